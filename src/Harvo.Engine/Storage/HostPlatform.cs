@@ -1,0 +1,8 @@
+namespace Harvo.Engine.Storage;
+
+public enum HostPlatform
+{
+    Linux,
+    Windows,
+    MacOS,
+}
