@@ -113,16 +113,10 @@ public sealed class World
         return results;
     }
 
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var scene in Scenes.LoadedScenes)
-            foreach (var root in scene.RootObjects)
-            {
-                var found = FindTagged(root, tag);
-                if (found is not null) return found;
-            }
-        return null;
-    }
+    public GameObject? FindWithTag(string tag) => FindFirst(node => node.Tag == tag);
+
+    /// <summary>The first active object with this name in the loaded scenes.</summary>
+    public GameObject? FindObjectByName(string name) => FindFirst(node => node.Name == name);
 
     public List<GameObject> FindGameObjectsWithTag(string tag)
     {
@@ -135,13 +129,24 @@ public sealed class World
 
     internal void NoteCreated(GameObject gameObject) => ObjectCreated?.Invoke(gameObject);
 
-    private static GameObject? FindTagged(GameObject node, string tag)
+    private GameObject? FindFirst(Func<GameObject, bool> match)
+    {
+        foreach (var scene in Scenes.LoadedScenes)
+            foreach (var root in scene.RootObjects)
+            {
+                var found = FindFirst(root, match);
+                if (found is not null) return found;
+            }
+        return null;
+    }
+
+    private static GameObject? FindFirst(GameObject node, Func<GameObject, bool> match)
     {
         if (!node.ActiveInHierarchy) return null;
-        if (node.Tag == tag) return node;
+        if (match(node)) return node;
         for (var i = 0; i < node.Transform.ChildCount; i++)
         {
-            var found = FindTagged(node.Transform.GetChild(i).GameObject, tag);
+            var found = FindFirst(node.Transform.GetChild(i).GameObject, match);
             if (found is not null) return found;
         }
         return null;

@@ -6,7 +6,9 @@ namespace Harvo.Engine;
 public sealed class Routine
 {
     private readonly Stack<IEnumerator> stack = new();
+    private List<Routine>? waiters;
     private object? waitingOn;
+    private int steppedFrame = -1;
 
     internal Routine(Component owner, IEnumerator body)
     {
@@ -26,10 +28,11 @@ public sealed class Routine
         waitingOn = null;
     }
 
-    /// <summary>Moves the routine on if what it waits for is over. Returns false when it has finished.</summary>
+    /// <summary>Moves the routine on if what it waits for is over; at most one step a frame. False once finished.</summary>
     internal bool Advance(GameTime time)
     {
         if (IsDone) return false;
+        if (steppedFrame == time.FrameCount) return true;
         switch (waitingOn)
         {
             case Wait wait when !wait.Done(time):
@@ -37,6 +40,22 @@ public sealed class Routine
                 return true;
         }
         waitingOn = null;
+        steppedFrame = time.FrameCount;
+        var running = Step(time);
+        if (!running) ResumeWaiters(time);
+        return running;
+    }
+
+    private void ResumeWaiters(GameTime time)
+    {
+        if (waiters is null) return;
+        // A routine waiting on this one goes on in the same frame, as if the two were one body.
+        foreach (var w in waiters) w.Advance(time);
+        waiters = null;
+    }
+
+    private bool Step(GameTime time)
+    {
 
         while (stack.Count > 0)
         {
@@ -63,6 +82,7 @@ public sealed class Routine
                 case Routine other:
                     if (other.IsDone) continue;
                     waitingOn = other;
+                    (other.waiters ??= new List<Routine>()).Add(this);
                     return true;
                 default:
                     return true;
