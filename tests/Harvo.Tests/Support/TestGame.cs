@@ -1,0 +1,55 @@
+using Harvo.Core;
+using Harvo.Engine;
+using Harvo.Engine.Logging;
+using Harvo.Engine.Storage;
+
+namespace Harvo.Tests.Support;
+
+/// <summary>A fresh world with its own stored settings in a temporary folder and a log the test can read.</summary>
+public sealed class TestGame : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public TestGame()
+    {
+        Folder = Directory.CreateTempSubdirectory("harvo-game-test-").FullName;
+        Log = new Logger(LogLines);
+        World = new World();
+        Settings = new StoredSettings(Folder, Log);
+        GameServices.Install(World, Settings, Log);
+    }
+
+    public World World { get; }
+    public string Folder { get; }
+    public StoredSettings Settings { get; }
+    public MemoryLogSink LogLines { get; } = new();
+    public Logger Log { get; }
+
+    /// <summary>What a fresh start of the app would read back from the disk.</summary>
+    public StoredSettings ReadBackSettings() => new(Folder, new Logger());
+
+    public void Step(int frames = 1, float dt = Frame)
+    {
+        for (var i = 0; i < frames; i++) World.Step(dt);
+    }
+
+    /// <summary>Steps until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 600, float dt = Frame)
+    {
+        for (var i = 0; i < maxFrames && !condition(); i++) World.Step(dt);
+        Assert.True(condition(), $"Condition not reached within {maxFrames} frames.");
+    }
+
+    public IEnumerable<string> Problems => LogLines.AtLeast(LogLevel.Warning).Select(e => e.Message);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
