@@ -4,11 +4,15 @@ namespace Harvo.Engine.Tweens;
 /// Tweens and callbacks placed at times on one timeline, played, looped and controlled as one tween. The tweens
 /// added become the sequence's own: it drives them and the runner no longer ticks them. A callback fires once
 /// each time the playhead passes its time (either way), even when one step passes several; steps are handled in
-/// time order. Build the sequence before it starts; it runs linearly unless given an ease.
+/// time order (backwards: in order of their ends). A callback exactly where the playhead turns (the end of a yoyo
+/// loop, or the end when played backwards after completing) fires once for the turn. Build the sequence before it
+/// starts; it runs linearly unless given an ease.
 /// </summary>
 public sealed class Sequence : Tween
 {
     private readonly List<Step> steps = new();
+    // Step indices by end time, latest first: the order of a backward pass (made on the first one).
+    private int[]? backwardOrder;
     private float lastTweenAt;
     private float cursor;
     // The cursor's own time still counts as not passed: true after a start or a jump, so a callback at time 0
@@ -131,9 +135,10 @@ public sealed class Sequence : Tween
         cursor = time;
         cursorFresh = false;
         var render = ++renderCount;
-        for (var i = steps.Count - 1; i >= 0; i--)
+        backwardOrder ??= OrderByEndDescending();
+        foreach (var index in backwardOrder)
         {
-            var step = steps[i];
+            var step = steps[index];
             if (step.Tween is { } tween)
                 tween.SeekFromParent(time - step.At - tween.Delay, forward: false, IsSilent);
             else if (step.At >= time && (step.At < from || (includeFrom && step.At == from)))
@@ -142,5 +147,20 @@ public sealed class Sequence : Tween
         }
     }
 
-    private readonly record struct Step(float At, Tween? Tween, Action? Callback);
+    private int[] OrderByEndDescending()
+    {
+        var order = new int[steps.Count];
+        for (var i = 0; i < order.Length; i++) order[i] = i;
+        Array.Sort(order, (x, y) =>
+        {
+            var byEnd = steps[y].End.CompareTo(steps[x].End);
+            return byEnd != 0 ? byEnd : y.CompareTo(x);
+        });
+        return order;
+    }
+
+    private readonly record struct Step(float At, Tween? Tween, Action? Callback)
+    {
+        public float End => Tween is null ? At : At + Tween.Delay + Tween.FullDuration;
+    }
 }
