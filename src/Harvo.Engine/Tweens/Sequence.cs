@@ -5,8 +5,8 @@ namespace Harvo.Engine.Tweens;
 /// added become the sequence's own: it drives them and the runner no longer ticks them. A callback fires once
 /// each time the playhead passes its time (either way), even when one step passes several; steps are handled in
 /// time order (backwards: in order of their ends). A callback exactly where the playhead turns (the end of a yoyo
-/// loop, or the end when played backwards after completing) fires once for the turn. Build the sequence before it
-/// starts; it runs linearly unless given an ease.
+/// loop, or the end when played backwards after completing) fires once for the turn. Set a tween up before adding
+/// it (its place is fixed then) and build the sequence before it starts; it runs linearly unless given an ease.
 /// </summary>
 public sealed class Sequence : Tween
 {

@@ -110,6 +110,20 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_restarting_loop_puts_chained_values_back_to_the_first_start_and_nests_play_inside()
+    {
+        var inner = runner.Sequence().Append(ToValue(10f, 1f)).AppendCallback(() => log.Add($"inner {value}"));
+        runner.Sequence().Append(inner).Append(ToValue(20f, 1f)).SetLoops(2);
+        runner.Tick(1.5f, 1.5f);
+        Assert.Equal(15f, value, 4);
+        runner.Tick(1f, 1f); // second loop, half-way through the inner sequence: from 0 again, not from 10
+        Assert.Equal(5f, value, 4);
+        runner.Tick(5f, 5f);
+        Assert.Equal(20f, value);
+        Assert.Equal(["inner 10", "inner 10"], log);
+    }
+
+    [Fact]
     public void Backwards_returns_children_to_their_starts_passing_callbacks_in_reverse()
     {
         var sequence = runner.Sequence()
