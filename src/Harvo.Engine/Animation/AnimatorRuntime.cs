@@ -137,8 +137,11 @@ public sealed class AnimatorRuntime
         TryTransition(previous, fromEntry);
     }
 
-    /// <summary>Leaves the current state, restores parameter defaults and starts over in the default state.</summary>
-    public void Reset()
+    /// <summary>
+    /// Leaves the current state (its behaviours see the exit) and starts over in the default state at the next
+    /// update. Parameters keep their values unless <paramref name="resetParameters"/>.
+    /// </summary>
+    public void Restart(bool resetParameters = false)
     {
         int left = _state;
         _state = NotEntered;
@@ -146,7 +149,10 @@ public sealed class AnimatorRuntime
         {
             Exit(left, _time);
         }
-        _values.ResetToDefaults();
+        if (resetParameters)
+        {
+            _values.ResetToDefaults();
+        }
         _time = 0d;
         _fadeSource = NotEntered;
         _entries++;

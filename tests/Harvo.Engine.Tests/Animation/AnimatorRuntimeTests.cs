@@ -238,8 +238,10 @@ public class AnimatorRuntimeTests
         Assert.Equal(1f, runtime.CrossFadeWeight);
     }
 
-    [Fact]
-    public void ResetExitsTheStateAndRestoresDefaults()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RestartExitsTheStateAndStartsOverInTheDefaultState(bool resetParameters)
     {
         var runtime = Start();
         runtime.SetBool("IsAttacking", true);
@@ -247,13 +249,14 @@ public class AnimatorRuntimeTests
         runtime.Update(0f);
         runtime.Update(0.25f);
 
-        runtime.Reset();
+        runtime.Restart(resetParameters);
 
         Assert.Equal("exit 0.5", BehaviourOf(runtime).Calls[^1]);
-        Assert.False(runtime.GetBool("IsAttacking"));
-        Assert.Equal(1f, runtime.GetFloat("AttackSpeed"));
+        Assert.Equal(resetParameters ? 1f : 2f, runtime.GetFloat("AttackSpeed"));
+        runtime.SetBool("IsAttacking", false);
         runtime.Update(0.1f);
         Assert.Equal("Idle", runtime.GetCurrentStateInfo().Name);
+        Assert.Equal(0.05f, runtime.GetCurrentStateInfo().NormalizedTime, 4);
     }
 
     [Fact]
