@@ -15,6 +15,8 @@ public sealed class AnimatorRuntime
     private int _state = NotEntered;
     private double _time;
     private bool _justEntered;
+
+    /// <summary>Counts entries and restarts, so a callback that changes the state stops the work of its caller.</summary>
     private int _entries;
 
     private int _fadeSource = NotEntered;
@@ -106,6 +108,10 @@ public sealed class AnimatorRuntime
         if (_state == NotEntered)
         {
             Enter(_controller.DefaultState);
+            if (_state == NotEntered)
+            {
+                return; // an enter callback restarted the animator
+            }
         }
 
         int entries = _entries;
