@@ -7,7 +7,7 @@ namespace Harvo.Engine.UI;
 /// </summary>
 public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
-    private Graphic? targetGraphic;
+    private Graphic? chosenTarget;
     private bool targetChosen;
     private int pressingPointer;
 
@@ -22,21 +22,21 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>A pointer pressed this button and has not been released.</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>The graphic drawn with this button's tint: the one on its own object unless another is set.</summary>
     public Graphic? TargetGraphic
     {
-        get
-        {
-            if (!targetChosen) TargetGraphic = GameObject.GetComponent<Graphic>();
-            return targetGraphic;
-        }
+        get => targetChosen ? chosenTarget : GameObject.GetComponent<Graphic>();
         set
         {
+            if (chosenTarget?.TintedBy == this) chosenTarget.TintedBy = null;
             targetChosen = true;
-            if (targetGraphic?.TintedBy == this) targetGraphic.TintedBy = null;
-            targetGraphic = value;
-            if (targetGraphic is not null && IsActiveAndEnabled) targetGraphic.TintedBy = this;
+            chosenTarget = value;
+            if (chosenTarget is not null && IsActiveAndEnabled) chosenTarget.TintedBy = this;
         }
     }
+
+    /// <summary>Tints the graphic on its own object (no other target was set).</summary>
+    internal bool TintsOwnGraphic => !targetChosen;
 
     /// <summary>Takes clicks: enabled, switched on, and no canvas group above says otherwise.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && GroupState.From(Transform).Interactable;
@@ -70,12 +70,12 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     protected internal override void OnEnable()
     {
-        if (TargetGraphic is { } graphic) graphic.TintedBy = this;
+        if (chosenTarget is not null) chosenTarget.TintedBy = this;
     }
 
     protected internal override void OnDisable()
     {
         IsPressed = false;
-        if (targetGraphic?.TintedBy == this) targetGraphic.TintedBy = null;
+        if (chosenTarget?.TintedBy == this) chosenTarget.TintedBy = null;
     }
 }

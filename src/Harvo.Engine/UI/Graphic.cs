@@ -15,8 +15,18 @@ public abstract class Graphic : Component
 
     public RectTransform RectTransform => rectTransform is { IsDestroyed: false } ? rectTransform : rectTransform = RectTransform.Require(GameObject);
 
-    /// <summary>The button whose pressed and disabled tints colour this graphic.</summary>
+    /// <summary>A button elsewhere that chose this graphic as its target.</summary>
     internal Button? TintedBy { get; set; }
+
+    /// <summary>The enabled button whose normal, pressed and disabled tints colour this graphic, if any.</summary>
+    internal Button? Tinter
+    {
+        get
+        {
+            if (TintedBy is { IsActiveAndEnabled: true } chosen) return chosen;
+            return GameObject.GetComponent<Button>() is { IsActiveAndEnabled: true, TintsOwnGraphic: true } own ? own : null;
+        }
+    }
 
     internal abstract UIDrawKind DrawKind { get; }
 

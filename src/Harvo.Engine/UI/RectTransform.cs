@@ -18,6 +18,7 @@ public sealed class RectTransform : Component
     private Vector2 pivot = new(0.5f);
     private Vector2 sizeDelta = new(100f);
     private bool dirty = true;
+    private bool sizedByCanvas;
 
     private Rect rect;
     private Vector2 anchorReference;
@@ -221,8 +222,15 @@ public sealed class RectTransform : Component
     /// <summary>Brings <see cref="Rect"/> and the anchor point up to date with the parent's box.</summary>
     internal void EnsureLayout()
     {
-        if (DrivingCanvas is { } canvas && canvas.DrivesLayout)
+        var driven = DrivingCanvas is { DrivesLayout: true };
+        if (driven != sizedByCanvas)
         {
+            sizedByCanvas = driven;
+            dirty = true;
+        }
+        if (driven)
+        {
+            var canvas = DrivingCanvas!;
             var window = canvas.Size;
             if (!dirty && window == rect.Size) return;
             dirty = false;

@@ -65,7 +65,7 @@ public sealed class UIDrawList
     private void Add(Graphic graphic, GroupState state, Canvas canvas)
     {
         var color = graphic.Color;
-        if (graphic.TintedBy is { IsActiveAndEnabled: true } button) color = UIColors.Tint(color, button.Tint(state.Interactable));
+        if (graphic.Tinter is { } button) color = UIColors.Tint(color, button.Tint(state.Interactable));
         color = color with { A = color.A * state.Alpha };
         if (color.A <= 0f) return;
 

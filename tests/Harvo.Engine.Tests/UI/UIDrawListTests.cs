@@ -60,9 +60,14 @@ public class UIDrawListTests
         list.Build();
         Assert.Equal(button.PressedColor with { A = 0.5f }, Find(list, "button").Color);
 
+        // The picture may come after the button on its object.
+        var late = ui.World.CreateObject("late", screen.Transform);
+        late.AddComponent<Button>();
+        late.AddComponent<Image>();
         group.Interactable = false;
         list.Build();
         Assert.Equal(button.DisabledColor with { A = 0.25f }, Find(list, "button").Color);
+        Assert.Equal(button.DisabledColor with { A = 0.25f }, Find(list, "late").Color);
 
         group.Alpha = 0f;
         Assert.Empty(Names(list));
