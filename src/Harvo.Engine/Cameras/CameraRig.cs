@@ -1,4 +1,5 @@
 using System.Numerics;
+using Harvo.Engine.Platform;
 
 namespace Harvo.Engine.Cameras;
 
@@ -30,8 +31,8 @@ public sealed class CameraRig : Component
     /// <summary>The blended pose; before the first blend, the rig object's own placement.</summary>
     public CameraPose CurrentPose => hasOutput ? output : new CameraPose(Transform.Position, Transform.Rotation, output.FieldOfView);
 
-    /// <summary>Width over height of the world's screen.</summary>
-    public float Aspect => Screen.Of(World).Aspect;
+    /// <summary>Width over height of the window.</summary>
+    public float Aspect => ScreenSize.Aspect(World);
 
     /// <summary>The views on the direct children, in child order (an inactive child's view keeps its place).</summary>
     public IReadOnlyList<CameraView> Views
@@ -78,14 +79,12 @@ public sealed class CameraRig : Component
     /// <summary>Pixels from the top-left corner (y down); z is the depth in front of the camera, negative behind.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var screen = Screen.Of(World);
-        return CameraProjection.WorldToScreenPoint(CurrentPose, screen.Size, world);
+        return CameraProjection.WorldToScreenPoint(CurrentPose, ScreenSize.Of(World), world);
     }
 
     public CameraRay ScreenPointToRay(Vector2 screenPoint)
     {
-        var screen = Screen.Of(World);
-        return CameraProjection.ScreenPointToRay(CurrentPose, screen.Size, screenPoint, NearClip);
+        return CameraProjection.ScreenPointToRay(CurrentPose, ScreenSize.Of(World), screenPoint, NearClip);
     }
 
     protected internal override void OnEnable()

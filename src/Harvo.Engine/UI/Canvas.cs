@@ -1,4 +1,5 @@
 using System.Numerics;
+using Harvo.Engine.Platform;
 
 namespace Harvo.Engine.UI;
 
@@ -13,8 +14,7 @@ public sealed class Canvas : Component
 {
     private Vector2 referenceResolution = new(1080f, 1920f);
     private float matchWidthOrHeight = 0.5f;
-    private Screen? screen;
-    private int measuredScreenVersion = -1;
+    private Vector2 measuredScreen;
     private bool settingsChanged = true;
     private float scaleFactor = 1f;
     private Vector2 size;
@@ -93,16 +93,16 @@ public sealed class Canvas : Component
     /// <summary>Screen pixels (y down, from the top-left) to this canvas's space (y up, from the centre).</summary>
     public Vector2 ScreenToCanvasPoint(Vector2 screenPoint)
     {
-        var s = Screen;
+        var s = ScreenSize.Of(World);
         var scale = ScaleFactor;
-        return new Vector2((screenPoint.X - s.Width * 0.5f) / scale, (s.Height * 0.5f - screenPoint.Y) / scale);
+        return new Vector2((screenPoint.X - s.X * 0.5f) / scale, (s.Y * 0.5f - screenPoint.Y) / scale);
     }
 
     public Vector2 CanvasToScreenPoint(Vector2 canvasPoint)
     {
-        var s = Screen;
+        var s = ScreenSize.Of(World);
         var scale = ScaleFactor;
-        return new Vector2(s.Width * 0.5f + canvasPoint.X * scale, s.Height * 0.5f - canvasPoint.Y * scale);
+        return new Vector2(s.X * 0.5f + canvasPoint.X * scale, s.Y * 0.5f - canvasPoint.Y * scale);
     }
 
     public Rect CanvasToScreenRect(Rect canvasRect)
@@ -119,8 +119,6 @@ public sealed class Canvas : Component
         return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
-    private Screen Screen => screen ??= Screen.Of(World);
-
     protected internal override void Awake() => RectTransform.DrivingCanvas = this;
 
     protected internal override void OnEnable() => CanvasRegistry.Of(World).Add(this);
@@ -129,14 +127,14 @@ public sealed class Canvas : Component
 
     private void Measure()
     {
-        var s = Screen;
-        if (!settingsChanged && measuredScreenVersion == s.Version) return;
+        var s = ScreenSize.Of(World);
+        if (!settingsChanged && measuredScreen == s) return;
         settingsChanged = false;
-        measuredScreenVersion = s.Version;
-        var logWidth = MathF.Log2(s.Width / referenceResolution.X);
-        var logHeight = MathF.Log2(s.Height / referenceResolution.Y);
+        measuredScreen = s;
+        var logWidth = MathF.Log2(s.X / referenceResolution.X);
+        var logHeight = MathF.Log2(s.Y / referenceResolution.Y);
         scaleFactor = MathF.Pow(2f, logWidth + (logHeight - logWidth) * matchWidthOrHeight);
-        size = new Vector2(s.Width, s.Height) / scaleFactor;
+        size = s / scaleFactor;
     }
 
     private Canvas? ParentCanvas()

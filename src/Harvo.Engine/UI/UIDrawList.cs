@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Harvo.Engine.Platform;
 
 namespace Harvo.Engine.UI;
 
@@ -89,7 +90,7 @@ public sealed class UIDrawList
 
     private void AddMask(UIMask mask, Color4 color)
     {
-        var size = Screen.Of(world).Size;
+        var size = ScreenSize.Of(world);
         var start = holes.Count;
         for (var i = 0; i < mask.HoleCount; i++) holes.Add(mask.GetScreenHole(i));
         items.Add(new UIDrawItem(UIDrawKind.Mask, mask, Vector2.Zero, new Vector2(size.X, 0f), size, new Vector2(0f, size.Y),

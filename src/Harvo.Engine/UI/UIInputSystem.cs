@@ -1,4 +1,5 @@
 using System.Numerics;
+using Harvo.Engine.Platform;
 
 namespace Harvo.Engine.UI;
 
@@ -7,7 +8,8 @@ namespace Harvo.Engine.UI;
 /// queues <see cref="PointerEvent"/>s (screen pixels, y down); a press goes to the topmost element that takes
 /// touches, and the nearest down, up, drag and click handlers on it or above it answer for that pointer until it
 /// is released. A press that lands on no element reaches the world through <see cref="WorldPointerDown"/>, and
-/// that pointer's drags and release follow it there.
+/// that pointer's drags and release follow it there. With the application's multi-touch switched off only the
+/// first finger down is followed; others are ignored until they are lifted.
 /// </summary>
 public sealed class UIInputSystem : IWorldSystem
 {
@@ -18,9 +20,6 @@ public sealed class UIInputSystem : IWorldSystem
     private int downCount;
 
     public FramePhase Phases => FramePhase.Input;
-
-    /// <summary>When off, only the first finger down is followed; others are ignored until it is lifted.</summary>
-    public bool MultiTouchEnabled { get; set; } = true;
 
     public event Action<PointerEventData>? WorldPointerDown;
     public event Action<PointerEventData>? WorldDrag;
@@ -68,7 +67,7 @@ public sealed class UIInputSystem : IWorldSystem
     {
         var state = StateOf(e.PointerId);
         if (state.Data.IsPressed || state.Ignored) return;
-        if (!MultiTouchEnabled && downCount > 0)
+        if (downCount > 0 && !ScreenSize.MultiTouchEnabled(world))
         {
             state.Ignored = true;
             return;

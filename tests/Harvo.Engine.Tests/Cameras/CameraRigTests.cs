@@ -1,5 +1,6 @@
 using System.Numerics;
 using Harvo.Engine.Cameras;
+using Harvo.Engine.Tests.Support;
 
 namespace Harvo.Engine.Tests.Cameras;
 
@@ -10,7 +11,7 @@ public class CameraRigTests
     private static (World World, CameraRig Rig) NewRig()
     {
         var world = new World();
-        Screen.Of(world).SetSize(800, 600);
+        TestScreen.Give(world, 800, 600);
         var rig = world.CreateObject("rig").AddComponent<CameraRig>();
         return (world, rig);
     }

@@ -219,7 +219,7 @@ public class PointerRoutingTests
         }, log);
 
         log.Clear();
-        ui.Input.MultiTouchEnabled = false;
+        ui.Application.MultiTouchEnabled = false;
         ui.Input.PointerDown(1, new Vector2(100, 400));
         ui.Input.PointerDown(2, new Vector2(200, 400));
         ui.Input.PointerMove(2, new Vector2(210, 400));

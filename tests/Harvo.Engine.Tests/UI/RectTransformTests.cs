@@ -1,4 +1,5 @@
 using System.Numerics;
+using Harvo.Engine.Tests.Support;
 using Harvo.Engine.UI;
 
 namespace Harvo.Engine.Tests.UI;
@@ -15,7 +16,7 @@ public class RectTransformTests
     public void The_canvas_scales_its_reference_resolution_by_width_height_or_between(int width, int height, float match, float scale)
     {
         var world = new World();
-        Screen.Of(world).SetSize(width, height);
+        TestScreen.Give(world, width, height);
         var canvas = world.CreateObject("canvas").AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080, 1920);
         canvas.MatchWidthOrHeight = match;
@@ -35,8 +36,7 @@ public class RectTransformTests
         float badgeX, float badgeY, float badgeW, float badgeH, float barX, float barY, float barW, float barH)
     {
         var world = new World();
-        var screen = Screen.Of(world);
-        screen.SetSize(1080, 1920);
+        var screen = TestScreen.Give(world, 1080, 1920);
         var canvas = world.CreateObject("canvas").AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080, 1920);
         canvas.MatchWidthOrHeight = 0f;
@@ -56,7 +56,7 @@ public class RectTransformTests
         // Lay out at the reference size first: resizing must keep the anchored positions.
         _ = badge.ScreenRect;
         _ = bar.ScreenRect;
-        screen.SetSize(width, height);
+        screen.SetScreenSize(width, height);
 
         AssertRect(new Rect(badgeX, badgeY, badgeW, badgeH), badge.ScreenRect);
         AssertRect(new Rect(barX, barY, barW, barH), bar.ScreenRect);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Harvo.Engine.Platform;
+using Harvo.Engine.Tests.Support;
 using Harvo.Engine.UI;
 
 namespace Harvo.Engine.Tests.UI;
@@ -9,12 +11,13 @@ internal sealed class UIFixture
     public UIFixture(int width = 800, int height = 600)
     {
         World = new World();
-        Screen.Of(World).SetSize(width, height);
+        Application = TestScreen.Give(World, width, height);
         Canvas = NewCanvas("canvas", 0);
         Input = World.GetOrAddSystem<UIInputSystem>();
     }
 
     public World World { get; }
+    public HeadlessApplicationControl Application { get; }
     public Canvas Canvas { get; }
     public UIInputSystem Input { get; }
 
