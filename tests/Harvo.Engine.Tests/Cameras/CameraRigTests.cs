@@ -1,6 +1,7 @@
 using System.Numerics;
 using Harvo.Engine.Cameras;
 using Harvo.Engine.Tests.Support;
+using Harvo.Engine.Tweens;
 
 namespace Harvo.Engine.Tests.Cameras;
 
@@ -44,6 +45,26 @@ public class CameraRigTests
         Assert.Equal(2f, rig.Position.Y, Tolerance);
         Assert.Equal(yaw, Rotations.Yaw(rig.Rotation), Tolerance);
         Assert.Equal(fov, rig.FieldOfView, Tolerance);
+    }
+
+    [Fact]
+    public void Tweened_weights_cross_fade_and_the_blend_is_halfway_at_half_time()
+    {
+        var (world, rig) = NewRig();
+        var play = AddView(rig, new Vector3(0, 10, -10), 0f, 40f, 1f);
+        var wide = AddView(rig, new Vector3(20, 30, -10), 90f, 80f, 0f);
+
+        play.TweenWeight(0f, 1f).SetEase(Ease.Linear);
+        wide.TweenWeight(1f, 1f).SetEase(Ease.Linear);
+        for (var i = 0; i < 25; i++) world.Step(0.02f);
+
+        Assert.Equal(0.5f, wide.Weight, Tolerance);
+        AssertClose(new Vector3(10, 20, -10), rig.Position);
+        Assert.Equal(45f, Rotations.Yaw(rig.Rotation), 0.01f);
+        Assert.Equal(60f, rig.FieldOfView, Tolerance);
+
+        for (var i = 0; i < 25; i++) world.Step(0.02f);
+        AssertClose(new Vector3(20, 30, -10), rig.Position);
     }
 
     [Fact]
