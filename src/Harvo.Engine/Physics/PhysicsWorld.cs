@@ -19,7 +19,7 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly uint[] collisionMatrix = new uint[Layers.Count];
     private List<Collider> moved = new();
     private List<Collider> processing = new();
-    private SpatialHash hash = new(2f);
+    private SpatialHash hash = new(4f);
     private World? world;
     private int stepStamp, queryStamp, pairMark;
 
@@ -35,7 +35,10 @@ public sealed class PhysicsWorld : IWorldSystem
     /// <summary>Whether queries asked with <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
-    /// <summary>Edge of the spatial hash's XZ cells. About the size of the small moving volumes works best.</summary>
+    /// <summary>
+    /// Edge of the spatial hash's XZ cells (default 4): a handful of crops per cell and a few cells per moving
+    /// volume. Much smaller cells make big volumes visit many cells; much larger ones put too many in each.
+    /// </summary>
     public float CellSize
     {
         get => hash.CellSize;
@@ -283,7 +286,8 @@ public sealed class PhysicsWorld : IWorldSystem
         var mark = ++pairMark;
         foreach (var contact in c.Contacts) contact.Other(c).PairMark = mark;
         candidates.Clear();
-        if (c.Oversized) candidates.AddRange(colliders);
+        // A volume too big for the cells still walks them, unless looking at everyone is cheaper.
+        if (c.Oversized && hash.CellsToVisit(shape.Bounds) > colliders.Count) candidates.AddRange(colliders);
         else hash.Gather(shape.Bounds, ++queryStamp, candidates);
         foreach (var other in candidates)
         {

@@ -9,9 +9,9 @@ namespace Harvo.Engine.Physics;
 /// </summary>
 internal sealed class SpatialHash
 {
-    public const int MaxCellsPerCollider = 64;
+    public const int MaxCellsPerCollider = 256;
 
-    private readonly Dictionary<long, List<Collider>> cells = new();
+    private readonly Dictionary<long, List<Collider>> cells = new(new CellKeyComparer());
     private readonly List<Collider> oversized = new();
     private readonly float inverseCellSize;
     private int occupiedMinX = int.MaxValue, occupiedMinZ = int.MaxValue;
@@ -102,6 +102,16 @@ internal sealed class SpatialHash
                     foreach (var c in list) AddOnce(c, stamp, results);
     }
 
+    /// <summary>How many occupied cells <see cref="Gather"/> would visit for these bounds.</summary>
+    public long CellsToVisit(in Bounds bounds)
+    {
+        if (!HasCells) return 0;
+        CellRange(bounds, out var minX, out var minZ, out var maxX, out var maxZ);
+        long width = Math.Min(maxX, occupiedMaxX) - Math.Max(minX, occupiedMinX) + 1;
+        long depth = Math.Min(maxZ, occupiedMaxZ) - Math.Max(minZ, occupiedMinZ) + 1;
+        return width > 0 && depth > 0 ? width * depth : 0;
+    }
+
     /// <summary>Walks the occupied cells a ray crosses, nearest first.</summary>
     public RayWalk WalkRay(Vector3 origin, Vector3 direction, float maxDistance) => new(this, origin, direction, maxDistance);
 
@@ -133,6 +143,16 @@ internal sealed class SpatialHash
         var last = list.Count - 1;
         list[i] = list[last];
         list.RemoveAt(last);
+    }
+
+    /// <summary>
+    /// A long's own hash is its two halves xor-ed, so cells (x, z) and (z, x), and every cell of a diagonal,
+    /// would share buckets; a multiplicative mix spreads grid keys evenly.
+    /// </summary>
+    private sealed class CellKeyComparer : IEqualityComparer<long>
+    {
+        public bool Equals(long a, long b) => a == b;
+        public int GetHashCode(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32);
     }
 
     /// <summary>A 2D grid walk over XZ along the ray, clipped to the occupied cells.</summary>
