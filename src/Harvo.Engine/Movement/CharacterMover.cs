@@ -87,7 +87,8 @@ public sealed class CharacterMover : Component
         var dt = World.Time.DeltaTime;
         if (!MovementEnabled || dt <= 0f) return;
         var wanted = InputDirection(Input) * CurrentSpeed + setVelocity;
-        if (wanted.LengthSquared() < 1e-10f) return;
+        var lengthSq = wanted.LengthSquared();
+        if (!(lengthSq >= 1e-10f) || !float.IsFinite(lengthSq)) return;
 
         var start = Transform.Position;
         var end = Slide(start, wanted * dt);
@@ -132,7 +133,7 @@ public sealed class CharacterMover : Component
         foreach (var c in nearby)
         {
             var otherLayer = c.GameObject.Layer;
-            if (!c.IsStaticSolid || !CollisionMask.Contains(otherLayer) || !physics.LayersCollide(layer, otherLayer)) continue;
+            if (!c.IsStaticSolid || !CollisionMask.Contains(otherLayer) || !physics.Touches(layer, otherLayer)) continue;
             if (c.Transform.IsChildOf(Transform)) continue;
             // Only what rises above the step and starts below the head is in the way.
             var bounds = c.Bounds;

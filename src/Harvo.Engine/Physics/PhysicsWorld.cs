@@ -7,6 +7,11 @@ namespace Harvo.Engine.Physics;
 /// bodies, then looks for contacts only around colliders whose transform or shape changed since the last step:
 /// a resting collider stays in its spatial-hash cells and costs nothing until something moving comes near it.
 /// Get it with <c>world.GetOrAddSystem&lt;PhysicsWorld&gt;()</c>; colliders join it by themselves when enabled.
+/// <para>
+/// Notices of a step go out as exits, then enters, then stays, the side that moved into a pair first. Since
+/// resting pairs are not looked at again, a change of <see cref="GameObject.Layer"/> on a resting collider counts
+/// from the moment it or its partner next moves; the collision matrix and collider sizes apply at once.
+/// </para>
 /// </summary>
 public sealed class PhysicsWorld : IWorldSystem
 {
@@ -77,8 +82,11 @@ public sealed class PhysicsWorld : IWorldSystem
     {
         Layers.CheckIndex(a);
         Layers.CheckIndex(b);
-        return (collisionMatrix[a] & (1u << b)) != 0;
+        return Touches(a, b);
     }
+
+    /// <summary>The matrix lookup for objects' layers; a layer outside 0..31 touches nothing.</summary>
+    internal bool Touches(int a, int b) => (uint)a < Layers.Count && (uint)b < Layers.Count && (collisionMatrix[a] & (1u << b)) != 0;
 
     /// <summary>Stops (or restarts) contacts between two layers; the change applies from the next fixed step.</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
@@ -113,7 +121,7 @@ public sealed class PhysicsWorld : IWorldSystem
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, QueryTriggerInteraction triggers, out RaycastHit hit)
     {
         hit = default;
-        if (!NormalizeRay(ref direction, maxDistance)) return false;
+        if (!NormalizeRay(origin, ref direction, maxDistance)) return false;
         Sync();
         var hitTriggers = HitsTriggers(triggers);
         var stamp = ++queryStamp;
@@ -140,7 +148,7 @@ public sealed class PhysicsWorld : IWorldSystem
     public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, QueryTriggerInteraction triggers, List<RaycastHit> results)
     {
         results.Clear();
-        if (!NormalizeRay(ref direction, maxDistance)) return 0;
+        if (!NormalizeRay(origin, ref direction, maxDistance)) return 0;
         Sync();
         var hitTriggers = HitsTriggers(triggers);
         var stamp = ++queryStamp;
@@ -166,7 +174,7 @@ public sealed class PhysicsWorld : IWorldSystem
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         results.Clear();
-        if (!(radius >= 0f)) return 0;
+        if (!(radius >= 0f) || !IsFinite(center)) return 0;
         var ball = WorldShape.Sphere(center, radius);
         var hitTriggers = HitsTriggers(triggers);
         GatherTouchingBounds(ball.Bounds, candidates);
@@ -308,7 +316,7 @@ public sealed class PhysicsWorld : IWorldSystem
         if (!a.IsTrigger && !b.IsTrigger) return false;
         var ga = a.GameObject;
         var gb = b.GameObject;
-        if (ReferenceEquals(ga, gb) || (collisionMatrix[ga.Layer & 31] & (1u << (gb.Layer & 31))) == 0) return false;
+        if (ReferenceEquals(ga, gb) || !Touches(ga.Layer, gb.Layer)) return false;
         var body = a.AttachedRigidbody;
         return body is null || !ReferenceEquals(body, b.AttachedRigidbody);
     }
@@ -322,9 +330,11 @@ public sealed class PhysicsWorld : IWorldSystem
         _ => QueriesHitTriggers,
     };
 
-    private static bool NormalizeRay(ref Vector3 direction, float maxDistance)
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static bool NormalizeRay(Vector3 origin, ref Vector3 direction, float maxDistance)
     {
-        if (!(maxDistance > 0f)) return false;
+        if (!(maxDistance > 0f) || !IsFinite(origin)) return false;
         var length = direction.Length();
         if (!(length > 1e-12f) || float.IsInfinity(length)) return false;
         direction /= length;

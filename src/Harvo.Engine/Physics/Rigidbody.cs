@@ -157,7 +157,7 @@ public sealed class Rigidbody : Component
         foreach (var c in nearby)
         {
             if (c is not BoxCollider || !c.IsStaticSolid || ReferenceEquals(c.AttachedRigidbody, this)) continue;
-            if (!physics.LayersCollide(layer, c.GameObject.Layer)) continue;
+            if (!physics.Touches(layer, c.GameObject.Layer)) continue;
             var box = c.Bounds;
             if (!box.Intersects(bounds)) continue;
             var depth = ShallowestPush(bounds, box, out var normal);

@@ -115,6 +115,23 @@ public class QueryTests
     }
 
     [Fact]
+    public void Bad_numbers_and_layers_give_no_hits_rather_than_errors()
+    {
+        var s = Row();
+        var odd = s.Sphere("odd layer", new Vector3(0f, 0.5f, 1f), 0.4f, trigger: true, layer: 40);
+        s.Step();
+        Assert.Equal(0, s.Physics.ContactCount);
+        var everything = LayerMask.Everything;
+        var collide = QueryTriggerInteraction.Collide;
+        Assert.False(s.Physics.Raycast(new Vector3(float.NaN, 0f, 0f), Vector3.UnitZ, 20f, everything, collide, out _));
+        Assert.False(s.Physics.Raycast(Origin, Vector3.Zero, 20f, everything, collide, out _));
+        Assert.False(s.Physics.Raycast(Origin, Vector3.UnitZ, 0f, everything, collide, out _));
+        Assert.True(s.Physics.Raycast(Origin, Vector3.UnitZ, float.PositiveInfinity, everything, collide, out var hit));
+        Assert.NotSame(odd, hit.Collider);
+        Assert.Equal(0, s.Physics.OverlapSphere(new Vector3(0f, float.NaN, 0f), 1f, everything, new List<Collider>()));
+    }
+
+    [Fact]
     public void Layer_names_and_masks_agree()
     {
         Assert.Equal(Layers.Crop, Layers.NameToLayer("Crop"));
