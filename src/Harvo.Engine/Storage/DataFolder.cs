@@ -1,3 +1,5 @@
+using Harvo.Engine.Platform;
+
 namespace Harvo.Engine.Storage;
 
 /// <summary>
@@ -8,18 +10,13 @@ public static class DataFolder
 {
     public const string EnvironmentVariable = "HARVO_DATA_DIR";
 
-    public static HostPlatform CurrentPlatform =>
-        OperatingSystem.IsWindows() ? HostPlatform.Windows
-        : OperatingSystem.IsMacOS() ? HostPlatform.MacOS
-        : HostPlatform.Linux;
-
     /// <summary>Resolves the folder for this process; it is not created here.</summary>
     /// <exception cref="ArgumentException">The option or the environment variable is not a usable path.</exception>
     public static string Resolve(string? dataDirOption) =>
         Resolve(
             dataDirOption,
             Environment.GetEnvironmentVariable,
-            CurrentPlatform,
+            CurrentHost.Platform,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
     public static string Resolve(

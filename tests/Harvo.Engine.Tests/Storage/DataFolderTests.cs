@@ -1,3 +1,4 @@
+using Harvo.Engine.Platform;
 using Harvo.Engine.Storage;
 
 namespace Harvo.Engine.Tests.Storage;

@@ -1,8 +1,0 @@
-namespace Harvo.Engine.Storage;
-
-public enum HostPlatform
-{
-    Linux,
-    Windows,
-    MacOS,
-}
