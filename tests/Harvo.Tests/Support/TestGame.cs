@@ -1,11 +1,12 @@
 using Harvo.Core;
 using Harvo.Engine;
+using Harvo.Engine.Hosting;
 using Harvo.Engine.Logging;
 using Harvo.Engine.Storage;
 
 namespace Harvo.Tests.Support;
 
-/// <summary>A fresh world with its own stored settings in a temporary folder and a log the test can read.</summary>
+/// <summary>A fresh headless world with its own data folder and a log the test can read.</summary>
 public sealed class TestGame : IDisposable
 {
     public const float Frame = 1f / 60f;
@@ -13,17 +14,16 @@ public sealed class TestGame : IDisposable
     public TestGame()
     {
         Folder = Directory.CreateTempSubdirectory("harvo-game-test-").FullName;
-        Log = new Logger(LogLines);
-        World = new World();
-        Settings = new StoredSettings(Folder, Log);
-        GameServices.Install(World, Settings, Log);
+        World = EngineHost.CreateHeadless(Folder);
+        ((Logger)World.Services.Get<ILog>()!).AddSink(LogLines);
     }
 
     public World World { get; }
     public string Folder { get; }
-    public StoredSettings Settings { get; }
+    public StoredSettings Settings => GameServices.SettingsOf(World);
     public MemoryLogSink LogLines { get; } = new();
-    public Logger Log { get; }
+
+    public IEnumerable<string> Problems => LogLines.AtLeast(LogLevel.Warning).Select(e => e.Message);
 
     /// <summary>What a fresh start of the app would read back from the disk.</summary>
     public StoredSettings ReadBackSettings() => new(Folder, new Logger());
@@ -39,8 +39,6 @@ public sealed class TestGame : IDisposable
         for (var i = 0; i < maxFrames && !condition(); i++) World.Step(dt);
         Assert.True(condition(), $"Condition not reached within {maxFrames} frames.");
     }
-
-    public IEnumerable<string> Problems => LogLines.AtLeast(LogLevel.Warning).Select(e => e.Message);
 
     public void Dispose()
     {

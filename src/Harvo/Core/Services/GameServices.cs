@@ -5,8 +5,8 @@ using Harvo.Engine.Storage;
 namespace Harvo.Core;
 
 /// <summary>
-/// The world-wide services the game reaches through static accessors (data bank, saved progress, pools, log).
-/// They hang on the running <see cref="World"/>, so each world (each test) starts clean.
+/// The world-wide services the game reaches through static accessors (stored settings, log). They hang on the
+/// running <see cref="World"/> (the engine host puts them there), so each world, and each test, starts clean.
 /// </summary>
 public static class GameServices
 {
@@ -16,20 +16,13 @@ public static class GameServices
     public static World World =>
         Engine.World.Current ?? throw new InvalidOperationException("No game world is running on this thread.");
 
-    /// <summary>Gives a world its stored settings and its log; the host does this before the first scene loads.</summary>
-    public static void Install(World world, StoredSettings settings, ILog log)
-    {
-        world.Services.Set(settings);
-        world.Services.Set(log);
-    }
-
     public static StoredSettings Settings => SettingsOf(World);
 
     public static ILog Log => LogOf(World);
 
     public static StoredSettings SettingsOf(World world) =>
         world.Services.Get<StoredSettings>()
-        ?? throw new InvalidOperationException("This world has no stored settings; install them with GameServices.Install.");
+        ?? throw new InvalidOperationException("This world has no stored settings; build it with the engine host.");
 
     public static ILog LogOf(World world) => world.Services.Get<ILog>() ?? FallbackLog;
 
