@@ -12,8 +12,13 @@ public sealed class TestGame : IDisposable
     public const float Frame = 1f / 60f;
 
     public TestGame()
+        : this(Directory.CreateTempSubdirectory("harvo-game-test-").FullName)
     {
-        Folder = Directory.CreateTempSubdirectory("harvo-game-test-").FullName;
+    }
+
+    private TestGame(string folder)
+    {
+        Folder = folder;
         World = EngineHost.CreateHeadless(Folder);
         ((Logger)World.Services.Get<ILog>()!).AddSink(LogLines);
     }
@@ -24,6 +29,9 @@ public sealed class TestGame : IDisposable
     public MemoryLogSink LogLines { get; } = new();
 
     public IEnumerable<string> Problems => LogLines.AtLeast(LogLevel.Warning).Select(e => e.Message);
+
+    /// <summary>A relaunch of the app on the same data folder, as a new world.</summary>
+    public static TestGame Reopen(string folder) => new(folder);
 
     /// <summary>What a fresh start of the app would read back from the disk.</summary>
     public StoredSettings ReadBackSettings() => new(Folder, new Logger());
