@@ -1,0 +1,66 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Harvo.Engine;
+
+/// <summary>Which components get Start, Update, LateUpdate and FixedUpdate; only overriders enter the step lists.</summary>
+internal sealed class Lifecycle
+{
+    private static readonly ConcurrentDictionary<Type, Steps> StepsByType = new();
+    private readonly List<Component> pendingStarts = new();
+    private readonly List<Component> startBatch = new();
+
+    public StepList Updates { get; } = new();
+    public StepList LateUpdates { get; } = new();
+    public StepList FixedUpdates { get; } = new();
+
+    [Flags]
+    private enum Steps { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4 }
+
+    public void Register(Component component)
+    {
+        if (!component.Started) pendingStarts.Add(component);
+        var steps = StepsOf(component.GetType());
+        if ((steps & Steps.Update) != 0) Updates.Add(component);
+        if ((steps & Steps.LateUpdate) != 0) LateUpdates.Add(component);
+        if ((steps & Steps.FixedUpdate) != 0) FixedUpdates.Add(component);
+    }
+
+    public void Unregister(Component component)
+    {
+        var steps = StepsOf(component.GetType());
+        if ((steps & Steps.Update) != 0) Updates.Remove(component);
+        if ((steps & Steps.LateUpdate) != 0) LateUpdates.Remove(component);
+        if ((steps & Steps.FixedUpdate) != 0) FixedUpdates.Remove(component);
+    }
+
+    /// <summary>Start for every enabled component that has not started, including ones enabled by another Start.</summary>
+    public void RunPendingStarts()
+    {
+        while (pendingStarts.Count > 0)
+        {
+            startBatch.AddRange(pendingStarts);
+            pendingStarts.Clear();
+            foreach (var c in startBatch)
+            {
+                if (c.Started || !c.Running) continue;
+                c.Started = true;
+                c.Start();
+            }
+            startBatch.Clear();
+        }
+    }
+
+    private static Steps StepsOf(Type type) => StepsByType.GetOrAdd(type, static t =>
+    {
+        var steps = Steps.None;
+        if (Overrides(t, nameof(Component.Update))) steps |= Steps.Update;
+        if (Overrides(t, nameof(Component.LateUpdate))) steps |= Steps.LateUpdate;
+        if (Overrides(t, nameof(Component.FixedUpdate))) steps |= Steps.FixedUpdate;
+        return steps;
+    });
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!
+            .DeclaringType != typeof(Component);
+}

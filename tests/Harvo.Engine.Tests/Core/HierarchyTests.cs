@@ -1,0 +1,81 @@
+using System.Numerics;
+using Harvo.Engine;
+
+namespace Harvo.Engine.Tests.Core;
+
+public class HierarchyTests
+{
+    private sealed class Tagged : Component
+    {
+    }
+
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void World_placement_follows_parents_and_survives_reparenting()
+    {
+        var world = new World();
+        var parent = world.CreateObject("p");
+        parent.Transform.Position = new Vector3(5, 0, 0);
+        parent.Transform.Rotation = Rotations.Euler(0, 90, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = world.CreateObject("c", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
+
+        // Yaw 90 turns forward (+Z) towards +X.
+        Near(new Vector3(7, 0, 0), child.Transform.Position);
+        Near(Vector3.UnitX, child.Transform.Forward);
+        Near(new Vector3(0, 0, -1), child.Transform.Right);
+
+        var version = child.Transform.Version;
+        parent.Transform.Position = new Vector3(0, 0, 0);
+        Assert.NotEqual(version, child.Transform.Version);
+        Near(new Vector3(2, 0, 0), child.Transform.Position);
+
+        child.Transform.SetParent(null);
+        Near(new Vector3(2, 0, 0), child.Transform.Position);
+        Near(new Vector3(2, 2, 2), child.Transform.LocalScale);
+        Assert.Contains(child, world.Scenes.ActiveScene.RootObjects);
+        Near(child.Transform.Position, parent.Transform.TransformPoint(parent.Transform.InverseTransformPoint(child.Transform.Position)));
+    }
+
+    [Fact]
+    public void LookAt_points_forward_at_the_target()
+    {
+        var world = new World();
+        var eye = world.CreateObject("eye");
+        eye.Transform.Position = new Vector3(1, 2, 3);
+        eye.Transform.LookAt(new Vector3(1, 2, 10));
+        Near(Vector3.UnitZ, eye.Transform.Forward);
+        eye.Transform.LookAt(new Vector3(-5, 2, 3));
+        Near(-Vector3.UnitX, eye.Transform.Forward);
+        Near(Vector3.UnitY, eye.Transform.Up);
+    }
+
+    [Fact]
+    public void Searches_see_inactive_children_only_when_asked()
+    {
+        var world = new World();
+        var root = world.CreateObject("root");
+        var hidden = world.CreateObject("hidden", root.Transform);
+        hidden.SetActive(false);
+        var deep = world.CreateObject("deep", hidden.Transform);
+        deep.Tag = "Player";
+        var tagged = deep.AddComponent<Tagged>();
+
+        Assert.Null(root.GetComponentInChildren<Tagged>());
+        Assert.Same(tagged, root.GetComponentInChildren<Tagged>(includeInactive: true));
+        Assert.Single(root.GetComponentsInChildren<Tagged>(includeInactive: true));
+        Assert.Null(world.FindWithTag("Player"));
+        Assert.Null(world.FindObjectOfType<Tagged>());
+        Assert.Same(hidden.Transform, root.Transform.Find("hidden"));
+        Assert.Null(root.Transform.Find("deep"));
+
+        hidden.SetActive(true);
+        Assert.Same(deep, world.FindWithTag("Player"));
+        Assert.Same(tagged, world.FindObjectOfType<Tagged>());
+        Assert.Same(tagged, deep.GetComponentInParent<Tagged>());
+        Assert.Null(hidden.GetComponentInParent<Tagged>());
+    }
+}

@@ -1,0 +1,114 @@
+using System.Collections;
+using Harvo.Engine;
+
+namespace Harvo.Engine.Tests.Core;
+
+public class RoutineTests
+{
+    private sealed class Host : Component
+    {
+    }
+
+    private static (World, Host) Make()
+    {
+        var world = new World();
+        var host = world.CreateObject("host").AddComponent<Host>();
+        return (world, host);
+    }
+
+    [Fact]
+    public void Waits_for_frames_seconds_conditions_and_other_routines()
+    {
+        var (world, host) = Make();
+        var log = new List<string>();
+        var flag = false;
+
+        IEnumerator Inner()
+        {
+            yield return Wait.Seconds(0.1f);
+            log.Add($"inner {world.Time.FrameCount}");
+        }
+
+        IEnumerator Body()
+        {
+            log.Add($"start {world.Time.FrameCount}");
+            yield return null;
+            log.Add($"frame {world.Time.FrameCount}");
+            yield return Wait.Until(() => flag);
+            log.Add($"flag {world.Time.FrameCount}");
+            yield return host.StartRoutine(Inner());
+            log.Add($"after inner {world.Time.FrameCount}");
+        }
+
+        var routine = host.StartRoutine(Body());
+        Assert.Equal(new[] { "start 0" }, log);
+        world.Step(0.05f);
+        Assert.Equal("frame 1", log[^1]);
+        world.Step(0.05f);
+        flag = true;
+        world.Step(0.05f);
+        Assert.Equal("flag 3", log[^1]);
+        for (var i = 0; i < 3; i++) world.Step(0.05f);
+        Assert.Equal(new[] { "start 0", "frame 1", "flag 3", "inner 5", "after inner 5" }, log);
+        Assert.True(routine.IsDone);
+    }
+
+    [Fact]
+    public void Real_time_waits_ignore_the_time_scale()
+    {
+        var (world, host) = Make();
+        var scaledDone = false;
+        var realDone = false;
+
+        IEnumerator Scaled() { yield return Wait.Seconds(0.1f); scaledDone = true; }
+        IEnumerator Real() { yield return Wait.RealSeconds(0.1f); realDone = true; }
+
+        host.StartRoutine(Scaled());
+        host.StartRoutine(Real());
+        world.Time.TimeScale = 0f;
+        for (var i = 0; i < 5; i++) world.Step(0.05f);
+        Assert.True(realDone);
+        Assert.False(scaledDone);
+    }
+
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    public void Routines_stop_when_their_object_stops_but_survive_a_disabled_component(string how)
+    {
+        var (world, host) = Make();
+        var ticks = 0;
+
+        IEnumerator Count()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+
+        var routine = host.StartRoutine(Count());
+        host.Enabled = false;
+        world.Step(0.01f);
+        Assert.Equal(2, ticks);
+
+        if (how == "deactivate") host.GameObject.SetActive(false);
+        else world.Destroy(host.GameObject);
+        world.Step(0.01f);
+        var stoppedAt = ticks;
+        world.Step(0.01f);
+        Assert.Equal(stoppedAt, ticks);
+        Assert.True(routine.IsDone);
+    }
+
+    [Fact]
+    public void Invoke_calls_once_after_the_delay()
+    {
+        var (world, host) = Make();
+        var calls = new List<int>();
+        host.Invoke(() => calls.Add(world.Time.FrameCount), 0.25f);
+        for (var i = 0; i < 10; i++) world.Step(0.1f);
+        Assert.Equal(new[] { 3 }, calls);
+    }
+}
