@@ -36,6 +36,14 @@ public static class DesktopCommandLine
             }
         });
         var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the last frame to FILE", HelpName = "FILE" };
+        screenshot.Validators.Add(result =>
+        {
+            var file = result.GetValueOrDefault<string>();
+            if (file is not null && !file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                result.AddError($"--screenshot writes a PNG: the file name must end in .png, not '{file}'.");
+            }
+        });
         var bench = new Option<bool>("--bench") { Description = "Run uncapped and print frames per second and the slowest frame" };
 
         var root = new RootCommand("Harvo, a casual 3D harvesting game.")
