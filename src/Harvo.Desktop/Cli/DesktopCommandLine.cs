@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using System.CommandLine.Help;
 using Harvo.Desktop.Platform;
 
@@ -27,14 +28,22 @@ public static class DesktopCommandLine
                 result.AddError($"--size wants WIDTHxHEIGHT between {WindowSize.Min} and {WindowSize.Max}, not '{text}'.");
             }
         });
-        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit", HelpName = "N" };
-        frames.Validators.Add(result =>
+        var frames = new Option<int?>("--frames")
         {
-            if (result.GetValueOrDefault<int?>() is < 1)
+            Description = "Run this many frames, then quit",
+            HelpName = "N",
+            CustomParser = result =>
             {
-                result.AddError("--frames wants a number of at least 1.");
-            }
-        });
+                var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+                if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count >= 1)
+                {
+                    return count;
+                }
+
+                result.AddError($"--frames wants a whole number of at least 1, not '{text}'.");
+                return null;
+            },
+        };
         var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the last frame to FILE", HelpName = "FILE" };
         screenshot.Validators.Add(result =>
         {

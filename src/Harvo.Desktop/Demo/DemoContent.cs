@@ -54,10 +54,10 @@ public sealed class DemoContent : IDesktopContent
         var bar = new UiRect(levelPanel.X + 20 * s, levelPanel.Y + 36 * s, levelPanel.Width - 40 * s, 16 * s);
         ui.FillImage(bar, null, Bar, 1f, FillMethod.Horizontal, 8 * s);
         ui.FillImage(bar, null, Green, progress, FillMethod.Horizontal, 8 * s);
-        ui.Text(bar, $"{progress * 100:F0}%", 14 * s, White, TextAlign.Centre, shadow: true);
+        ui.Text(bar, $"{progress * 100:F0}%", 15 * s, Ink, TextAlign.Centre);
 
-        // Welcome panel, left.
-        var panel = new UiRect(20 * s, 100 * s, 400 * s, 330 * s);
+        // Welcome panel, bottom right, clear of the fields in front of the farmer.
+        var panel = new UiRect(screen.X - 420 * s, screen.Y - 350 * s, 400 * s, 330 * s);
         ui.Panel(panel, PanelColor, 22 * s);
         var line = panel.Inset(22 * s) with { Height = 40 * s };
         ui.Text(line, chinese ? "丰收农场" : "Harvo Farm", 36 * s, Ink);

@@ -8,9 +8,9 @@ internal static class DemoMaterials
 {
     private const MaterialFlags Shadow = MaterialFlags.CastsBlobShadow;
 
-    public static readonly Material Grass = new("grass", new Color4(0.47f, 0.72f, 0.33f));
+    public static readonly Material Grass = new("grass", new Color4(0.50f, 0.76f, 0.36f));
     public static readonly Material Soil = new("soil", new Color4(0.55f, 0.40f, 0.27f));
-    public static readonly Material Path = new("path", new Color4(0.84f, 0.74f, 0.55f));
+    public static readonly Material Path = new("path", new Color4(0.78f, 0.66f, 0.47f));
     public static readonly Material WheatStalk = new("wheat stalk", new Color4(0.80f, 0.72f, 0.30f), Shadow);
     public static readonly Material WheatHead = new("wheat head", new Color4(0.96f, 0.80f, 0.33f));
     public static readonly Material Cabbage = new("cabbage", new Color4(0.52f, 0.80f, 0.36f), Shadow);

@@ -7,7 +7,10 @@ namespace Harvo.Desktop.Demo;
 internal sealed class FollowCamera : Component
 {
     public Transform? Target { get; set; }
-    public Vector3 Offset { get; set; } = new(0, 11f, -12.5f);
+    public Vector3 Offset { get; set; } = new(0, 12.5f, -13f);
+
+    /// <summary>Where the camera looks, relative to the target: a little ahead, so more of the field shows.</summary>
+    public Vector3 LookAhead { get; set; } = new(0, 0.5f, 4f);
     public float Sharpness { get; set; } = 6f;
 
     protected override void Start() => Snap();
@@ -18,13 +21,13 @@ internal sealed class FollowCamera : Component
         var wanted = Target.Position + Offset;
         var t = 1f - MathF.Exp(-Sharpness * World.Time.DeltaTime);
         Transform.Position = Vector3.Lerp(Transform.Position, wanted, t);
-        Transform.LookAt(Transform.Position - Offset + new Vector3(0, 1, 0));
+        Transform.LookAt(Transform.Position - Offset + LookAhead);
     }
 
     private void Snap()
     {
         if (Target is null) return;
         Transform.Position = Target.Position + Offset;
-        Transform.LookAt(Target.Position + new Vector3(0, 1, 0));
+        Transform.LookAt(Target.Position + LookAhead);
     }
 }

@@ -11,9 +11,9 @@ public sealed record SceneLighting
     public Color4 SkyAmbient { get; init; } = new(0.52f, 0.58f, 0.66f);
     public Color4 GroundAmbient { get; init; } = new(0.34f, 0.31f, 0.26f);
     public Color4 SkyColor { get; init; } = new(0.62f, 0.80f, 0.93f);
-    public float FogStart { get; init; } = 35f;
-    public float FogEnd { get; init; } = 140f;
-    public Color4 ShadowColor { get; init; } = new(0.08f, 0.12f, 0.05f, 0.45f);
+    public float FogStart { get; init; } = 30f;
+    public float FogEnd { get; init; } = 110f;
+    public Color4 ShadowColor { get; init; } = new(0.06f, 0.10f, 0.04f, 0.55f);
 
     /// <summary>Blob shadows lie this far above the ground plane (y = 0) to stay clear of it in the depth buffer.</summary>
     public float ShadowLift { get; init; } = 0.03f;
