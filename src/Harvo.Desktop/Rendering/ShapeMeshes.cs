@@ -10,17 +10,20 @@ namespace Harvo.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class ShapeMeshes : IDisposable
 {
-    private const int Segments = 16;
+    // Software rasterisers are bound by triangle count long before pixels: low-poly shapes keep thousands of
+    // crops at frame rate, and suit the game's flat-coloured look.
+    private const int Rings = 6;
+    private const int Slices = 8;
     private readonly Mesh[] meshes = new Mesh[Enum.GetValues<MeshShape>().Length];
     private readonly Matrix4x4[] baseMatrices = new Matrix4x4[Enum.GetValues<MeshShape>().Length];
 
     public ShapeMeshes()
     {
         Set(MeshShape.Box, Raylib.GenMeshCube(1, 1, 1), Vector3.Zero);
-        Set(MeshShape.Sphere, Raylib.GenMeshSphere(0.5f, Segments, Segments), Vector3.Zero);
+        Set(MeshShape.Sphere, Raylib.GenMeshSphere(0.5f, Rings, Slices), Vector3.Zero);
         // raylib's cylinder and cone stand on y = 0.
-        Set(MeshShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1, Segments), new Vector3(0, -0.5f, 0));
-        Set(MeshShape.Cone, Raylib.GenMeshCone(0.5f, 1, Segments), new Vector3(0, -0.5f, 0));
+        Set(MeshShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1, Slices), new Vector3(0, -0.5f, 0));
+        Set(MeshShape.Cone, Raylib.GenMeshCone(0.5f, 1, Slices), new Vector3(0, -0.5f, 0));
         Set(MeshShape.Capsule, MakeCapsule(), Vector3.Zero);
         Set(MeshShape.Plane, Raylib.GenMeshPlane(1, 1, 1, 1), Vector3.Zero);
     }
@@ -47,7 +50,7 @@ public sealed unsafe class ShapeMeshes : IDisposable
     /// <summary>A sphere pulled apart at its equator: the gap becomes the capsule's straight middle.</summary>
     private static Mesh MakeCapsule()
     {
-        var mesh = Raylib.GenMeshSphere(0.5f, Segments, Segments);
+        var mesh = Raylib.GenMeshSphere(0.5f, Rings, Slices);
         var vertices = new Span<Vector3>(mesh.Vertices, mesh.VertexCount);
         for (var i = 0; i < vertices.Length; i++)
         {
