@@ -1,0 +1,24 @@
+using Harvo.Engine.Audio;
+using Harvo.Engine.Platform;
+
+namespace Harvo.Engine.Hosting;
+
+/// <summary>What a front end (the window, a test, a headless tool) chooses when it starts the engine.</summary>
+public sealed record EngineOptions
+{
+    /// <summary>The data folder for settings and the log; null resolves the user's default.</summary>
+    public string? DataDirectory { get; init; }
+
+    public ContentFolder? Content { get; init; }
+
+    /// <summary>"en" or "zh"; null keeps English.</summary>
+    public string? Language { get; init; }
+
+    public IAudioBackend? Audio { get; init; }
+    public PlatformServices? Platform { get; init; }
+    public bool LogToConsole { get; init; } = true;
+    public bool LogToFile { get; init; } = true;
+
+    /// <summary>A fresh clock source for UTC time (tests fix it).</summary>
+    public Func<DateTime>? Clock { get; init; }
+}

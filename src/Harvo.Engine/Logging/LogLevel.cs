@@ -1,0 +1,8 @@
+namespace Harvo.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

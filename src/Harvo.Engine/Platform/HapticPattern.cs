@@ -1,0 +1,7 @@
+namespace Harvo.Engine.Platform;
+
+public enum HapticPattern
+{
+    Light,
+    Success,
+}

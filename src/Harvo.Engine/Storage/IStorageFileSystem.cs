@@ -1,0 +1,17 @@
+namespace Harvo.Engine.Storage;
+
+/// <summary>The few file operations stored settings use; a seam so tests can fail or "crash" at each one.</summary>
+internal interface IStorageFileSystem
+{
+    bool FileExists(string path);
+
+    byte[] ReadAllBytes(string path);
+
+    void CreateDirectory(string path);
+
+    /// <summary>Writes the whole file and forces it to the disk before returning.</summary>
+    void WriteDurably(string path, ReadOnlySpan<byte> content);
+
+    /// <summary>Renames, replacing the destination if it exists.</summary>
+    void Move(string source, string destination);
+}

@@ -1,0 +1,43 @@
+using Harvo.Engine.Platform;
+using Harvo.Engine.Storage;
+
+namespace Harvo.Engine.Tests.Storage;
+
+public class DataFolderTests
+{
+    private const string Home = "/home/ann";
+
+    [Theory]
+    [InlineData("/opt/data", "/env/data", HostPlatform.Linux, null, null, "/opt/data")]
+    [InlineData("  ", "/env/data", HostPlatform.Windows, null, null, "/env/data")]
+    [InlineData(null, null, HostPlatform.Linux, "/xdg", null, "/xdg/harvo")]
+    [InlineData(null, "", HostPlatform.Linux, "relative/xdg", null, "/home/ann/.local/share/harvo")]
+    [InlineData(null, null, HostPlatform.Linux, null, null, "/home/ann/.local/share/harvo")]
+    [InlineData(null, null, HostPlatform.MacOS, "/xdg", null, "/home/ann/Library/Application Support/Harvo")]
+    [InlineData(null, null, HostPlatform.Windows, "/xdg", "/roaming", "/roaming/Harvo")]
+    [InlineData(null, null, HostPlatform.Windows, null, null, "/home/ann/AppData/Roaming/Harvo")]
+    public void The_option_beats_the_environment_which_beats_the_platform_place(
+        string? option, string? harvoDataDir, HostPlatform platform, string? xdgDataHome, string? appData, string expected)
+    {
+        var environment = new Dictionary<string, string?>
+        {
+            [DataFolder.EnvironmentVariable] = harvoDataDir,
+            ["XDG_DATA_HOME"] = xdgDataHome,
+            ["APPDATA"] = appData,
+        };
+
+        var folder = DataFolder.Resolve(option, name => environment.GetValueOrDefault(name), platform, Home);
+
+        Assert.Equal(expected, folder);
+    }
+
+    [Fact]
+    public void A_relative_option_is_made_absolute_and_an_invalid_one_is_named_in_the_error()
+    {
+        Assert.Equal(Path.GetFullPath("saves"), DataFolder.Resolve("saves", _ => null, HostPlatform.Linux, Home));
+
+        var error = Assert.Throws<ArgumentException>(
+            () => DataFolder.Resolve("bad\0path", _ => null, HostPlatform.Linux, Home));
+        Assert.Contains("--data-dir", error.Message);
+    }
+}

@@ -1,0 +1,76 @@
+using Harvo.Engine.Storage;
+
+namespace Harvo.Engine.Tests.Storage;
+
+/// <summary>Thrown where the process would have died; stored settings must not catch it.</summary>
+public sealed class SimulatedCrash : Exception;
+
+/// <summary>
+/// The real disk, with every changing operation counted; it can "crash" before a chosen change, or in the
+/// middle of a write (leaving half the bytes behind).
+/// </summary>
+internal sealed class FaultyFileSystem : IStorageFileSystem
+{
+    private readonly IStorageFileSystem _disk = DiskFileSystem.Instance;
+
+    public int? CrashBeforeChange { get; init; }
+
+    public bool TearTheCrashingWrite { get; init; }
+
+    /// <summary>Reading this file fails as if access were denied.</summary>
+    public string? UnreadablePath { get; init; }
+
+    public int Changes { get; private set; }
+
+    public int Reads { get; private set; }
+
+    public bool FileExists(string path)
+    {
+        Reads++;
+        return _disk.FileExists(path);
+    }
+
+    public byte[] ReadAllBytes(string path)
+    {
+        Reads++;
+        if (path == UnreadablePath)
+        {
+            throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+        }
+
+        return _disk.ReadAllBytes(path);
+    }
+
+    public void CreateDirectory(string path)
+    {
+        BeforeChange();
+        _disk.CreateDirectory(path);
+    }
+
+    public void WriteDurably(string path, ReadOnlySpan<byte> content)
+    {
+        if (TearTheCrashingWrite && Changes == CrashBeforeChange)
+        {
+            _disk.WriteDurably(path, content[..(content.Length / 2)]);
+        }
+
+        BeforeChange();
+        _disk.WriteDurably(path, content);
+    }
+
+    public void Move(string source, string destination)
+    {
+        BeforeChange();
+        _disk.Move(source, destination);
+    }
+
+    private void BeforeChange()
+    {
+        if (Changes == CrashBeforeChange)
+        {
+            throw new SimulatedCrash();
+        }
+
+        Changes++;
+    }
+}

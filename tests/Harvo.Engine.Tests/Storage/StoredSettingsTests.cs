@@ -1,0 +1,247 @@
+using Harvo.Engine.Storage;
+using Harvo.Engine.Tests.Support;
+
+namespace Harvo.Engine.Tests.Storage;
+
+public sealed class StoredSettingsTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly TestLog _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private StoredSettings Open() => new(_folder.Path, _log);
+
+    private string SettingsFile => _folder.File(StoredSettings.FileName);
+
+    public static readonly float[] AwkwardFloats =
+    [
+        0.1f, 1f / 3f, -0f, float.Epsilon, float.MaxValue, float.MinValue, float.NaN,
+        float.PositiveInfinity, float.NegativeInfinity, 16777217f, 123456.789f,
+    ];
+
+    [Fact]
+    public void Values_round_trip_exactly_through_the_file()
+    {
+        var settings = Open();
+        for (var i = 0; i < AwkwardFloats.Length; i++)
+        {
+            settings.SetFloat($"f{i}", AwkwardFloats[i]);
+        }
+
+        settings.SetInt("min", int.MinValue);
+        settings.SetInt("max", int.MaxValue);
+        settings.SetString("text", "第1关 \"quoted\"\n\\ tab\t");
+        settings.SetString("empty", "");
+        Assert.True(settings.Flush());
+
+        var reloaded = Open();
+        for (var i = 0; i < AwkwardFloats.Length; i++)
+        {
+            Assert.Equal(
+                BitConverter.SingleToInt32Bits(AwkwardFloats[i]),
+                BitConverter.SingleToInt32Bits(reloaded.GetFloat($"f{i}", 42f)));
+        }
+
+        Assert.Equal(int.MinValue, reloaded.GetInt("min"));
+        Assert.Equal(int.MaxValue, reloaded.GetInt("max"));
+        Assert.Equal("第1关 \"quoted\"\n\\ tab\t", reloaded.GetString("text"));
+        Assert.True(reloaded.HasKey("empty"));
+        Assert.StartsWith("{\"version\":1,", File.ReadAllText(SettingsFile));
+        Assert.Empty(_log.Problems);
+    }
+
+    [Fact]
+    public void A_key_holds_one_value_and_reading_another_type_gives_the_default()
+    {
+        var settings = Open();
+        settings.SetInt("coin", 5);
+        Assert.Equal(7f, settings.GetFloat("coin", 7f));
+        Assert.Equal("none", settings.GetString("coin", "none"));
+        Assert.Equal(-1, settings.GetInt("missing", -1));
+
+        settings.SetString("coin", "five");
+        Assert.Equal(0, settings.GetInt("coin", 0));
+        settings.SetFloat("speed", 1.5f);
+        settings.SetInt("level", 3);
+        settings.DeleteKey("speed");
+        settings.Flush();
+
+        var reloaded = Open();
+        Assert.Equal("five", reloaded.GetString("coin"));
+        Assert.Equal(0, reloaded.GetInt("coin"));
+        Assert.False(reloaded.HasKey("speed"));
+        Assert.True(reloaded.HasKey("level"));
+
+        reloaded.DeleteAll();
+        reloaded.Flush();
+        Assert.False(Open().HasKey("level"));
+    }
+
+    [Fact]
+    public void A_flush_with_nothing_changed_touches_no_file()
+    {
+        var counting = new FaultyFileSystem();
+        var fresh = new StoredSettings(_folder.Path, _log, counting);
+        Assert.True(fresh.Flush());
+        Assert.Equal(0, counting.Changes);
+        Assert.False(File.Exists(SettingsFile));
+
+        fresh.SetInt("coin", 5);
+        fresh.SetString("pet", "cat");
+        fresh.Flush();
+        var bytes = File.ReadAllBytes(SettingsFile);
+        var writtenAt = File.GetLastWriteTimeUtc(SettingsFile);
+        var changesAfterWrite = counting.Changes;
+
+        // The same values again, deleting what is not there, clearing nothing: still nothing to write.
+        fresh.SetInt("coin", 5);
+        fresh.SetString("pet", "cat");
+        fresh.DeleteKey("missing");
+        Assert.False(fresh.HasUnsavedChanges);
+        Assert.True(fresh.Flush());
+        new StoredSettings(_folder.Path, _log, counting).Flush();
+
+        Assert.Equal(changesAfterWrite, counting.Changes);
+        Assert.Equal(bytes, File.ReadAllBytes(SettingsFile));
+        Assert.Equal(writtenAt, File.GetLastWriteTimeUtc(SettingsFile));
+        Assert.False(File.Exists(SettingsFile + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_crash_at_any_point_of_a_flush_leaves_the_old_or_the_new_values(bool hadEarlierSaves)
+    {
+        for (var crashAt = 0; ; crashAt++)
+        {
+            foreach (var tear in new[] { false, true })
+            {
+                using var folder = new TempFolder();
+                if (hadEarlierSaves)
+                {
+                    // Two saves, so both the file and its backup exist before the crashing one.
+                    var earlier = new StoredSettings(folder.Path, _log);
+                    earlier.SetInt("coin", 1);
+                    earlier.Flush();
+                    earlier.SetInt("coin", 10);
+                    earlier.Flush();
+                }
+
+                var crashing = new FaultyFileSystem { CrashBeforeChange = crashAt, TearTheCrashingWrite = tear };
+                var settings = new StoredSettings(folder.Path, _log, crashing);
+                settings.SetInt("coin", 20);
+                settings.SetString("pet", "dog");
+
+                bool crashed;
+                try
+                {
+                    settings.Flush();
+                    crashed = false;
+                }
+                catch (SimulatedCrash)
+                {
+                    crashed = true;
+                }
+
+                var afterCrash = new StoredSettings(folder.Path, _log);
+                var coin = afterCrash.GetInt("coin", 0);
+                var expectedOld = hadEarlierSaves ? 10 : 0;
+                Assert.True(
+                    (coin == expectedOld && !afterCrash.HasKey("pet")) || (coin == 20 && afterCrash.GetString("pet") == "dog"),
+                    $"crash before change {crashAt} (torn: {tear}) left coin = {coin}");
+
+                // The game goes on after the restart: its next save must land and be read back.
+                afterCrash.SetInt("coin", 30);
+                Assert.True(afterCrash.Flush());
+                Assert.Equal(30, new StoredSettings(folder.Path, _log).GetInt("coin"));
+
+                if (!crashed)
+                {
+                    Assert.Equal(20, coin);
+                    return;
+                }
+            }
+        }
+    }
+
+    public static TheoryData<string> UnusableContents =>
+    [
+        "",
+        "{\"version\":1,\"ints\":{\"coin\":1",
+        "garbage \u0000\u0001",
+        "null",
+        "[1,2]",
+        "{\"version\":2,\"ints\":{\"coin\":1}}",
+        "{\"ints\":{\"coin\":1}}",
+        "{\"version\":1,\"ints\":{\"coin\":\"many\"}}",
+    ];
+
+    [Theory]
+    [MemberData(nameof(UnusableContents))]
+    public void An_unusable_file_is_logged_kept_aside_and_the_backup_or_nothing_is_loaded(string content)
+    {
+        foreach (var withBackup in new[] { true, false })
+        {
+            using var folder = new TempFolder();
+            var log = new TestLog();
+            var file = folder.File(StoredSettings.FileName);
+            if (withBackup)
+            {
+                File.WriteAllText(file + ".bak", "{\"version\":1,\"ints\":{\"coin\":7},\"floats\":{},\"strings\":{}}");
+            }
+
+            File.WriteAllText(file, content);
+
+            var settings = new StoredSettings(folder.Path, log);
+
+            Assert.Equal(withBackup ? 7 : 0, settings.GetInt("coin"));
+            Assert.Contains(log.Problems, e => e.Message.Contains(file));
+            Assert.Equal(content, File.ReadAllText(settings.CorruptPath));
+
+            // The next save keeps the good backup (the bad file never becomes the backup).
+            settings.SetInt("level", 2);
+            Assert.True(settings.Flush());
+            var reloaded = new StoredSettings(folder.Path, log);
+            Assert.Equal((withBackup ? 7 : 0, 2), (reloaded.GetInt("coin"), reloaded.GetInt("level")));
+            Assert.Equal(withBackup, File.Exists(settings.BackupPath));
+            if (withBackup)
+            {
+                Assert.Contains("\"coin\":7", File.ReadAllText(settings.BackupPath));
+            }
+        }
+    }
+
+    [Fact]
+    public void An_unreadable_file_is_logged_and_the_backup_is_loaded()
+    {
+        var settings = Open();
+        settings.SetInt("coin", 1);
+        settings.Flush();
+        settings.SetInt("coin", 2);
+        settings.Flush();
+
+        var reloaded = new StoredSettings(_folder.Path, _log, new FaultyFileSystem { UnreadablePath = SettingsFile });
+
+        Assert.Equal(1, reloaded.GetInt("coin"));
+        Assert.Contains(_log.Problems, e => e.Message.Contains(SettingsFile) && e.Exception is UnauthorizedAccessException);
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_and_the_changes_stay_pending()
+    {
+        // A file where the data folder should be: nothing can be written under it.
+        var blocked = _folder.File("blocked");
+        File.WriteAllText(blocked, "");
+        var settings = new StoredSettings(blocked, _log);
+
+        settings.SetInt("coin", 3);
+        Assert.False(settings.Flush());
+        Assert.True(settings.HasUnsavedChanges);
+        Assert.Contains(_log.Problems, e => e.Message.Contains(settings.FilePath) && e.Exception is IOException);
+
+        File.Delete(blocked);
+        Assert.True(settings.Flush());
+        Assert.Equal(3, new StoredSettings(blocked, _log).GetInt("coin"));
+    }
+}
