@@ -1,0 +1,3 @@
+namespace Harvo.Engine.Animation;
+
+public readonly record struct AnimatorCondition(string Parameter, AnimatorConditionMode Mode, float Threshold);
