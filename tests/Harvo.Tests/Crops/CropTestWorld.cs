@@ -68,6 +68,13 @@ internal sealed class CropTestWorld : IDisposable
         return destroyed;
     }
 
+    /// <summary>The destroyed crops of the kind now handed out.</summary>
+    public List<DestroyedCrop> CutCrops() =>
+        GlobalPool.instance.GetPool(Kind.GetDestroyedTemplate()!)?.poolList.Where(p => p.IsActive).Cast<DestroyedCrop>().ToList() ?? [];
+
+    /// <summary>Crops of the kind now standing.</summary>
+    public int Standing() => GlobalPool.instance.GetPool(Kind.GetTemplate()!)?.poolList.Count(p => p.IsActive) ?? 0;
+
     public static List<TestPiece> Pieces(DestroyedCrop destroyed) =>
         destroyed.destroyableParts.SelectMany(g => g).Cast<TestPiece>().ToList();
 
