@@ -10,7 +10,7 @@ namespace Harvo.Engine.Physics;
 /// <para>
 /// Notices of a step go out as exits, then enters, then stays, the side that moved into a pair first. Since
 /// resting pairs are not looked at again, a change of <see cref="GameObject.Layer"/> on a resting collider counts
-/// from the moment it or its partner next moves; the collision matrix and collider sizes apply at once.
+/// from the moment it or its partner next moves; the collision matrix and collider sizes apply from the next step.
 /// </para>
 /// </summary>
 public sealed class PhysicsWorld : IWorldSystem

@@ -45,7 +45,12 @@ internal struct WorldShape
     {
         var shape = new WorldShape
         {
-            Kind = ShapeKind.Box, Center = center, AxisX = axisX, AxisY = axisY, AxisZ = axisZ, HalfExtents = halfExtents,
+            Kind = ShapeKind.Box,
+            Center = center,
+            AxisX = axisX,
+            AxisY = axisY,
+            AxisZ = axisZ,
+            HalfExtents = halfExtents,
         };
         var reach = Vector3.Abs(axisX) * halfExtents.X + Vector3.Abs(axisY) * halfExtents.Y + Vector3.Abs(axisZ) * halfExtents.Z;
         shape.Bounds = Bounds.FromCenter(center, reach);
