@@ -150,6 +150,31 @@ public sealed class PoolTests : IDisposable
         Assert.Equal([2f, 1f, 2f], scales);
     }
 
+    [Fact]
+    public void An_auto_disabling_copy_goes_back_after_its_time_even_when_taken_again_meanwhile()
+    {
+        var effect = game.World.Templates.Register("Effects/Pop", w =>
+        {
+            var go = w.CreateObject("pop");
+            go.AddComponent<PoolableAutoDisable>();
+            return go;
+        });
+        var copy = GlobalPool.instance.GetElement(effect, Vector3.Zero, Quaternion.Identity)!;
+        var poolable = copy.GetComponent<PoolableAutoDisable>()!;
+
+        game.Step(49, 0.1f);
+        Assert.True(poolable.IsActive);
+        game.Step(2, 0.1f);
+        Assert.False(poolable.IsActive);
+
+        GlobalPool.instance.GetElement(effect, Vector3.Zero, Quaternion.Identity);
+        game.Step(20, 0.1f);
+        poolable.IsActive = false;
+        GlobalPool.instance.GetElement(effect, Vector3.Zero, Quaternion.Identity);
+        game.Step(31, 0.1f);
+        Assert.False(poolable.IsActive);
+    }
+
     private sealed class CountingPoolable : PoolableBehaviour
     {
         public int Activations { get; private set; }

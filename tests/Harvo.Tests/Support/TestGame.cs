@@ -11,15 +11,17 @@ public sealed class TestGame : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public TestGame()
-        : this(Directory.CreateTempSubdirectory("harvo-game-test-").FullName)
+    public TestGame(ContentFolder? content = null)
+        : this(Directory.CreateTempSubdirectory("harvo-game-test-").FullName, content)
     {
     }
 
-    private TestGame(string folder)
+    private TestGame(string folder, ContentFolder? content = null)
     {
         Folder = folder;
-        World = EngineHost.CreateHeadless(Folder);
+        World = content is null
+            ? EngineHost.CreateHeadless(Folder)
+            : EngineHost.CreateWorld(new EngineOptions { DataDirectory = Folder, Content = content, LogToConsole = false, LogToFile = false });
         ((Logger)World.Services.Get<ILog>()!).AddSink(LogLines);
     }
 
