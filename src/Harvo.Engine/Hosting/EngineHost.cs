@@ -3,6 +3,7 @@ using Harvo.Engine.Localization;
 using Harvo.Engine.Logging;
 using Harvo.Engine.Platform;
 using Harvo.Engine.Storage;
+using Harvo.Engine.UI;
 
 namespace Harvo.Engine.Hosting;
 
@@ -24,7 +25,9 @@ public static class EngineHost
         world.Services.Set(new StoredSettings(dataFolder, logger));
         var content = options.Content ?? ContentFolder.Locate();
         world.Services.Set(content);
-        world.Services.Set(Localizer.Load(content.Combine("localization"), logger, options.Language ?? Localizer.English));
+        var localizer = Localizer.Load(content.Combine("localization"), logger, options.Language ?? Localizer.English);
+        world.Services.Set(localizer);
+        world.Services.Set<ITermTranslator>(localizer);
         world.Services.Set(new AudioService(options.Audio ?? new HeadlessAudioBackend()));
         world.GetOrAddSystem<AudioSystem>();
         world.Services.Set(options.Platform ?? PlatformServices.Headless());

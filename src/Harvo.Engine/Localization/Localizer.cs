@@ -1,4 +1,5 @@
 using Harvo.Engine.Logging;
+using Harvo.Engine.UI;
 
 namespace Harvo.Engine.Localization;
 
@@ -6,7 +7,7 @@ namespace Harvo.Engine.Localization;
 /// Translates terms into the current language, falling back to English and then to the term itself, and
 /// tells listeners when the language changes so shown texts can be set again.
 /// </summary>
-public sealed class Localizer
+public sealed class Localizer : ITermTranslator
 {
     public const string English = "en";
     public const string Chinese = "zh";

@@ -18,6 +18,7 @@ public class EngineHostTests
         settings.Flush();
         Assert.True(File.Exists(Path.Combine(dir, StoredSettings.FileName)));
         Assert.Equal("en", world.Services.Get<Localizer>()!.CurrentLanguage);
+        Assert.Same(world.Services.Get<Localizer>(), world.Services.Get<Harvo.Engine.UI.ITermTranslator>());
 
         var audio = world.Services.Get<AudioService>()!;
         audio.RegisterClip(new AudioClip("Sounds/pop", 0.1f));

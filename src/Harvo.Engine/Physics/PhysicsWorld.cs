@@ -1,0 +1,352 @@
+using System.Numerics;
+
+namespace Harvo.Engine.Physics;
+
+/// <summary>
+/// The physics of one world: colliders, rigid bodies, trigger contacts and queries. Each fixed step moves the
+/// bodies, then looks for contacts only around colliders whose transform or shape changed since the last step:
+/// a resting collider stays in its spatial-hash cells and costs nothing until something moving comes near it.
+/// Get it with <c>world.GetOrAddSystem&lt;PhysicsWorld&gt;()</c>; colliders join it by themselves when enabled.
+/// <para>
+/// Notices of a step go out as exits, then enters, then stays, the side that moved into a pair first. Since
+/// resting pairs are not looked at again, a change of <see cref="GameObject.Layer"/> on a resting collider counts
+/// from the moment it or its partner next moves; the collision matrix and collider sizes apply from the next step.
+/// </para>
+/// </summary>
+public sealed class PhysicsWorld : IWorldSystem
+{
+    private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
+
+    private readonly List<Collider> colliders = new();
+    private readonly List<Rigidbody> bodies = new();
+    private readonly List<Collider> candidates = new();
+    private readonly TriggerContacts contacts = new();
+    private readonly uint[] collisionMatrix = new uint[Layers.Count];
+    private List<Collider> moved = new();
+    private List<Collider> processing = new();
+    private SpatialHash hash = new(4f);
+    private World? world;
+    private int stepStamp, queryStamp, pairMark;
+
+    public PhysicsWorld()
+    {
+        Array.Fill(collisionMatrix, uint.MaxValue);
+    }
+
+    public FramePhase Phases => FramePhase.FixedStep;
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Whether queries asked with <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>
+    /// Edge of the spatial hash's XZ cells (default 4): a handful of crops per cell and a few cells per moving
+    /// volume. Much smaller cells make big volumes visit many cells; much larger ones put too many in each.
+    /// </summary>
+    public float CellSize
+    {
+        get => hash.CellSize;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "A cell size is positive.");
+            if (value == hash.CellSize) return;
+            hash = new SpatialHash(value);
+            foreach (var c in colliders)
+            {
+                c.InHash = false;
+                MarkMoved(c);
+            }
+        }
+    }
+
+    public int ColliderCount => colliders.Count;
+    public int ContactCount => contacts.Count;
+
+    /// <summary>Changes whenever a body joins or leaves, so colliders look up their attached body again.</summary>
+    internal int BodyEpoch { get; private set; }
+
+    void IWorldSystem.Attach(World owner) => world = owner;
+
+    /// <summary>One fixed step: bodies, then trigger contacts and their notices.</summary>
+    public void Tick(FramePhase phase)
+    {
+        var dt = world?.Time.FixedDeltaTime ?? 0.02f;
+        for (var i = 0; i < bodies.Count; i++) bodies[i].Step(this, dt);
+        UpdateContacts();
+    }
+
+    // ---- layer collision matrix ----
+
+    public bool LayersCollide(int a, int b)
+    {
+        Layers.CheckIndex(a);
+        Layers.CheckIndex(b);
+        return Touches(a, b);
+    }
+
+    /// <summary>The matrix lookup for objects' layers; a layer outside 0..31 touches nothing.</summary>
+    internal bool Touches(int a, int b) => (uint)a < Layers.Count && (uint)b < Layers.Count && (collisionMatrix[a] & (1u << b)) != 0;
+
+    /// <summary>Stops (or restarts) contacts between two layers; the change applies from the next fixed step.</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        if (LayersCollide(a, b) == !ignore) return;
+        if (ignore)
+        {
+            collisionMatrix[a] &= ~(1u << b);
+            collisionMatrix[b] &= ~(1u << a);
+        }
+        else
+        {
+            collisionMatrix[a] |= 1u << b;
+            collisionMatrix[b] |= 1u << a;
+        }
+        // Resting pairs are only looked at when one side moves, so everyone counts as moved once.
+        foreach (var c in colliders) MarkMoved(c);
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b) => !LayersCollide(a, b);
+
+    /// <summary>The layers that <paramref name="layer"/> touches.</summary>
+    public LayerMask CollisionMaskOf(int layer)
+    {
+        Layers.CheckIndex(layer);
+        return new LayerMask((int)collisionMatrix[layer]);
+    }
+
+    // ---- queries ----
+
+    /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/>.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, QueryTriggerInteraction triggers, out RaycastHit hit)
+    {
+        hit = default;
+        if (!NormalizeRay(origin, ref direction, maxDistance)) return false;
+        Sync();
+        var hitTriggers = HitsTriggers(triggers);
+        var stamp = ++queryStamp;
+        var found = false;
+        var best = maxDistance;
+        foreach (var c in hash.Oversized)
+            if (TryRay(c, origin, direction, best, mask, hitTriggers, out var h)) { hit = h; best = h.Distance; found = true; }
+        var walk = hash.WalkRay(origin, direction, maxDistance);
+        while (walk.Next(out var items, out var enter))
+        {
+            if (found && enter > best) break;
+            if (items is null) continue;
+            foreach (var c in items)
+            {
+                if (c.QueryStamp == stamp) continue;
+                c.QueryStamp = stamp;
+                if (TryRay(c, origin, direction, best, mask, hitTriggers, out var h)) { hit = h; best = h.Distance; found = true; }
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Every collider along the ray, nearest first, into <paramref name="results"/> (cleared first).</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, QueryTriggerInteraction triggers, List<RaycastHit> results)
+    {
+        results.Clear();
+        if (!NormalizeRay(origin, ref direction, maxDistance)) return 0;
+        Sync();
+        var hitTriggers = HitsTriggers(triggers);
+        var stamp = ++queryStamp;
+        foreach (var c in hash.Oversized)
+            if (TryRay(c, origin, direction, maxDistance, mask, hitTriggers, out var h)) results.Add(h);
+        var walk = hash.WalkRay(origin, direction, maxDistance);
+        while (walk.Next(out var items, out _))
+        {
+            if (items is null) continue;
+            foreach (var c in items)
+            {
+                if (c.QueryStamp == stamp) continue;
+                c.QueryStamp = stamp;
+                if (TryRay(c, origin, direction, maxDistance, mask, hitTriggers, out var h)) results.Add(h);
+            }
+        }
+        if (results.Count > 1) results.Sort(ByDistance);
+        return results.Count;
+    }
+
+    /// <summary>Every collider that touches the ball, into <paramref name="results"/> (cleared first).</summary>
+    public int OverlapSphere(Vector3 center, float radius, LayerMask mask, List<Collider> results,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        results.Clear();
+        if (!(radius >= 0f) || !IsFinite(center)) return 0;
+        var ball = WorldShape.Sphere(center, radius);
+        var hitTriggers = HitsTriggers(triggers);
+        GatherTouchingBounds(ball.Bounds, candidates);
+        foreach (var c in candidates)
+        {
+            if (!mask.Contains(c.GameObject.Layer) || (c.IsTrigger && !hitTriggers)) continue;
+            if (ShapeOverlap.Test(ball, c.WorldShape)) results.Add(c);
+        }
+        candidates.Clear();
+        return results.Count;
+    }
+
+    /// <summary>Colliders whose world bounds meet <paramref name="bounds"/>, for movers and bodies.</summary>
+    internal void GatherTouchingBounds(in Bounds bounds, List<Collider> results)
+    {
+        Sync();
+        results.Clear();
+        hash.Gather(bounds, ++queryStamp, results);
+        for (var i = results.Count - 1; i >= 0; i--)
+        {
+            if (results[i].Bounds.Intersects(bounds)) continue;
+            results[i] = results[^1];
+            results.RemoveAt(results.Count - 1);
+        }
+    }
+
+    // ---- registration ----
+
+    internal void Register(Collider collider)
+    {
+        if (collider.RegistryIndex >= 0) return;
+        collider.RegistryIndex = colliders.Count;
+        colliders.Add(collider);
+        MarkMoved(collider);
+    }
+
+    /// <summary>Leaving ends the collider's contacts at once, with their exit notices.</summary>
+    internal void Unregister(Collider collider)
+    {
+        if (collider.RegistryIndex < 0) return;
+        var last = colliders[^1];
+        colliders[collider.RegistryIndex] = last;
+        last.RegistryIndex = collider.RegistryIndex;
+        colliders.RemoveAt(colliders.Count - 1);
+        collider.RegistryIndex = -1;
+        hash.Remove(collider);
+        contacts.RemoveAllOf(collider);
+        contacts.Flush();
+    }
+
+    internal void MarkMoved(Collider collider)
+    {
+        if (collider.InMovedList) return;
+        collider.InMovedList = true;
+        moved.Add(collider);
+    }
+
+    internal void Register(Rigidbody body)
+    {
+        if (body.RegistryIndex >= 0) return;
+        body.RegistryIndex = bodies.Count;
+        bodies.Add(body);
+        BodyEpoch++;
+    }
+
+    internal void Unregister(Rigidbody body)
+    {
+        if (body.RegistryIndex < 0) return;
+        var last = bodies[^1];
+        bodies[body.RegistryIndex] = last;
+        last.RegistryIndex = body.RegistryIndex;
+        bodies.RemoveAt(bodies.Count - 1);
+        body.RegistryIndex = -1;
+        BodyEpoch++;
+    }
+
+    // ---- contacts ----
+
+    /// <summary>Brings the hash cells of moved colliders up to date (they stay marked for the contact pass).</summary>
+    private void Sync()
+    {
+        foreach (var c in moved)
+            if (c.RegistryIndex >= 0) hash.Place(c, c.Bounds);
+    }
+
+    private void UpdateContacts()
+    {
+        Sync();
+        (moved, processing) = (processing, moved);
+        var step = ++stepStamp;
+        for (var i = 0; i < processing.Count; i++)
+        {
+            var c = processing[i];
+            c.InMovedList = false;
+            c.ProcessStamp = step;
+            c.ProcessIndex = i;
+        }
+        foreach (var c in processing)
+        {
+            if (c.RegistryIndex < 0) continue;
+            for (var j = c.Contacts.Count - 1; j >= 0; j--)
+            {
+                var contact = c.Contacts[j];
+                if (!StillTouching(contact.A!, contact.B!)) contacts.Remove(contact);
+            }
+        }
+        for (var i = 0; i < processing.Count; i++)
+            if (processing[i].RegistryIndex >= 0) FindNewContacts(processing[i], i, step);
+        processing.Clear();
+        contacts.QueueStays();
+        contacts.Flush();
+    }
+
+    private void FindNewContacts(Collider c, int index, int step)
+    {
+        ref readonly var shape = ref c.WorldShape;
+        var mark = ++pairMark;
+        foreach (var contact in c.Contacts) contact.Other(c).PairMark = mark;
+        candidates.Clear();
+        // A volume too big for the cells still walks them, unless looking at everyone is cheaper.
+        if (c.Oversized && hash.CellsToVisit(shape.Bounds) > colliders.Count) candidates.AddRange(colliders);
+        else hash.Gather(shape.Bounds, ++queryStamp, candidates);
+        foreach (var other in candidates)
+        {
+            if (ReferenceEquals(other, c) || other.PairMark == mark) continue;
+            // A pair of two moved colliders is tested once, from the one processed first.
+            if (other.ProcessStamp == step && other.ProcessIndex < index) continue;
+            if (!CanTouch(c, other) || !ShapeOverlap.Test(shape, other.WorldShape)) continue;
+            contacts.Add(c, other);
+        }
+        candidates.Clear();
+    }
+
+    private bool StillTouching(Collider a, Collider b) => CanTouch(a, b) && ShapeOverlap.Test(a.WorldShape, b.WorldShape);
+
+    /// <summary>A contact needs a trigger, two objects, two layers the matrix lets meet, and not one shared body.</summary>
+    private bool CanTouch(Collider a, Collider b)
+    {
+        if (!a.IsTrigger && !b.IsTrigger) return false;
+        var ga = a.GameObject;
+        var gb = b.GameObject;
+        if (ReferenceEquals(ga, gb) || !Touches(ga.Layer, gb.Layer)) return false;
+        var body = a.AttachedRigidbody;
+        return body is null || !ReferenceEquals(body, b.AttachedRigidbody);
+    }
+
+    // ---- helpers ----
+
+    private bool HitsTriggers(QueryTriggerInteraction triggers) => triggers switch
+    {
+        QueryTriggerInteraction.Collide => true,
+        QueryTriggerInteraction.Ignore => false,
+        _ => QueriesHitTriggers,
+    };
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static bool NormalizeRay(Vector3 origin, ref Vector3 direction, float maxDistance)
+    {
+        if (!(maxDistance > 0f) || !IsFinite(origin)) return false;
+        var length = direction.Length();
+        if (!(length > 1e-12f) || float.IsInfinity(length)) return false;
+        direction /= length;
+        return true;
+    }
+
+    private static bool TryRay(Collider c, Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, bool hitTriggers, out RaycastHit hit)
+    {
+        hit = default;
+        if (!mask.Contains(c.GameObject.Layer) || (c.IsTrigger && !hitTriggers)) return false;
+        if (!ShapeRaycast.Cast(c.WorldShape, origin, direction, maxDistance, out var distance, out var normal)) return false;
+        hit = new RaycastHit(c, origin + direction * distance, normal, distance);
+        return true;
+    }
+}

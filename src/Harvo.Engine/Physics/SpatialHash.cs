@@ -1,0 +1,230 @@
+using System.Numerics;
+
+namespace Harvo.Engine.Physics;
+
+/// <summary>
+/// Colliders by the square XZ cells their bounds cover. A collider stays in its cells until it moves into others;
+/// one that would cover too many cells (a floor, a wall along the field) is kept in a short list instead and is
+/// checked by every query.
+/// </summary>
+internal sealed class SpatialHash
+{
+    public const int MaxCellsPerCollider = 256;
+
+    private readonly Dictionary<long, List<Collider>> cells = new(new CellKeyComparer());
+    private readonly List<Collider> oversized = new();
+    private readonly float inverseCellSize;
+    private int occupiedMinX = int.MaxValue, occupiedMinZ = int.MaxValue;
+    private int occupiedMaxX = int.MinValue, occupiedMaxZ = int.MinValue;
+
+    public SpatialHash(float cellSize)
+    {
+        CellSize = cellSize;
+        inverseCellSize = 1f / cellSize;
+    }
+
+    public float CellSize { get; }
+
+    public IReadOnlyList<Collider> Oversized => oversized;
+
+    public bool HasCells => occupiedMinX <= occupiedMaxX;
+
+    /// <summary>Puts a collider in the cells of its current bounds, moving it out of the cells it left.</summary>
+    public void Place(Collider collider, in Bounds bounds)
+    {
+        CellRange(bounds, out var minX, out var minZ, out var maxX, out var maxZ);
+        var tooBig = (long)(maxX - minX + 1) * (maxZ - minZ + 1) > MaxCellsPerCollider;
+        if (collider.InHash)
+        {
+            if (tooBig && collider.Oversized) return;
+            if (!tooBig && !collider.Oversized && minX == collider.CellMinX && minZ == collider.CellMinZ &&
+                maxX == collider.CellMaxX && maxZ == collider.CellMaxZ) return;
+            Remove(collider);
+        }
+        collider.InHash = true;
+        collider.Oversized = tooBig;
+        if (tooBig)
+        {
+            oversized.Add(collider);
+            return;
+        }
+        collider.CellMinX = minX;
+        collider.CellMinZ = minZ;
+        collider.CellMaxX = maxX;
+        collider.CellMaxZ = maxZ;
+        for (var x = minX; x <= maxX; x++)
+            for (var z = minZ; z <= maxZ; z++)
+            {
+                var key = Key(x, z);
+                if (!cells.TryGetValue(key, out var list))
+                {
+                    list = new List<Collider>(4);
+                    cells[key] = list;
+                }
+                list.Add(collider);
+            }
+        occupiedMinX = Math.Min(occupiedMinX, minX);
+        occupiedMinZ = Math.Min(occupiedMinZ, minZ);
+        occupiedMaxX = Math.Max(occupiedMaxX, maxX);
+        occupiedMaxZ = Math.Max(occupiedMaxZ, maxZ);
+    }
+
+    public void Remove(Collider collider)
+    {
+        if (!collider.InHash) return;
+        collider.InHash = false;
+        if (collider.Oversized)
+        {
+            SwapRemove(oversized, collider);
+            return;
+        }
+        for (var x = collider.CellMinX; x <= collider.CellMaxX; x++)
+            for (var z = collider.CellMinZ; z <= collider.CellMaxZ; z++)
+                if (cells.TryGetValue(Key(x, z), out var list)) SwapRemove(list, collider);
+    }
+
+    /// <summary>
+    /// Adds every collider whose cells meet <paramref name="bounds"/> (oversized ones included) once, using
+    /// <paramref name="stamp"/> to skip repeats; the caller still checks the exact bounds.
+    /// </summary>
+    public void Gather(in Bounds bounds, int stamp, List<Collider> results)
+    {
+        foreach (var c in oversized) AddOnce(c, stamp, results);
+        if (!HasCells) return;
+        CellRange(bounds, out var minX, out var minZ, out var maxX, out var maxZ);
+        minX = Math.Max(minX, occupiedMinX);
+        minZ = Math.Max(minZ, occupiedMinZ);
+        maxX = Math.Min(maxX, occupiedMaxX);
+        maxZ = Math.Min(maxZ, occupiedMaxZ);
+        for (var x = minX; x <= maxX; x++)
+            for (var z = minZ; z <= maxZ; z++)
+                if (cells.TryGetValue(Key(x, z), out var list))
+                    foreach (var c in list) AddOnce(c, stamp, results);
+    }
+
+    /// <summary>How many occupied cells <see cref="Gather"/> would visit for these bounds.</summary>
+    public long CellsToVisit(in Bounds bounds)
+    {
+        if (!HasCells) return 0;
+        CellRange(bounds, out var minX, out var minZ, out var maxX, out var maxZ);
+        long width = Math.Min(maxX, occupiedMaxX) - Math.Max(minX, occupiedMinX) + 1;
+        long depth = Math.Min(maxZ, occupiedMaxZ) - Math.Max(minZ, occupiedMinZ) + 1;
+        return width > 0 && depth > 0 ? width * depth : 0;
+    }
+
+    /// <summary>Walks the occupied cells a ray crosses, nearest first.</summary>
+    public RayWalk WalkRay(Vector3 origin, Vector3 direction, float maxDistance) => new(this, origin, direction, maxDistance);
+
+    internal List<Collider>? CellAt(int x, int z) => cells.TryGetValue(Key(x, z), out var list) ? list : null;
+
+    private static void AddOnce(Collider c, int stamp, List<Collider> results)
+    {
+        if (c.QueryStamp == stamp) return;
+        c.QueryStamp = stamp;
+        results.Add(c);
+    }
+
+    private void CellRange(in Bounds bounds, out int minX, out int minZ, out int maxX, out int maxZ)
+    {
+        minX = Cell(bounds.Min.X);
+        minZ = Cell(bounds.Min.Z);
+        maxX = Cell(bounds.Max.X);
+        maxZ = Cell(bounds.Max.Z);
+    }
+
+    private int Cell(float coordinate) => (int)Math.Clamp(MathF.Floor(coordinate * inverseCellSize), -1e9f, 1e9f);
+
+    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+
+    private static void SwapRemove(List<Collider> list, Collider collider)
+    {
+        var i = list.IndexOf(collider);
+        if (i < 0) return;
+        var last = list.Count - 1;
+        list[i] = list[last];
+        list.RemoveAt(last);
+    }
+
+    /// <summary>
+    /// A long's own hash is its two halves xor-ed, so cells (x, z) and (z, x), and every cell of a diagonal,
+    /// would share buckets; a multiplicative mix spreads grid keys evenly.
+    /// </summary>
+    private sealed class CellKeyComparer : IEqualityComparer<long>
+    {
+        public bool Equals(long a, long b) => a == b;
+        public int GetHashCode(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32);
+    }
+
+    /// <summary>A 2D grid walk over XZ along the ray, clipped to the occupied cells.</summary>
+    public struct RayWalk
+    {
+        private readonly SpatialHash hash;
+        private readonly float endDistance;
+        private readonly int stepX, stepZ;
+        private readonly float deltaX, deltaZ;
+        private float nextX, nextZ;
+        private float cellEnter;
+        private int x, z;
+        private bool done;
+
+        public RayWalk(SpatialHash hash, Vector3 origin, Vector3 direction, float maxDistance)
+        {
+            this.hash = hash;
+            done = !hash.HasCells;
+            var size = hash.CellSize;
+            var start = 0f;
+            var end = maxDistance;
+            if (!done)
+            {
+                done = !Clip(origin.X, direction.X, hash.occupiedMinX * size, (hash.occupiedMaxX + 1) * size, ref start, ref end) ||
+                       !Clip(origin.Z, direction.Z, hash.occupiedMinZ * size, (hash.occupiedMaxZ + 1) * size, ref start, ref end);
+            }
+            endDistance = end;
+            cellEnter = start;
+            var p = origin + direction * start;
+            x = Math.Clamp(hash.Cell(p.X), hash.occupiedMinX, Math.Max(hash.occupiedMinX, hash.occupiedMaxX));
+            z = Math.Clamp(hash.Cell(p.Z), hash.occupiedMinZ, Math.Max(hash.occupiedMinZ, hash.occupiedMaxZ));
+            stepX = Math.Sign(direction.X);
+            stepZ = Math.Sign(direction.Z);
+            deltaX = stepX == 0 ? float.PositiveInfinity : size / MathF.Abs(direction.X);
+            deltaZ = stepZ == 0 ? float.PositiveInfinity : size / MathF.Abs(direction.Z);
+            nextX = stepX == 0 ? float.PositiveInfinity : ((x + (stepX > 0 ? 1 : 0)) * size - origin.X) / direction.X;
+            nextZ = stepZ == 0 ? float.PositiveInfinity : ((z + (stepZ > 0 ? 1 : 0)) * size - origin.Z) / direction.Z;
+        }
+
+        /// <summary>The next cell (possibly empty) and the ray distance at which the ray enters it.</summary>
+        public bool Next(out List<Collider>? items, out float enterDistance)
+        {
+            items = null;
+            enterDistance = cellEnter;
+            if (done || cellEnter > endDistance) return false;
+            items = hash.CellAt(x, z);
+            if (nextX < nextZ)
+            {
+                cellEnter = nextX;
+                nextX += deltaX;
+                x += stepX;
+            }
+            else
+            {
+                cellEnter = nextZ;
+                nextZ += deltaZ;
+                z += stepZ;
+            }
+            if (x < hash.occupiedMinX || x > hash.occupiedMaxX || z < hash.occupiedMinZ || z > hash.occupiedMaxZ ||
+                float.IsPositiveInfinity(cellEnter)) done = true;
+            return true;
+        }
+
+        private static bool Clip(float origin, float direction, float min, float max, ref float start, ref float end)
+        {
+            if (MathF.Abs(direction) < 1e-12f) return origin >= min && origin <= max;
+            var t1 = (min - origin) / direction;
+            var t2 = (max - origin) / direction;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            start = MathF.Max(start, t1);
+            end = MathF.Min(end, t2);
+            return start <= end;
+        }
+    }
+}

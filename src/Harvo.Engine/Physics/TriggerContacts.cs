@@ -1,0 +1,141 @@
+namespace Harvo.Engine.Physics;
+
+/// <summary>
+/// The touching pairs of colliders and the queue of enter, stay and exit notices. Notices are queued and handed
+/// out in order, so a handler that disables or moves colliders cannot break the walk; a pair removed before its
+/// enter notice went out is dropped without any notice.
+/// </summary>
+internal sealed class TriggerContacts
+{
+    private readonly List<Contact> active = new();
+    private readonly Stack<Contact> pool = new();
+    private readonly List<Notice> queue = new();
+    private int flushing;
+
+    public int Count => active.Count;
+
+    public void Add(Collider a, Collider b)
+    {
+        var contact = pool.Count > 0 ? pool.Pop() : new Contact();
+        contact.A = a;
+        contact.B = b;
+        contact.Entered = false;
+        contact.Index = active.Count;
+        active.Add(contact);
+        a.Contacts.Add(contact);
+        b.Contacts.Add(contact);
+        queue.Add(new Notice(NoticeKind.Enter, contact, contact.Generation, a, b));
+    }
+
+    public void Remove(Contact contact)
+    {
+        if (contact.Entered) queue.Add(new Notice(NoticeKind.Exit, contact, contact.Generation, contact.A!, contact.B!));
+        SwapRemove(contact.A!.Contacts, contact);
+        SwapRemove(contact.B!.Contacts, contact);
+        var last = active[^1];
+        active[contact.Index] = last;
+        last.Index = contact.Index;
+        active.RemoveAt(active.Count - 1);
+        contact.A = contact.B = null;
+        contact.Generation++;
+        pool.Push(contact);
+    }
+
+    public void RemoveAllOf(Collider collider)
+    {
+        for (var i = collider.Contacts.Count - 1; i >= 0; i--) Remove(collider.Contacts[i]);
+    }
+
+    public void QueueStays()
+    {
+        foreach (var contact in active)
+            if (contact.Entered) queue.Add(new Notice(NoticeKind.Stay, contact, contact.Generation, contact.A!, contact.B!));
+    }
+
+    /// <summary>Hands out queued notices; a call from inside a handler leaves the work to the outer call.</summary>
+    public void Flush()
+    {
+        if (flushing > 0) return;
+        flushing++;
+        try
+        {
+            for (var i = 0; i < queue.Count; i++)
+            {
+                var notice = queue[i];
+                if (notice.Kind != NoticeKind.Exit)
+                {
+                    if (notice.Contact.Generation != notice.Generation) continue;
+                    if (notice.Kind == NoticeKind.Enter) notice.Contact.Entered = true;
+                }
+                Deliver(notice.Kind, notice.A, notice.B);
+                Deliver(notice.Kind, notice.B, notice.A);
+            }
+        }
+        finally
+        {
+            queue.Clear();
+            flushing--;
+        }
+    }
+
+    /// <summary>
+    /// Every component of the collider's object whose enabled flag is on hears it, and so does the object of an
+    /// attached body higher up. The flag rather than the running state counts, so an object being switched off
+    /// still hears its exits.
+    /// </summary>
+    private static void Deliver(NoticeKind kind, Collider self, Collider other)
+    {
+        if (self.IsDestroyed) return;
+        var owner = self.GameObject;
+        SendTo(owner, kind, other);
+        var body = self.AttachedRigidbody;
+        if (body is not null && body.GameObject != owner) SendTo(body.GameObject, kind, other);
+    }
+
+    private static void SendTo(GameObject target, NoticeKind kind, Collider other)
+    {
+        if (target.IsDestroyed) return;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed || !c.Enabled) continue;
+            switch (kind)
+            {
+                case NoticeKind.Enter: c.OnTriggerEnter(other); break;
+                case NoticeKind.Stay: c.OnTriggerStay(other); break;
+                default: c.OnTriggerExit(other); break;
+            }
+        }
+    }
+
+    private static void SwapRemove(List<Contact> list, Contact contact)
+    {
+        var i = list.IndexOf(contact);
+        if (i < 0) return;
+        list[i] = list[^1];
+        list.RemoveAt(list.Count - 1);
+    }
+
+    private enum NoticeKind : byte
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    private readonly record struct Notice(NoticeKind Kind, Contact Contact, int Generation, Collider A, Collider B);
+}
+
+/// <summary>Two colliders that touch; pooled, with a generation that tells queued notices it was reused.</summary>
+internal sealed class Contact
+{
+    public Collider? A;
+    public Collider? B;
+    /// <summary>The enter notice has gone out, so leaving owes an exit.</summary>
+    public bool Entered;
+    public int Generation;
+    public int Index;
+
+    public Collider Other(Collider self) => ReferenceEquals(A, self) ? B! : A!;
+}

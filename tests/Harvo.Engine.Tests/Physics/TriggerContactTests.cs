@@ -1,0 +1,170 @@
+using System.Numerics;
+using Harvo.Engine.Physics;
+
+namespace Harvo.Engine.Tests.Physics;
+
+public class TriggerContactTests
+{
+    private static (PhysicsScene Scene, SphereCollider Crop, SphereCollider Blade) CropAndBlade()
+    {
+        var s = new PhysicsScene();
+        var crop = s.Sphere("crop", Vector3.Zero, 0.3f, trigger: true);
+        var blade = s.Sphere("blade", new Vector3(5f, 0f, 0f), 0.3f, trigger: true);
+        s.Listen(crop.GameObject);
+        s.Listen(blade.GameObject);
+        s.Step();
+        return (s, crop, blade);
+    }
+
+    [Fact]
+    public void Enter_then_stay_each_step_then_exit_reach_both_objects()
+    {
+        var (s, _, blade) = CropAndBlade();
+        Assert.Empty(s.Log);
+
+        blade.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        s.Step();
+        // The side that moved into the contact hears first.
+        Assert.Equal(new[] { "blade enter crop", "crop enter blade" }, s.Log);
+        s.Log.Clear();
+
+        s.Step(2);
+        Assert.Equal(new[] { "blade stay crop", "crop stay blade", "blade stay crop", "crop stay blade" }, s.Log);
+        s.Log.Clear();
+
+        blade.Transform.Position = new Vector3(0.7f, 0f, 0f);
+        s.Step();
+        Assert.Equal(new[] { "blade exit crop", "crop exit blade" }, s.Log);
+        s.Log.Clear();
+        s.Step();
+        Assert.Empty(s.Log);
+        Assert.Equal(0, s.Physics.ContactCount);
+    }
+
+    [Fact]
+    public void A_collider_disabled_inside_exits_at_once_and_enters_again_when_enabled()
+    {
+        var (s, _, blade) = CropAndBlade();
+        blade.Transform.Position = Vector3.Zero;
+        s.Step();
+        s.Log.Clear();
+
+        blade.Enabled = false;
+        Assert.Equal(new[] { "blade exit crop", "crop exit blade" }, s.Log);
+        s.Log.Clear();
+        s.Step();
+        Assert.Empty(s.Log);
+
+        blade.Enabled = true;
+        s.Step();
+        Assert.Equal(new[] { "blade enter crop", "crop enter blade" }, s.Log);
+    }
+
+    [Fact]
+    public void Deactivating_or_destroying_an_object_inside_sends_its_exits_first()
+    {
+        var (s, crop, blade) = CropAndBlade();
+        blade.Transform.Position = Vector3.Zero;
+        s.Step();
+        s.Log.Clear();
+
+        blade.GameObject.SetActive(false);
+        Assert.Equal(new[] { "blade exit crop", "crop exit blade" }, s.Log);
+        blade.GameObject.SetActive(true);
+        s.Step();
+        s.Log.Clear();
+
+        s.World.Destroy(crop.GameObject);
+        s.Step();
+        Assert.Equal(new[] { "blade exit crop", "crop exit blade", "crop destroyed" }, s.Log.Where(l => !l.Contains("stay")));
+        s.Log.Clear();
+        s.Step();
+        Assert.Empty(s.Log);
+    }
+
+    [Fact]
+    public void A_handler_that_disables_the_blade_drops_its_other_pending_entries_without_exits()
+    {
+        var s = new PhysicsScene();
+        var blade = s.Sphere("blade", new Vector3(5f, 0f, 0f), 0.5f, trigger: true);
+        var first = s.Sphere("a", new Vector3(0f, 0f, 0f), 0.3f);
+        var second = s.Sphere("b", new Vector3(0f, 0f, 0.4f), 0.3f);
+        s.Listen(first.GameObject).OnEnter = _ => blade.Enabled = false;
+        s.Listen(second.GameObject);
+        s.Step();
+
+        blade.Transform.Position = new Vector3(0f, 0f, 0.2f);
+        s.Step();
+        Assert.Equal(new[] { "a enter blade", "a exit blade" }, s.Log);
+        Assert.Equal(0, s.Physics.ContactCount);
+    }
+
+    [Fact]
+    public void Layer_matrix_and_solidity_decide_which_pairs_touch()
+    {
+        var s = new PhysicsScene();
+        var crop = s.Sphere("crop", Vector3.Zero, 0.5f, trigger: true, layer: Layers.Crop);
+        var neighbour = s.Sphere("neighbour", new Vector3(0.6f, 0f, 0f), 0.5f, trigger: true, layer: Layers.Crop);
+        s.Sphere("rock", new Vector3(-0.7f, 0f, 0f), 0.5f, layer: Layers.Obstacle);
+        s.Sphere("wall", new Vector3(-1.5f, 0f, 0f), 0.5f, layer: Layers.Obstacle);
+        s.Listen(crop.GameObject);
+        s.Listen(neighbour.GameObject);
+        s.Physics.IgnoreLayerCollision(Layers.Crop, Layers.Crop);
+        s.Step();
+        // crop-rock is a trigger pair; neighbour and crop are ignored by the matrix; rock-wall are both solid.
+        Assert.Equal(new[] { "crop enter rock" }, s.Log);
+        Assert.Equal(1, s.Physics.ContactCount);
+        s.Log.Clear();
+
+        s.Physics.IgnoreLayerCollision(Layers.Crop, Layers.Crop, ignore: false);
+        s.Step();
+        Assert.Contains("crop enter neighbour", s.Log);
+        Assert.Contains("neighbour enter crop", s.Log);
+
+        s.Physics.IgnoreLayerCollision(Layers.Crop, Layers.Obstacle);
+        s.Log.Clear();
+        s.Step();
+        Assert.Contains("crop exit rock", s.Log);
+        Assert.False(s.Physics.LayersCollide(Layers.Obstacle, Layers.Crop));
+        Assert.Equal(LayerMask.Everything.Without(Layers.Obstacle), s.Physics.CollisionMaskOf(Layers.Crop));
+    }
+
+    [Fact]
+    public void Notices_reach_the_object_of_the_attached_body_and_skip_colliders_of_one_object()
+    {
+        var s = new PhysicsScene();
+        var drop = s.World.CreateObject("drop");
+        drop.AddComponent<Rigidbody>().IsKinematic = true;
+        s.Listen(drop);
+        var pickup = s.World.CreateObject("pickup", drop.Transform).AddComponent<SphereCollider>();
+        pickup.IsTrigger = true;
+        drop.AddComponent<BoxCollider>();
+        var player = s.Capsule("player", new Vector3(0f, 0f, 0.8f), 0.4f, 2f);
+        s.Step();
+        Assert.Equal(new[] { "drop enter player" }, s.Log);
+        Assert.Same(drop.GetComponent<Rigidbody>(), pickup.AttachedRigidbody);
+        Assert.Equal(1, s.Physics.ContactCount);
+        _ = player;
+    }
+
+    [Fact]
+    public void Big_colliders_and_a_new_cell_size_keep_their_contacts()
+    {
+        var s = new PhysicsScene();
+        var field = s.Box("field", Vector3.Zero, new Vector3(300f, 1f, 300f), trigger: true);
+        s.Listen(field.GameObject);
+        var walker = s.Sphere("walker", new Vector3(120f, 0f, -140f), 0.5f);
+        s.Step();
+        Assert.Equal(new[] { "field enter walker" }, s.Log);
+
+        s.Physics.CellSize = 7f;
+        s.Log.Clear();
+        s.Step();
+        Assert.Equal(new[] { "field stay walker" }, s.Log);
+
+        walker.Transform.Position = new Vector3(151f, 0f, 0f);
+        s.Log.Clear();
+        s.Step();
+        Assert.Equal(new[] { "field exit walker" }, s.Log);
+    }
+}
