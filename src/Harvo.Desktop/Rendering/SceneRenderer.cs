@@ -1,8 +1,8 @@
 using System.Numerics;
 using Harvo.Engine.Rendering;
 using Raylib_cs;
-using RenderBatch = Harvo.Engine.Rendering.RenderBatch;
 using Camera = Harvo.Engine.Rendering.Camera;
+using RenderBatch = Harvo.Engine.Rendering.RenderBatch;
 
 namespace Harvo.Desktop.Rendering;
 
