@@ -20,13 +20,16 @@ public sealed record LevelField(
     bool Respawn,
     IReadOnlyList<Vector2> SpawnPoints);
 
-/// <summary>A level as its file describes it: the farmer's spawn point, the camp, the exit and the fields.</summary>
+/// <summary>A level as its file describes it: the farmer's spawn point, the camp, the exit, the fields and the scenery.</summary>
 public sealed record LevelFile(
     string Name,
     LevelPlacement SpawnPoint,
     LevelPlacement Camp,
     LevelPlacement Exit,
-    IReadOnlyList<LevelField> Fields);
+    IReadOnlyList<LevelField> Fields)
+{
+    public IReadOnlyList<LevelDecoration> Decorations { get; init; } = [];
+}
 
 /// <summary>The level order: fixed levels first, then the repeating ones.</summary>
 public sealed record LevelIndex(IReadOnlyList<string> FixedLevelNames, IReadOnlyList<string> RepeatingLevelNames)

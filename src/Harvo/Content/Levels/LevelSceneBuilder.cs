@@ -13,5 +13,6 @@ public static class LevelSceneBuilder
         ContentObjects.Create(world, "Exit").Place(level.Exit);
         var fields = ContentObjects.Create(world, "Fields");
         foreach (var field in level.Fields) ContentObjects.Create(world, field.Name, fields.Transform).Place(field.Placement);
+        DecorationBuilder.Build(world, level.Decorations);
     }
 }
