@@ -33,7 +33,9 @@ internal sealed class CropTestWorld : IDisposable
 
         Player = World.CreateObject("Farmer");
         Player.Tag = "Player";
-        BagDisplay = World.CreateObject("Bag", Player.Transform).Transform;
+        var bag = World.CreateObject("Bag", Player.Transform);
+        bag.AddComponent<BagController>();
+        BagDisplay = bag.Transform;
         BagDisplay.LocalPosition = new Vector3(0f, 1f, -0.5f);
     }
 
@@ -44,9 +46,6 @@ internal sealed class CropTestWorld : IDisposable
     public BagManager Bag { get; }
     public GameObject Player { get; }
     public Transform BagDisplay { get; }
-
-    /// <summary>Where flying pieces go.</summary>
-    public Transform BagTarget => Player.Transform;
 
     public Template? DropTemplate => World.Templates.Get("Drops/FreeCash");
 

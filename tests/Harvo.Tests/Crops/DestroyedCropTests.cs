@@ -79,7 +79,7 @@ public sealed class DestroyedCropTests : IDisposable
         game.Game.Step(179, 0.01f);
         Assert.Null(pieces[0].SentAt);
         game.Game.Step(2, 0.01f);
-        Assert.Same(game.BagTarget, pieces[0].SentTo);
+        Assert.Same(game.BagDisplay, pieces[0].SentTo);
         game.Game.Step(58, 0.01f);
         Assert.Null(pieces[1].SentAt);
         game.Game.Step(2, 0.01f);
