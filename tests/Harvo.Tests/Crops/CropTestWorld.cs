@@ -3,6 +3,8 @@ using Harvo.Core;
 using Harvo.Crops;
 using Harvo.Economy;
 using Harvo.Engine;
+using Harvo.Engine.UI;
+using Harvo.Presentation;
 using Harvo.Tests.Support;
 
 namespace Harvo.Tests.Crops;
@@ -29,6 +31,15 @@ internal sealed class CropTestWorld : IDisposable
         Crops.cropDefs = [Kind];
         Crops.DropList = [.. drops];
         Bag = managers.AddComponent<BagManager>();
+        Texts = managers.AddComponent<TextFXManager>();
+        Texts.resourceTextFX = World.Templates.Register("TextFX", w =>
+        {
+            var root = w.CreateObject("TextFX");
+            root.AddComponent<TextFX>();
+            w.CreateObject("Text", root.Transform).AddComponent<Text>();
+            w.CreateObject("Icon", root.Transform).AddComponent<Image>();
+            return root;
+        }).Prototype.GetComponent<TextFX>();
         managers.SetActive(true);
 
         Player = World.CreateObject("Farmer");
@@ -44,6 +55,11 @@ internal sealed class CropTestWorld : IDisposable
     public CropDefinition Kind { get; }
     public CropsManager Crops { get; }
     public BagManager Bag { get; }
+    public TextFXManager Texts { get; }
+
+    /// <summary>The floating texts now shown.</summary>
+    public List<TextFX> ShownTexts() =>
+        GlobalPool.instance.GetPool(World.Templates.Get("TextFX")!)?.poolList.Where(p => p.IsActive).Cast<TextFX>().ToList() ?? [];
     public GameObject Player { get; }
     public Transform BagDisplay { get; }
 
