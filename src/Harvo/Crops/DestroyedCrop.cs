@@ -3,6 +3,7 @@ using Harvo.Core;
 using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Engine.Localization;
+using Harvo.Presentation;
 
 namespace Harvo.Crops;
 
@@ -135,6 +136,12 @@ public sealed class DestroyedCrop : PoolableBehaviour
 
     private void ShowFullBag(Vector3 offset)
     {
+        var texts = TextFXManager.Instance;
+        if (texts is null || cropDefinition is null) return;
+        var at = player?.Position ?? Vector3.Zero;
+        var text = World.Services.Get<Localizer>()?.Translate(FullBagTerm) ?? FullBagTerm;
+        texts.ShowTextFX(text, cropDefinition.icon, cropDefinition.GetColorByDifficultyLevel(difficulty),
+            new Vector3(at.X, FullBagTextLow, at.Z) + offset, new Vector3(at.X, FullBagTextHigh, at.Z) + offset, FullBagTextDuration);
     }
 
     private void RollDrop()
