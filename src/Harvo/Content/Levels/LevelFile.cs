@@ -1,0 +1,40 @@
+using System.Numerics;
+using Harvo.Engine;
+
+namespace Harvo.Content;
+
+/// <summary>Where something stands in a level: a ground position and a turn about the vertical, in degrees.</summary>
+public sealed record LevelPlacement(Vector3 Position, float Yaw)
+{
+    public Quaternion Rotation => Rotations.Euler(0f, Yaw, 0f);
+}
+
+/// <summary>One field: the crop kind it plants and its planting points in its local ground plane.</summary>
+public sealed record LevelField(
+    string Name,
+    string CropId,
+    LevelPlacement Placement,
+    Vector2 RegionSize,
+    bool InstantiateOnStart,
+    bool CountTowardsGoal,
+    bool Respawn,
+    IReadOnlyList<Vector2> SpawnPoints);
+
+/// <summary>A level as its file describes it: the farmer's spawn point, the camp, the exit and the fields.</summary>
+public sealed record LevelFile(
+    string Name,
+    LevelPlacement SpawnPoint,
+    LevelPlacement Camp,
+    LevelPlacement Exit,
+    IReadOnlyList<LevelField> Fields);
+
+/// <summary>The level order: fixed levels first, then the repeating ones.</summary>
+public sealed record LevelIndex(IReadOnlyList<string> FixedLevelNames, IReadOnlyList<string> RepeatingLevelNames)
+{
+    public static LevelIndex Empty { get; } = new([], []);
+
+    public IEnumerable<string> AllNames => FixedLevelNames.Concat(RepeatingLevelNames).Distinct();
+}
+
+/// <summary>A level file read, or the reasons it could not be, each naming the file and the field.</summary>
+public sealed record LevelLoadResult(LevelFile? Level, IReadOnlyList<string> Problems);

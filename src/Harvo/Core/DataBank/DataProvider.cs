@@ -1,0 +1,61 @@
+namespace Harvo.Core;
+
+/// <summary>
+/// Typed values by key. A real change is announced as the <see cref="EventProvider{T}"/> event
+/// "On" + key + "Change", after the new value is readable; every write flushes the stored settings.
+/// </summary>
+public static class DataProvider<T>
+{
+    private static readonly EqualityComparer<T> Comparer = EqualityComparer<T>.Default;
+
+    /// <summary>The value, or the default of <typeparamref name="T"/>; reading never creates the key.</summary>
+    public static T GetValue(string key) => DataBank.Current.ValuesOf<T>().GetValueOrDefault(key)!;
+
+    public static bool TryGetValue(string key, out T value)
+    {
+        if (DataBank.Current.ValuesOf<T>().TryGetValue(key, out var found))
+        {
+            value = found;
+            return true;
+        }
+        value = default!;
+        return false;
+    }
+
+    public static void SetValue(string key, T newValue) => Write(key, newValue, notify: true);
+
+    public static void SetValueNoEvent(string key, T newValue) => Write(key, newValue, notify: false);
+
+    /// <summary>The callback is not called now; read the current value with <see cref="GetValue"/> after registering.</summary>
+    public static void RegisterOnValueChange(string key, Action<T> action)
+    {
+        var bank = DataBank.Current;
+        bank.EventsOf<T>().Register(bank.ChangeEventName(key), action);
+    }
+
+    public static void UnregisterOnValueChange(string key, Action<T> action)
+    {
+        var bank = DataBank.Current;
+        bank.EventsOf<T>().Unregister(bank.ChangeEventName(key), action);
+    }
+
+    public static string GetEventFromDataName(string key) => "On" + key + "Change";
+
+    private static void Write(string key, T newValue, bool notify)
+    {
+        var bank = DataBank.Current;
+        var values = bank.ValuesOf<T>();
+        if (!values.TryGetValue(key, out var old) || !Comparer.Equals(old, newValue))
+        {
+            values[key] = newValue;
+            if (notify) EventProvider<T>.Invoke(bank, bank.ChangeEventName(key), newValue);
+        }
+        GameServices.FlushSettings(bank.World);
+    }
+}
+
+public static class IntDataHelper
+{
+    public static void AddToInt(string key, int delta) =>
+        DataProvider<int>.SetValue(key, delta + DataProvider<int>.GetValue(key));
+}

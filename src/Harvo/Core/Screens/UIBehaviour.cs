@@ -1,0 +1,101 @@
+using Harvo.Engine;
+using Harvo.Engine.UI;
+
+namespace Harvo.Core;
+
+/// <summary>
+/// The base of every screen: shows and hides itself through its transitions, takes touches only once shown,
+/// and is found by its object's name through the <see cref="UIManager"/>.
+/// </summary>
+public class UIBehaviour : Component
+{
+    private readonly List<UITransition> transitions = new();
+    private bool setUp;
+
+    public UITransition? showTransition { get; set; }
+    public UITransition? hideTransition { get; set; }
+    public bool showAtStart { get; set; }
+    public bool hideOnBack { get; set; }
+
+    public UIState state { get; private set; } = UIState.Initializing;
+
+    /// <summary>The screen's input-blocking group: it lets touches reach the screen only once it is shown.</summary>
+    public CanvasGroup? m_touchGroup { get; private set; }
+
+    /// <summary>Whether the screen receives touches: only after its show transition has finished.</summary>
+    public bool ReceivesTouches => m_touchGroup?.BlocksRaycasts ?? false;
+
+    protected override void Awake() => SetUp();
+
+    protected virtual void OnBack()
+    {
+        if (hideOnBack) CloseUI();
+    }
+
+    public virtual void CloseUI() => Hide();
+
+    /// <summary>
+    /// Shows or hides as set, unless the screen was already shown or hidden by name before its first frame:
+    /// that explicit request wins over the editor flag.
+    /// </summary>
+    protected override void Start()
+    {
+        if (state != UIState.Initializing) return;
+        if (showAtStart) Show();
+        else Hide();
+    }
+
+    public void Show() => Show(null);
+
+    public virtual void Show(Action? callback)
+    {
+        SetUp();
+        if (state == UIState.Open) return;
+        state = UIState.Open;
+        UIManager.Instance?.OnBackButtonDown.AddListener(OnBack);
+        showTransition!.StartTransitionShow(() =>
+        {
+            FinalizeShow();
+            callback?.Invoke();
+        });
+    }
+
+    public virtual void FinalizeShow() => SetReceivesTouches(true);
+
+    public void Hide() => Hide(null);
+
+    public virtual void Hide(Action? callback)
+    {
+        SetUp();
+        if (state == UIState.Closed) return;
+        state = UIState.Closed;
+        UIManager.Instance?.OnBackButtonDown.RemoveListener(OnBack);
+        SetReceivesTouches(false);
+        hideTransition!.StartTransitionHide(() =>
+        {
+            FinalizeHide();
+            callback?.Invoke();
+        });
+    }
+
+    public virtual void FinalizeHide() { }
+
+    private void SetReceivesTouches(bool receives) => m_touchGroup!.BlocksRaycasts = receives;
+
+    /// <summary>
+    /// The creation step; also run on the first Show or Hide of a screen that was never active, so a screen
+    /// shown by name from an inactive start has its transitions.
+    /// </summary>
+    private void SetUp()
+    {
+        if (setUp) return;
+        setUp = true;
+        m_touchGroup = GameObject.GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        SetReceivesTouches(false);
+        if (showTransition is not null && hideTransition is not null) return;
+        GameObject.GetComponents(transitions);
+        showTransition ??= transitions.Count > 0 ? transitions[0] : GameObject.AddComponent<UITransitionBasic>();
+        hideTransition ??= transitions.Count > 1 ? transitions[1] : GameObject.AddComponent<UITransitionBasic>();
+        transitions.Clear();
+    }
+}
