@@ -1,0 +1,86 @@
+using Harvo.Core;
+
+namespace Harvo.Economy;
+
+/// <summary>
+/// Owns the bag: its level ("BagLevel", stored), the capacity and price rules, and the timed unlimited bag, whose
+/// clock stops while an ad covers the game.
+/// </summary>
+public sealed class BagManager : Singleton<BagManager>
+{
+    public const string BagLevelKey = "BagLevel";
+    public const string TotalCropCountKey = "TotalCropCount";
+
+    public float baseCapacity { get; set; } = 60f;
+    public float baseIncrement { get; set; } = 30f;
+
+    /// <summary>Seconds left of the timed unlimited bag; it is on while this is above 0.</summary>
+    public float infiniteBagTimeRemaining { get; set; }
+
+    public CallbackList OnInfiniteBagTimerStart { get; } = new();
+
+    public bool timerPaused { get; set; }
+
+    public int CurrentLevel
+    {
+        get => DataProvider<int>.GetValue(BagLevelKey);
+        set => DataProvider<int>.SetValue(BagLevelKey, value); // the data bank flushes the stored settings
+    }
+
+    /// <summary>The permanent unlimited bag, or the timed one while it runs.</summary>
+    public bool InfiniteBagActive => PermanentInfiniteBag || infiniteBagTimeRemaining > 0f;
+
+    /// <summary>The permanent reward "InfiniteBag"; the rewards are not part of this build yet, so it is never unlocked.</summary>
+    internal static bool PermanentInfiniteBag => false;
+
+    public float GetTotalCapacityByLevel(int level) => baseCapacity + baseIncrement * level;
+
+    public float GetTotalCapacity() => GetTotalCapacityByLevel(CurrentLevel);
+
+    /// <summary>Negative when pieces already in flight landed in a full bag; 0 or less means full.</summary>
+    public float GetRemainingCapacity() => GetTotalCapacity() - DataProvider<int>.GetValue(TotalCropCountKey);
+
+    /// <summary>What stops the swing and keeps pieces out: no unlimited bag and no room left.</summary>
+    public bool IsFull => !InfiniteBagActive && GetRemainingCapacity() <= 0f;
+
+    public int GetUpgradePriceByLevel(int level) => LevelPrice.Of(level);
+
+    /// <summary>Replaces what was left of the timed unlimited bag, then tells the listeners it started.</summary>
+    public void SetInfiniteBagTime(float seconds)
+    {
+        infiniteBagTimeRemaining = seconds;
+        OnInfiniteBagTimerStart.Invoke();
+    }
+
+    public void OnRewardedVideoStarted(string placement) => timerPaused = true;
+
+    public void OnRewardedVideoClosed() => timerPaused = false;
+
+    public void OnRewardedVideoShowFailed(string placement) => timerPaused = false;
+
+    public void OnInterstitialOpened() => timerPaused = true;
+
+    public void OnInterstitialClosed() => timerPaused = false;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        timerPaused = false;
+        DataProvider<int>.RegisterOnValueChange(BagLevelKey, SaveBagLevel);
+        CurrentLevel = SaveData.GetInt(BagLevelKey, 0);
+    }
+
+    protected override void Update()
+    {
+        // Not clamped: it may end a little below 0.
+        if (infiniteBagTimeRemaining > 0f && !timerPaused) infiniteBagTimeRemaining -= World.Time.DeltaTime;
+    }
+
+    protected override void OnDestroy()
+    {
+        DataProvider<int>.UnregisterOnValueChange(BagLevelKey, SaveBagLevel);
+        base.OnDestroy();
+    }
+
+    private static void SaveBagLevel(int level) => SaveData.SaveIntProperty(BagLevelKey, level);
+}
