@@ -1,8 +1,8 @@
 using Harvo.Core;
 using Harvo.Crops;
 using Harvo.Engine;
-using Harvo.Flow;
 using Harvo.Engine.UI;
+using Harvo.Flow;
 
 namespace Harvo.Content;
 
