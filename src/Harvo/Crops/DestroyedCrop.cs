@@ -19,6 +19,12 @@ public sealed class DestroyedCrop : PoolableBehaviour
     private const float FullBagTextHigh = 3.5f;
     private const float FullBagTextDuration = 1f;
 
+    /// <summary>
+    /// Float shares do not always add back up to a whole (twelve twelfths make 0.99999994), which would lose a
+    /// unit of the crop's yield; a sum this close to the next whole counts as reaching it.
+    /// </summary>
+    private const float WholeUnitTolerance = 1e-4f;
+
     private Action<Scene, LoadSceneMode>? onSceneLoaded;
 
     public float delay { get; set; } = 2f;
@@ -99,7 +105,7 @@ public sealed class DestroyedCrop : PoolableBehaviour
         if (giveCrop)
         {
             valueSum += partValue;
-            while (valueSum >= 1f) CollectUnit();
+            while (valueSum >= 1f - WholeUnitTolerance) CollectUnit();
             if (disabledChilds == childCount && PersistentDataFarm.CurrentLevel > 1) RollDrop();
         }
         if (disabledChilds == childCount) IsActive = false;

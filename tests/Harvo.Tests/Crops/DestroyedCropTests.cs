@@ -44,6 +44,8 @@ public sealed class DestroyedCropTests : IDisposable
     [InlineData(1, 2, new[] { 0, 1 })]
     [InlineData(5, 2, new[] { 2, 3 })]
     [InlineData(2, 1, new[] { 2 })]
+    [InlineData(1, 12, new[] { 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1 })] // twelve float twelfths fall just short of 1
+    [InlineData(4, 9, new[] { 0, 0, 1, 0, 1, 0, 1, 0, 1 })]
     public void Arriving_pieces_add_their_share_in_whole_units(int dropQuantity, int pieces, int[] unitsPerArrival)
     {
         Use(new CropTestWorld(groups: 1, piecesPerGroup: pieces, dropQuantity: dropQuantity));
