@@ -1,7 +1,6 @@
 using Harvo.Core;
 using Harvo.Engine;
 using Harvo.Engine.Physics;
-using Harvo.Engine.Tweens;
 
 namespace Harvo.Crops;
 
@@ -20,7 +19,7 @@ public sealed class Crop : PoolableBehaviour
     public Transform? modelPivot { get; set; }
 
     /// <summary>The hit animation, restarted on every hit.</summary>
-    public Tween? animation { get; set; }
+    public CropHitAnimation? animation { get; set; }
 
     public float currentHealth { get; private set; }
     public float maxHealth { get; private set; }
@@ -40,6 +39,7 @@ public sealed class Crop : PoolableBehaviour
     protected override void Awake()
     {
         base.Awake();
+        animation ??= GetComponent<CropHitAnimation>();
         modelPivot ??= Transform.Find(ModelPivotName) ?? Transform;
         World.Scenes.DontDestroyOnLoad(GameObject);
     }

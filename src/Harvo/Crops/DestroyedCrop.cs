@@ -3,6 +3,7 @@ using Harvo.Core;
 using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Engine.Localization;
+using Harvo.Presentation;
 
 namespace Harvo.Crops;
 
@@ -17,6 +18,12 @@ public sealed class DestroyedCrop : PoolableBehaviour
     private const float FullBagTextLow = 2.5f;
     private const float FullBagTextHigh = 3.5f;
     private const float FullBagTextDuration = 1f;
+
+    /// <summary>
+    /// Float shares do not always add back up to a whole (twelve twelfths make 0.99999994), which would lose a
+    /// unit of the crop's yield; a sum this close to the next whole counts as reaching it.
+    /// </summary>
+    private const float WholeUnitTolerance = 1e-4f;
 
     private Action<Scene, LoadSceneMode>? onSceneLoaded;
 
@@ -98,7 +105,7 @@ public sealed class DestroyedCrop : PoolableBehaviour
         if (giveCrop)
         {
             valueSum += partValue;
-            while (valueSum >= 1f) CollectUnit();
+            while (valueSum >= 1f - WholeUnitTolerance) CollectUnit();
             if (disabledChilds == childCount && PersistentDataFarm.CurrentLevel > 1) RollDrop();
         }
         if (disabledChilds == childCount) IsActive = false;
@@ -135,6 +142,12 @@ public sealed class DestroyedCrop : PoolableBehaviour
 
     private void ShowFullBag(Vector3 offset)
     {
+        var texts = TextFXManager.Instance;
+        if (texts is null || cropDefinition is null) return;
+        var at = player?.Position ?? Vector3.Zero;
+        var text = World.Services.Get<Localizer>()?.Translate(FullBagTerm) ?? FullBagTerm;
+        texts.ShowTextFX(text, cropDefinition.icon, cropDefinition.GetColorByDifficultyLevel(difficulty),
+            new Vector3(at.X, FullBagTextLow, at.Z) + offset, new Vector3(at.X, FullBagTextHigh, at.Z) + offset, FullBagTextDuration);
     }
 
     private void RollDrop()

@@ -1,3 +1,4 @@
+using Harvo.Economy;
 using Harvo.Engine;
 
 namespace Harvo.Crops;
@@ -21,7 +22,7 @@ internal sealed class PlayerBag
             !bag.GameObject.IsDestroyed && bag.IsChildOf(player.Transform))
             return bag;
         player = world.FindWithTag(PlayerTag);
-        bag = player?.Transform;
+        bag = player?.GetComponentInChildren<BagController>(includeInactive: true)?.Transform;
         return bag;
     }
 }

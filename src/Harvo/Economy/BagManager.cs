@@ -31,7 +31,7 @@ public sealed class BagManager : Singleton<BagManager>
     public bool InfiniteBagActive => PermanentInfiniteBag || infiniteBagTimeRemaining > 0f;
 
     /// <summary>The permanent reward "InfiniteBag"; the rewards are not part of this build yet, so it is never unlocked.</summary>
-    public static bool PermanentInfiniteBag => false;
+    internal static bool PermanentInfiniteBag => false;
 
     public float GetTotalCapacityByLevel(int level) => baseCapacity + baseIncrement * level;
 

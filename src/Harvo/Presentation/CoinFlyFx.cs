@@ -21,7 +21,8 @@ public static class CoinFlyFx
     /// <summary>
     /// Flies <paramref name="amount"/> coins to <paramref name="destination"/>, adding each picture's share through
     /// the currency manager as it lands. <paramref name="onFinish"/> runs when the whole flight is over (at once for
-    /// nothing to fly), <paramref name="onFractionFinish"/> as each picture lands.
+    /// nothing to fly), <paramref name="onFractionFinish"/> as each picture lands. Positions are those of the
+    /// transforms involved: for coins on a canvas, canvas units (a world point goes through the camera first).
     /// </summary>
     public static Sequence ShowAmountPopup(Template coinTemplate, Transform? coinsHolder, Vector3 initialPosition,
         int amount, Transform destination, float movingTime, float displaceMultiplier, float scaleMultiplier,

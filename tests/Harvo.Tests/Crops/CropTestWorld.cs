@@ -3,6 +3,8 @@ using Harvo.Core;
 using Harvo.Crops;
 using Harvo.Economy;
 using Harvo.Engine;
+using Harvo.Engine.UI;
+using Harvo.Presentation;
 using Harvo.Tests.Support;
 
 namespace Harvo.Tests.Crops;
@@ -29,11 +31,22 @@ internal sealed class CropTestWorld : IDisposable
         Crops.cropDefs = [Kind];
         Crops.DropList = [.. drops];
         Bag = managers.AddComponent<BagManager>();
+        Texts = managers.AddComponent<TextFXManager>();
+        Texts.resourceTextFX = World.Templates.Register("TextFX", w =>
+        {
+            var root = w.CreateObject("TextFX");
+            root.AddComponent<TextFX>();
+            w.CreateObject("Text", root.Transform).AddComponent<Text>();
+            w.CreateObject("Icon", root.Transform).AddComponent<Image>();
+            return root;
+        }).Prototype.GetComponent<TextFX>();
         managers.SetActive(true);
 
         Player = World.CreateObject("Farmer");
         Player.Tag = "Player";
-        BagDisplay = World.CreateObject("Bag", Player.Transform).Transform;
+        var bag = World.CreateObject("Bag", Player.Transform);
+        bag.AddComponent<BagController>();
+        BagDisplay = bag.Transform;
         BagDisplay.LocalPosition = new Vector3(0f, 1f, -0.5f);
     }
 
@@ -42,11 +55,13 @@ internal sealed class CropTestWorld : IDisposable
     public CropDefinition Kind { get; }
     public CropsManager Crops { get; }
     public BagManager Bag { get; }
+    public TextFXManager Texts { get; }
+
+    /// <summary>The floating texts now shown.</summary>
+    public List<TextFX> ShownTexts() =>
+        GlobalPool.instance.GetPool(World.Templates.Get("TextFX")!)?.poolList.Where(p => p.IsActive).Cast<TextFX>().ToList() ?? [];
     public GameObject Player { get; }
     public Transform BagDisplay { get; }
-
-    /// <summary>Where flying pieces go.</summary>
-    public Transform BagTarget => Player.Transform;
 
     public Template? DropTemplate => World.Templates.Get("Drops/FreeCash");
 

@@ -44,6 +44,8 @@ public sealed class DestroyedCropTests : IDisposable
     [InlineData(1, 2, new[] { 0, 1 })]
     [InlineData(5, 2, new[] { 2, 3 })]
     [InlineData(2, 1, new[] { 2 })]
+    [InlineData(1, 12, new[] { 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1 })] // twelve float twelfths fall just short of 1
+    [InlineData(4, 9, new[] { 0, 0, 1, 0, 1, 0, 1, 0, 1 })]
     public void Arriving_pieces_add_their_share_in_whole_units(int dropQuantity, int pieces, int[] unitsPerArrival)
     {
         Use(new CropTestWorld(groups: 1, piecesPerGroup: pieces, dropQuantity: dropQuantity));
@@ -79,7 +81,7 @@ public sealed class DestroyedCropTests : IDisposable
         game.Game.Step(179, 0.01f);
         Assert.Null(pieces[0].SentAt);
         game.Game.Step(2, 0.01f);
-        Assert.Same(game.BagTarget, pieces[0].SentTo);
+        Assert.Same(game.BagDisplay, pieces[0].SentTo);
         game.Game.Step(58, 0.01f);
         Assert.Null(pieces[1].SentAt);
         game.Game.Step(2, 0.01f);
@@ -125,18 +127,32 @@ public sealed class DestroyedCropTests : IDisposable
     }
 
     [Fact]
-    public void A_full_bag_loses_the_units_and_an_unlimited_bag_takes_them_past_the_capacity()
+    public void A_full_bag_loses_each_unit_with_a_floating_text_and_an_unlimited_bag_takes_them_past_the_capacity()
     {
         Use(new CropTestWorld(groups: 1, piecesPerGroup: 2, dropQuantity: 2));
         var collected = 0;
         EventProvider<int>.RegisterEvent("OnCropCollected2", _ => collected++);
         game.Crops.totalCropCount = 60;
+        game.Player.Transform.Position = new Vector3(4f, 0f, 7f);
 
-        var destroyed = game.TakeDestroyed();
+        var destroyed = game.TakeDestroyed(difficulty: 0);
         destroyed.TriggerFX(1f, instantiatePieces: true);
         foreach (var piece in CropTestWorld.Pieces(destroyed)) piece.Arrive();
+
         Assert.Equal(60, game.Total);
         Assert.Equal(0, collected);
+        var texts = game.ShownTexts();
+        Assert.Equal(2, texts.Count);
+        Assert.All(texts, t =>
+        {
+            Assert.Equal("Bag full!", t.textMesh!.Value);
+            Assert.Equal(game.Kind.GetColorByDifficultyLevel(0), t.icon!.Color);
+            // Over the bag display, 2.5 up, shifted by up to half a unit across and up.
+            var bag = game.BagDisplay.Position;
+            Assert.InRange(t.Transform.Position.X, bag.X - 0.5f, bag.X + 0.5f);
+            Assert.InRange(t.Transform.Position.Y, 2.5f, 3f);
+            Assert.Equal(bag.Z, t.Transform.Position.Z);
+        });
 
         game.Bag.SetInfiniteBagTime(60f);
         destroyed = game.TakeDestroyed();
@@ -144,6 +160,7 @@ public sealed class DestroyedCropTests : IDisposable
         foreach (var piece in CropTestWorld.Pieces(destroyed)) piece.Arrive();
         Assert.Equal(62, game.Total);
         Assert.Equal(2, collected);
+        Assert.Equal(2, game.ShownTexts().Count);
     }
 
     [Fact]

@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Globalization;
+using Harvo.Core;
+using Harvo.Engine;
+using Harvo.Engine.UI;
+using Harvo.Presentation;
+
+namespace Harvo.Economy;
+
+/// <summary>
+/// The bag counter of the main screen: the count over the capacity, coloured by how full the bag is, and while a
+/// timed unlimited bag runs its symbol and remaining time instead.
+/// </summary>
+public sealed class BagCapacityUI : Component
+{
+    public Text? text { get; set; }
+    public Text? timer { get; set; }
+    public GameObject? infiniteIcon { get; set; }
+
+    /// <summary>Colour of the count by fill fraction, 0 = empty, 1 = full.</summary>
+    public ColorGradient colorGradient { get; set; } = new((0f, Color4.White), (1f, new Color4(1f, 0.25f, 0.2f)));
+
+    private bool permanentlyUnlimited;
+
+    protected override void Start()
+    {
+        // Lives in the main scene for the whole run: registers once and never lets go.
+        DataProvider<int>.RegisterOnValueChange(BagManager.TotalCropCountKey, SetText);
+        DataProvider<int>.RegisterOnValueChange(BagManager.BagLevelKey, SetText);
+        SetText();
+        BagManager.Instance?.OnInfiniteBagTimerStart.AddListener(OnInfiniteBagTimerStart);
+        if (BagManager.PermanentInfiniteBag) OnInfiniteBagUnlocked();
+    }
+
+    public void SetText()
+    {
+        if (text is null) return;
+        var count = DataProvider<int>.GetValue(BagManager.TotalCropCountKey);
+        if (permanentlyUnlimited)
+        {
+            text.Value = count.ToString(CultureInfo.InvariantCulture);
+            text.Color = colorGradient.Evaluate(0f);
+            return;
+        }
+        var capacity = BagManager.Instance?.GetTotalCapacity() ?? 0f;
+        text.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", count, capacity);
+        text.Color = colorGradient.Evaluate(capacity > 0f ? count / capacity : 1f);
+    }
+
+    /// <summary>The permanent unlimited bag: the bare count and the symbol for good.</summary>
+    public void OnInfiniteBagUnlocked()
+    {
+        permanentlyUnlimited = true;
+        StopAllRoutines();
+        timer?.GameObject.SetActive(false);
+        infiniteIcon?.SetActive(true);
+        text?.GameObject.SetActive(true);
+        SetText();
+    }
+
+    private void SetText(int _) => SetText();
+
+    private void OnInfiniteBagTimerStart()
+    {
+        infiniteIcon?.SetActive(true);
+        text?.GameObject.SetActive(false);
+        timer?.GameObject.SetActive(true);
+        // Each start adds one more countdown; they all write the same text.
+        StartRoutine(CountDown());
+    }
+
+    private IEnumerator CountDown()
+    {
+        var shownSeconds = -1;
+        while (true)
+        {
+            var remaining = BagManager.Instance?.infiniteBagTimeRemaining ?? 0f;
+            if (remaining <= 0f)
+            {
+                infiniteIcon?.SetActive(false);
+                text?.GameObject.SetActive(true);
+                timer?.GameObject.SetActive(false);
+                yield break;
+            }
+            var wholeSeconds = (int)remaining;
+            // The text changes once a second; building it every frame would only make garbage.
+            if (wholeSeconds != shownSeconds && timer is not null)
+            {
+                shownSeconds = wholeSeconds;
+                timer.Value = TimerText(remaining);
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>Whole minutes and the remaining whole seconds: 60 s shows "01:00", 59.5 s "00:59".</summary>
+    public static string TimerText(float seconds)
+    {
+        var whole = (int)seconds;
+        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", whole / 60, whole % 60);
+    }
+}

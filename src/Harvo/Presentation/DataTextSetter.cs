@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Numerics;
+using Harvo.Core;
+using Harvo.Economy;
+using Harvo.Engine;
+using Harvo.Engine.Tweens;
+using Harvo.Engine.UI;
+
+namespace Harvo.Presentation;
+
+/// <summary>
+/// Shows a data-bank integer in the text of its object through a composite format, optionally typing the new
+/// text in with a punch of the scale.
+/// </summary>
+public sealed class DataTextSetter : Component
+{
+    private Text? m_text;
+    private string? reportedFormat;
+
+    public string intDataId { get; set; } = CurrencyManager.CoinKey;
+
+    /// <summary>Composite format with {0} for the value; empty shows an empty text.</summary>
+    public string format { get; set; } = "";
+
+    public bool useTween { get; set; }
+
+    public float tweenDuration { get; set; } = 0.5f;
+
+    public Sequence? seq { get; private set; }
+
+    private Text? TextElement => m_text is { IsDestroyed: false } ? m_text : m_text = GetComponent<Text>();
+
+    protected override void Awake()
+    {
+        DataProvider<int>.RegisterOnValueChange(intDataId, SetTextFromInt);
+        SetText(DataProvider<int>.GetValue(intDataId).ToString(CultureInfo.InvariantCulture));
+    }
+
+    protected override void OnDestroy() => DataProvider<int>.UnregisterOnValueChange(intDataId, SetTextFromInt);
+
+    public void SetTextFromInt(int value) => SetText(value.ToString(CultureInfo.InvariantCulture));
+
+    public void SetTextFromFloat(float value) => SetText(value.ToString(CultureInfo.InvariantCulture));
+
+    public void SetText(string text)
+    {
+        if (TextElement is not { } label) return;
+        var shown = Format(text);
+        if (!useTween)
+        {
+            label.Value = shown;
+            return;
+        }
+        seq?.Complete();
+        var runner = World.GetOrAddSystem<TweenRunner>();
+        seq = runner.Sequence()
+            .Insert(0f, label.TweenText(shown, tweenDuration))
+            .Insert(0f, Transform.PunchScale(new Vector3(0.1f), tweenDuration, vibrato: 10, elasticity: 1f))
+            .SetTarget(this);
+    }
+
+    /// <summary>A format the editor got wrong is reported once and the bare value shown, rather than failing every change.</summary>
+    private string Format(string text)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format, text);
+        }
+        catch (FormatException)
+        {
+            if (reportedFormat != format)
+            {
+                reportedFormat = format;
+                GameServices.LogOf(World).Error($"The text format \"{format}\" of {GameObject.Name} is not a valid composite format; showing the bare value.");
+            }
+            return text;
+        }
+    }
+}

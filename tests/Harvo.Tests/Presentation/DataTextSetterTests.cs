@@ -1,0 +1,101 @@
+using System.Numerics;
+using Harvo.Core;
+using Harvo.Engine.UI;
+using Harvo.Presentation;
+using Harvo.Tests.Support;
+
+namespace Harvo.Tests.Presentation;
+
+public sealed class DataTextSetterTests : IDisposable
+{
+    private readonly TestGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private (DataTextSetter Setter, Text Text) MakeSetter(string format, bool useTween = false, string key = "coin")
+    {
+        var label = game.World.CreateObject("Coin text");
+        label.SetActive(false);
+        var text = label.AddComponent<Text>();
+        var setter = label.AddComponent<DataTextSetter>();
+        setter.intDataId = key;
+        setter.format = format;
+        setter.useTween = useTween;
+        label.SetActive(true);
+        return (setter, text);
+    }
+
+    [Fact]
+    public void The_coin_count_is_shown_at_once_and_on_every_change()
+    {
+        DataProvider<int>.SetValue("coin", 120);
+        var (_, text) = MakeSetter("{0}");
+        Assert.Equal("120", text.Value);
+
+        DataProvider<int>.SetValue("coin", 95);
+        Assert.Equal("95", text.Value);
+    }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("Lv.{0}", "Lv.7")]
+    [InlineData("{0}/{0}", "7/7")]
+    [InlineData("{1}", "7")]
+    public void The_format_wraps_the_value(string format, string shown)
+    {
+        DataProvider<int>.SetValue("CampLevel", 7);
+        var (_, text) = MakeSetter(format, key: "CampLevel");
+        Assert.Equal(shown, text.Value);
+    }
+
+    [Fact]
+    public void A_broken_format_is_reported_once()
+    {
+        var (setter, _) = MakeSetter("{1}");
+        setter.SetTextFromInt(3);
+        setter.SetTextFromFloat(2.5f);
+        Assert.Single(game.Problems, line => line.Contains("{1}"));
+    }
+
+    [Fact]
+    public void With_a_tween_the_new_text_types_in_and_the_scale_punches_back_to_rest()
+    {
+        DataProvider<int>.SetValue("coin", 1000);
+        var (setter, text) = MakeSetter("{0}", useTween: true);
+        game.Step(40);
+        Assert.Equal("1000", text.Value);
+
+        DataProvider<int>.SetValue("coin", 2345);
+        game.Step(7);
+        Assert.NotEqual("2345", text.Value);
+        Assert.NotEqual(Vector3.One, setter.Transform.LocalScale);
+
+        game.Step(29);
+        Assert.Equal("2345", text.Value);
+        Assert.Equal(Vector3.One, setter.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_change_during_the_tween_completes_the_running_one_first()
+    {
+        var (setter, text) = MakeSetter("{0}", useTween: true);
+        game.Step(40);
+        setter.SetText("abcdef");
+        game.Step(3);
+        setter.SetText("xyz");
+        Assert.Equal("abcdef", text.Value);
+        Assert.Equal(Vector3.One, setter.Transform.LocalScale);
+        game.Step(40);
+        Assert.Equal("xyz", text.Value);
+    }
+
+    [Fact]
+    public void A_destroyed_setter_stops_listening()
+    {
+        var (setter, text) = MakeSetter("{0}");
+        game.World.Destroy(setter);
+        game.Step();
+        DataProvider<int>.SetValue("coin", 9);
+        Assert.Equal("0", text.Value);
+    }
+}
