@@ -82,7 +82,9 @@ public static class FieldPointSampler
                 var angle = random.NextSingle() * MathF.PI * 2f;
                 var direction = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
                 var candidate = centre + direction * (d + random.NextSingle() * d);
-                if (!IsValid(shape, candidate, size, cellSize, d, points, grid)) continue;
+                // Below the near edge a candidate still truncates into the first row, where it would push an
+                // earlier point out of the grid and let later ones crowd it: the region starts at y = 0.
+                if (candidate.Y < 0f || !IsValid(shape, candidate, size, cellSize, d, points, grid)) continue;
                 var column = (int)(candidate.X / cellSize);
                 var row = (int)(candidate.Y / cellSize);
                 if (column < 0 || column >= columns || row < 0 || row >= rows) continue;

@@ -89,4 +89,21 @@ public class FieldPointSamplerTests
         Assert.Empty(FieldPointSampler.GeneratePoints(Fan with { minDiameter = 0f }, 30, new Random(1)));
         Assert.Equal(12, FieldPointSampler.GeneratePoints(Fan with { minDiameter = 0f, forceCropNumber = true, cropCount = 12 }, 30, new Random(1)).Count);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void A_field_without_a_notch_keeps_its_points_inside_the_region_and_apart(int seed)
+    {
+        // The near edge runs the full width, so the sampling reaches below it; nothing may be taken there.
+        var shape = new FieldShape { minDiameter = 1f, regionSize = new Vector2(8f, 6f), minInnerSize = 8f };
+
+        var points = FieldPointSampler.GeneratePoints(shape, 1000, new Random(seed));
+
+        Assert.All(points, p => Assert.True(p.X >= 0f && p.X <= 8f && p.Y >= 0f && p.Y <= 6f, $"{p} outside the region"));
+        for (var i = 0; i < points.Count; i++)
+            for (var j = i + 1; j < points.Count; j++)
+                Assert.True(Vector2.Distance(points[i], points[j]) >= 1f - 1e-4f, $"points {i} and {j} too close");
+    }
 }
