@@ -1,6 +1,7 @@
 using System.Numerics;
 using Harvo.Content;
 using Harvo.Core;
+using Harvo.Engine.Hosting;
 using Harvo.Flow;
 using Harvo.Tests.Support;
 
@@ -27,7 +28,8 @@ public sealed class StartUpTests : IDisposable
         Assert.True(DataProvider<float>.TryGetValue("Completion", out var completion));
         Assert.Equal(0f, completion);
         Assert.Equal(1, DataProvider<int>.GetValue("CurrentLevel"));
-        Assert.Equal(new Vector3(0, 0, -8), game.World.FindWithTag("Player")!.Transform.Position);
+        var levelOne = LevelFileLoader.Load(ContentFolder.Locate().Combine(GameContent.LevelsFolderName), "Level1", CropKinds.Ids).Level!;
+        Assert.Equal(levelOne.SpawnPoint.Position, game.World.FindWithTag("Player")!.Transform.Position);
         Assert.Empty(game.Problems);
 
         var screens = UIManager.Instance!.childUIs.ToDictionary(s => s.GameObject.Name, s => s.state);
