@@ -14,10 +14,8 @@ namespace Harvo.Content;
 /// </summary>
 internal static class DecorationBuilder
 {
-    private const float FenceHeight = 1f;
     private const float FencePostGap = 1.5f;
     private const float TreeCrownWidth = 2.8f;
-    private const float PondSolidShare = 0.8f;
 
     public static void Build(World world, IReadOnlyList<LevelDecoration> decorations)
     {
@@ -30,26 +28,29 @@ internal static class DecorationBuilder
     private static void Dress(GameObject go, LevelDecoration decoration)
     {
         var size = decoration.Size;
-        switch (decoration.Kind)
+        var height = decoration.Kind switch
         {
-            case DecorationKinds.Ground: Ground(go, size); break;
-            case DecorationKinds.Fence: Fence(go, size); break;
-            case DecorationKinds.Tree: Tree(go, size); break;
-            case DecorationKinds.Rock: Rock(go, size); break;
-            case DecorationKinds.Path: Path(go, size); break;
-            case DecorationKinds.Pond: Pond(go, size); break;
-        }
+            DecorationKinds.Ground => Ground(go, size),
+            DecorationKinds.Fence => Fence(go, size),
+            DecorationKinds.Tree => Tree(go, size),
+            DecorationKinds.Rock => Rock(go, size),
+            DecorationKinds.Path => Path(go, size),
+            DecorationKinds.Pond => Pond(go, size),
+            _ => 0f,
+        };
+        if (DecorationKinds.SolidFootprint(decoration.Kind, size) is { } footprint) Solid(go, new Vector3(footprint.X, height, footprint.Y));
     }
 
     /// <summary>The walkable area is an unturned rectangle, so a ground is laid square to the world.</summary>
-    private static void Ground(GameObject go, Vector2 size)
+    private static float Ground(GameObject go, Vector2 size)
     {
         go.Transform.Rotation = Quaternion.Identity;
         Part(go, MeshShape.Plane, M.Grass, Vector3.Zero, new Vector3(size.X, 1f, size.Y));
         go.AddComponent<NavSurface>().Size = size;
+        return 0f;
     }
 
-    private static void Fence(GameObject go, Vector2 size)
+    private static float Fence(GameObject go, Vector2 size)
     {
         var half = size.X / 2f;
         var posts = Math.Max(1, (int)MathF.Ceiling(size.X / FencePostGap));
@@ -57,35 +58,37 @@ internal static class DecorationBuilder
             Part(go, MeshShape.Box, M.Fence, new Vector3(-half + size.X * i / posts, 0.45f, 0f), new Vector3(0.14f, 0.9f, 0.14f));
         Part(go, MeshShape.Box, M.Fence, new Vector3(0f, 0.65f, 0f), new Vector3(size.X, 0.1f, 0.06f));
         Part(go, MeshShape.Box, M.Fence, new Vector3(0f, 0.35f, 0f), new Vector3(size.X, 0.1f, 0.06f));
-        Solid(go, new Vector3(size.X, FenceHeight, size.Y));
+        return 1f;
     }
 
-    private static void Tree(GameObject go, Vector2 size)
+    private static float Tree(GameObject go, Vector2 size)
     {
-        go.Transform.LocalScale = Vector3.One * (size.X / TreeCrownWidth);
-        Part(go, MeshShape.Cylinder, M.Trunk, new Vector3(0f, 1.1f, 0f), new Vector3(0.5f, 2.2f, 0.5f));
-        Part(go, MeshShape.Sphere, M.Leaves, new Vector3(0f, 3f, 0f), new Vector3(2.8f, 2.6f, 2.8f));
-        Part(go, MeshShape.Sphere, M.LeavesLight, new Vector3(0.5f, 3.9f, -0.3f), new Vector3(1.8f, 1.7f, 1.8f));
-        // Only the trunk is in the way; the crown is overhead.
-        Solid(go, new Vector3(0.6f, 2.2f, 0.6f));
+        var s = size.X / TreeCrownWidth;
+        Part(go, MeshShape.Cylinder, M.Trunk, new Vector3(0f, 1.1f, 0f) * s, new Vector3(0.5f, 2.2f, 0.5f) * s);
+        Part(go, MeshShape.Sphere, M.Leaves, new Vector3(0f, 3f, 0f) * s, new Vector3(2.8f, 2.6f, 2.8f) * s);
+        Part(go, MeshShape.Sphere, M.LeavesLight, new Vector3(0.5f, 3.9f, -0.3f) * s, new Vector3(1.8f, 1.7f, 1.8f) * s);
+        return 2.2f * s;
     }
 
-    private static void Rock(GameObject go, Vector2 size)
+    private static float Rock(GameObject go, Vector2 size)
     {
         var height = MathF.Min(size.X, size.Y) * 0.6f;
         Part(go, MeshShape.Sphere, M.Rock, new Vector3(0f, height * 0.35f, 0f), new Vector3(size.X, height, size.Y));
-        Solid(go, new Vector3(size.X * 0.85f, height, size.Y * 0.85f));
+        return height;
     }
 
-    private static void Path(GameObject go, Vector2 size) =>
+    private static float Path(GameObject go, Vector2 size)
+    {
         Part(go, MeshShape.Box, M.Path, new Vector3(0f, 0.01f, 0f), new Vector3(size.X, 0.02f, size.Y));
+        return 0f;
+    }
 
-    private static void Pond(GameObject go, Vector2 size)
+    private static float Pond(GameObject go, Vector2 size)
     {
         Part(go, MeshShape.Cylinder, M.Stone, new Vector3(0f, 0.02f, 0f), new Vector3(size.X + 0.6f, 0.04f, size.Y + 0.6f));
         Part(go, MeshShape.Cylinder, M.Water, new Vector3(0f, 0.03f, 0f), new Vector3(size.X, 0.04f, size.Y));
-        // A box inside the oval: the water's edge stays reachable, its middle does not.
-        Solid(go, new Vector3(size.X * PondSolidShare, FenceHeight, size.Y * PondSolidShare));
+        // The solid box inside the oval stands as high as a fence.
+        return 1f;
     }
 
     private static void Solid(GameObject go, Vector3 size)

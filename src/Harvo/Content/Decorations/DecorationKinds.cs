@@ -35,9 +35,28 @@ public static class DecorationKinds
         [Pond] = new Vector2(6f, 4f),
     };
 
+    /// <summary>Share of a pond's size that is solid: the water's edge stays reachable, its middle does not.</summary>
+    private const float PondSolidShare = 0.8f;
+
+    /// <summary>Share of a tree's crown width taken by its trunk, the only part in the way.</summary>
+    private const float TrunkShare = 0.6f / 2.8f;
+
     public static IReadOnlyCollection<string> Names => DefaultSizes.Keys;
 
     public static bool IsKnown(string kind) => DefaultSizes.ContainsKey(kind);
 
     public static Vector2 DefaultSize(string kind) => DefaultSizes[kind];
+
+    /// <summary>
+    /// The ground footprint (x across, y along) of the part of a decoration of this kind and size that the farmer
+    /// cannot cross, centred on it; null when it is walked on.
+    /// </summary>
+    public static Vector2? SolidFootprint(string kind, Vector2 size) => kind switch
+    {
+        Fence => size,
+        Tree => new Vector2(size.X * TrunkShare),
+        Rock => size * 0.85f,
+        Pond => size * PondSolidShare,
+        _ => null,
+    };
 }
