@@ -1,10 +1,13 @@
 using System.Numerics;
 using Harvo.Content;
+using Harvo.Core;
+using Harvo.Crops;
 using Harvo.Engine;
 using Harvo.Engine.Hosting;
 using Harvo.Engine.Movement;
 using Harvo.Engine.Navigation;
 using Harvo.Engine.Rendering;
+using Harvo.Flow;
 using Harvo.Tests.Support;
 
 namespace Harvo.Tests.Content;
@@ -144,5 +147,22 @@ public sealed class LevelSetTests
         Assert.True(game.World.GetOrAddSystem<NavigationSystem>().FindPath(new Vector3(-11f, 0f, 0f), new Vector3(-5f, 0f, 0f), corners));
         Assert.True(corners.Count > 2);
         Assert.True(game.World.GetOrAddSystem<NavigationSystem>().FindPath(new Vector3(0f, 0f, -8f), new Vector3(0f, 0f, 12f), corners), "through the gate");
+    }
+
+    [Theory]
+    [InlineData(false, true)]  // no tutorial in the build: nothing else would ever plant it
+    [InlineData(true, false)]  // a first run: the tutorial plants it when its phase comes
+    public void The_tutorial_field_of_level_one_is_planted_at_the_start_only_when_no_tutorial_will(bool tutorialInBuild, bool planted)
+    {
+        using var game = new TestGame();
+        TutorialGate.Of(game.World).TutorialInBuild = tutorialInBuild;
+
+        GameContent.Start(game.World);
+        game.StepUntil(() => HarvoGameManager.Instance is { finishedLoading: true });
+
+        var fields = game.World.FindObjectsOfType<FieldInstancer>().ToDictionary(f => f.GameObject.Name);
+        Assert.Equal(fields["Crop_Area_Tuto"].spawnPoints.Length, fields["Crop_Area_Tuto"].spawnedCrops.Count);
+        Assert.Equal(planted ? fields["TutorialField"].spawnPoints.Length : 0, fields["TutorialField"].spawnedCrops.Count);
+        Assert.Equal(fields.Values.Sum(f => f.spawnPoints.Length), DataProvider<int>.GetValue("TotalInstancedCrops"));
     }
 }
