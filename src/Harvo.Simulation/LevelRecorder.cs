@@ -1,0 +1,71 @@
+using Harvo.Core;
+using Harvo.Economy;
+using Harvo.Engine;
+
+namespace Harvo.Simulation;
+
+/// <summary>
+/// Watches the data bank and writes down each level as it is played. It registers before the game starts, so it
+/// hears "OnLevelComplete" before the game manager, which resets the level's counters inside that call.
+/// </summary>
+internal sealed class LevelRecorder
+{
+    private readonly World world;
+    private readonly List<LevelResult> completed = new();
+    private int lastCropCount;
+    private int lastCoins;
+    private int unitsSold;
+    private int coinsEarned;
+
+    public LevelRecorder(World world)
+    {
+        this.world = world;
+        EventProvider.RegisterEvent("LevelLoaded", OnLevelLoaded);
+        EventProvider.RegisterEvent("OnLevelComplete", OnLevelComplete);
+        DataProvider<int>.RegisterOnValueChange(BagManager.TotalCropCountKey, OnCropCountChanged);
+        DataProvider<int>.RegisterOnValueChange(CurrencyManager.CoinKey, OnCoinsChanged);
+    }
+
+    public IReadOnlyList<LevelResult> Completed => completed;
+
+    /// <summary>The level being played, or null before the first level has loaded.</summary>
+    public int? PlayingLevel { get; private set; }
+
+    /// <summary>Game time when the level being played finished loading.</summary>
+    public double StartedAt { get; private set; }
+
+    private void OnLevelLoaded()
+    {
+        PlayingLevel = PersistentDataFarm.CurrentLevel;
+        StartedAt = world.Time.Time;
+        unitsSold = 0;
+        coinsEarned = 0;
+    }
+
+    private void OnLevelComplete()
+    {
+        if (PlayingLevel is not { } level) return;
+        completed.Add(new LevelResult(
+            level,
+            Math.Round(world.Time.Time - StartedAt, 2),
+            DataProvider<int>.GetValue("TotalDestroyedCrops"),
+            unitsSold,
+            coinsEarned,
+            DataProvider<int>.GetValue(CurrencyManager.CoinKey)));
+        PlayingLevel = null;
+    }
+
+    /// <summary>The bag count only falls when the store takes units out of it.</summary>
+    private void OnCropCountChanged(int count)
+    {
+        if (PlayingLevel is not null && count < lastCropCount) unitsSold += lastCropCount - count;
+        lastCropCount = count;
+    }
+
+    /// <summary>Spending does not reduce what the level earned, as the game's own level earnings work.</summary>
+    private void OnCoinsChanged(int coins)
+    {
+        if (PlayingLevel is not null && coins > lastCoins) coinsEarned += coins - lastCoins;
+        lastCoins = coins;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Harvo.Simulation;
+
+/// <summary>One cleared level: its number, the game seconds from loaded to complete, and what the farmer did in it.</summary>
+public sealed record LevelResult(int Level, double Seconds, int CropsCut, int UnitsSold, int CoinsEarned, int CoinsAtEnd);
+
+/// <summary>What a run did: the cleared levels, the stored level at the end, the time taken and any problem.</summary>
+public sealed record SimulationReport(
+    int Seed,
+    int FirstLevel,
+    IReadOnlyList<LevelResult> Levels,
+    int StoredLevel,
+    double GameSeconds,
+    double RealSeconds,
+    IReadOnlyList<string> Problems)
+{
+    /// <summary>How many times faster than real time the game ran.</summary>
+    public double Speed => RealSeconds > 0 ? GameSeconds / RealSeconds : 0;
+
+    public bool Succeeded => Problems.Count == 0;
+}

@@ -1,0 +1,273 @@
+using System.Numerics;
+using Harvo.Core;
+using Harvo.Crops;
+using Harvo.Economy;
+using Harvo.Engine;
+using Harvo.Engine.Input;
+using Harvo.Engine.Movement;
+using Harvo.Engine.Navigation;
+using Harvo.Engine.UI;
+
+namespace Harvo.Simulation;
+
+/// <summary>
+/// Plays the game as a person would, touching nothing but the joystick and the screens' buttons: it walks to the
+/// nearest standing crop and lets go so the farmer swings, carries a full bag to the store, walks through the exit
+/// once it opens, and presses the end screens' buttons. It looks at the scene to decide (where crops stand, how
+/// full the bag is) but changes the game only as a player's finger would. Call <see cref="Think"/> before each frame.
+/// </summary>
+internal sealed class ScriptedPlayer
+{
+    /// <summary>How close the farmer walks to a crop before letting go.</summary>
+    private const float Reach = 0.9f;
+
+    /// <summary>A crop that takes no damage this long after letting go is walked at again, to face it anew.</summary>
+    private const float NoDamageSeconds = 2f;
+
+    private const float NudgeSeconds = 0.15f;
+
+    /// <summary>Walking without getting this much nearer in <see cref="StuckSeconds"/> counts as stuck.</summary>
+    private const float StuckDistance = 0.3f;
+    private const float StuckSeconds = 2.5f;
+    private const float UnreachableSeconds = 20f;
+    private const float CornerReached = 0.35f;
+    private const float StoreSeconds = 4f;
+
+    private static readonly string[] EndScreens = ["EndLevelUI", "EndLevelGiftUI"];
+    private static readonly string[] DeclineWords = ["nothanks", "no_thanks", "continue", "close", "decline", "claim"];
+
+    private readonly World world;
+    private readonly JoystickHand hand;
+    private readonly List<FieldInstancer> fields = new();
+    private readonly Dictionary<Crop, float> unreachableUntil = new();
+    private readonly List<Vector3> path = new();
+    private readonly List<Button> buttons = new();
+    private int pathIndex;
+    private Vector3 pathGoal = new(float.NaN);
+    private GameObject? farmer;
+    private Crop? target;
+    private float targetHealth;
+    private float lastProgressAt;
+    private float nudgeUntil;
+    private Vector3 stuckCheckPosition;
+    private float stuckCheckAt;
+    private float storeSince = -1f;
+    private bool exitOpen;
+    private Store? store;
+    private BagManager? bag;
+    private GameObject? exit;
+    private float nextLookupAt;
+
+    public ScriptedPlayer(World world, VirtualInputBus bus)
+    {
+        this.world = world;
+        hand = new JoystickHand(bus);
+        EventProvider.RegisterEvent("LevelLoaded", OnLevelLoaded);
+        EventProvider.RegisterEvent("OnWin", OnWin);
+    }
+
+    /// <summary>What the player is doing, for reports when a level is not cleared.</summary>
+    public string Activity { get; private set; } = "waiting";
+
+    private float Now => world.Time.Time;
+
+    public void Think()
+    {
+        if (PressEndScreenButton()) return;
+        if (FindFarmer() is not { } me)
+        {
+            Activity = "waiting for the farmer";
+            hand.Release();
+            return;
+        }
+        LookUpPlaces();
+        var position = me.Transform.Position;
+        var bagUnits = DataProvider<int>.GetValue(BagManager.TotalCropCountKey);
+        var bagFull = bag.IsAlive() && bag!.IsFull;
+        if (store.IsAlive() && (bagFull || (exitOpen && bagUnits > 0)) && SellAt(store!, me, position, bagUnits)) return;
+        storeSince = -1f;
+        if (exitOpen && exit.IsAlive())
+        {
+            Activity = "walking to the exit";
+            WalkTo(me, exit!.Transform.Position);
+            return;
+        }
+        Harvest(me, position);
+    }
+
+    private void OnLevelLoaded()
+    {
+        exitOpen = false;
+        target = null;
+        unreachableUntil.Clear();
+        fields.Clear();
+        fields.AddRange(world.FindObjectsOfType<FieldInstancer>());
+        pathGoal = new Vector3(float.NaN);
+        nextLookupAt = 0f;
+    }
+
+    /// <summary>
+    /// Finds the store, the bag and the exit after each level load, and again once a second while one is missing:
+    /// looking up an absent manager searches every loaded object, too dear for every frame.
+    /// </summary>
+    private void LookUpPlaces()
+    {
+        if ((store.IsAlive() && bag.IsAlive() && exit.IsAlive()) || Now < nextLookupAt) return;
+        nextLookupAt = Now + 1f;
+        store = Store.Instance;
+        bag = BagManager.Instance;
+        exit = world.FindObjectByName("Exit");
+    }
+
+    private void OnWin() => exitOpen = true;
+
+    /// <summary>Walks into the store and waits there while the sale empties the bag; false once it is done.</summary>
+    private bool SellAt(Store store, GameObject me, Vector3 position, int bagUnits)
+    {
+        var counter = store.Transform.Position;
+        if (Flat(counter - position).Length() > 0.5f)
+        {
+            Activity = "carrying the bag to the store";
+            storeSince = -1f;
+            WalkTo(me, counter);
+            return true;
+        }
+        if (storeSince < 0f) storeSince = Now;
+        hand.Release();
+        Activity = "selling";
+        // A sale that does not start (the store is closed during a tutorial phase) is not waited for forever.
+        return bagUnits > 0 && Now - storeSince < StoreSeconds;
+    }
+
+    private void Harvest(GameObject me, Vector3 position)
+    {
+        if (!IsStanding(target)) PickTarget(position);
+        if (target is null)
+        {
+            Activity = "no crop left to cut";
+            hand.Release();
+            return;
+        }
+        var cropPosition = target.Transform.Position;
+        if (target.currentHealth < targetHealth) lastProgressAt = Now;
+        targetHealth = target.currentHealth;
+
+        if (Flat(cropPosition - position).Length() > Reach)
+        {
+            Activity = "walking to a crop";
+            if (IsStuck(position))
+            {
+                unreachableUntil[target] = Now + UnreachableSeconds;
+                target = null;
+                return;
+            }
+            WalkTo(me, cropPosition);
+            lastProgressAt = Now;
+            return;
+        }
+        ResetStuck(position);
+        if (Now < nudgeUntil)
+        {
+            Steer(me, cropPosition - position);
+            return;
+        }
+        if (Now - lastProgressAt > NoDamageSeconds)
+        {
+            // Letting go did not start a swing at it: step at it again so the farmer faces it, then let go again.
+            nudgeUntil = Now + NudgeSeconds;
+            lastProgressAt = Now;
+            Steer(me, cropPosition - position);
+            return;
+        }
+        Activity = "cutting";
+        hand.Release();
+    }
+
+    private void PickTarget(Vector3 position)
+    {
+        target = null;
+        var best = float.MaxValue;
+        foreach (var field in fields)
+        {
+            if (!field.IsAlive()) continue;
+            foreach (var crop in field.spawnedCrops)
+            {
+                if (!IsStanding(crop) || (unreachableUntil.TryGetValue(crop, out var until) && until > Now)) continue;
+                var distance = Vector3.DistanceSquared(crop.Transform.Position, position);
+                if (distance < best)
+                {
+                    best = distance;
+                    target = crop;
+                }
+            }
+        }
+        targetHealth = target?.currentHealth ?? 0f;
+        lastProgressAt = Now;
+        ResetStuck(position);
+    }
+
+    private static bool IsStanding(Crop? crop) => crop.IsAlive() && crop!.IsActive && crop.currentHealth > 0f;
+
+    /// <summary>Follows a path found on the level's walkable ground, or walks straight where there is none.</summary>
+    private void WalkTo(GameObject me, Vector3 goal)
+    {
+        var position = me.Transform.Position;
+        if (Flat(goal - pathGoal).Length() > 0.5f)
+        {
+            pathGoal = goal;
+            pathIndex = 0;
+            if (!world.GetOrAddSystem<NavigationSystem>().FindPath(position, goal, path)) path.Clear();
+        }
+        while (pathIndex < path.Count - 1 && Flat(path[pathIndex] - position).Length() < CornerReached) pathIndex++;
+        var next = pathIndex < path.Count - 1 ? path[pathIndex] : goal;
+        Steer(me, next - position);
+    }
+
+    private void Steer(GameObject me, Vector3 direction) =>
+        hand.Steer(direction, me.GetComponent<CharacterMover>()?.CameraTransform);
+
+    private bool IsStuck(Vector3 position)
+    {
+        if (Flat(position - stuckCheckPosition).Length() >= StuckDistance) ResetStuck(position);
+        return Now - stuckCheckAt > StuckSeconds;
+    }
+
+    private void ResetStuck(Vector3 position)
+    {
+        stuckCheckPosition = position;
+        stuckCheckAt = Now;
+    }
+
+    /// <summary>On an open end screen, lets go of the joystick and presses its way on; true while one is open.</summary>
+    private bool PressEndScreenButton()
+    {
+        if (UIManager.Instance is not { } screens) return false;
+        foreach (var screen in screens.childUIs)
+        {
+            if (!screen.IsAlive() || screen.state != UIState.Open || Array.IndexOf(EndScreens, screen.GameObject.Name) < 0) continue;
+            Activity = "on the end screen";
+            hand.Release();
+            buttons.Clear();
+            screen.GameObject.GetComponentsInChildren(false, buttons);
+            var press = buttons.FirstOrDefault(b => b.IsInteractable() && IsDecline(b)) ?? buttons.FirstOrDefault(b => b.IsInteractable());
+            press?.Click();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The screens' way on without a video: the player of this tool never watches ads.</summary>
+    private static bool IsDecline(Button button)
+    {
+        var name = button.GameObject.Name.ToLowerInvariant();
+        return DeclineWords.Any(name.Contains);
+    }
+
+    private GameObject? FindFarmer()
+    {
+        if (!farmer.IsAlive() || !farmer!.ActiveInHierarchy) farmer = world.FindWithTag("Player");
+        return farmer;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

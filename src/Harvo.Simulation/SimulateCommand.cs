@@ -1,0 +1,113 @@
+using Harvo.Engine.Storage;
+
+namespace Harvo.Simulation;
+
+/// <summary>
+/// The "simulate" command of the desktop program: plays levels headless with the scripted player and prints what
+/// happened. It never plays in the player's own data folder.
+/// </summary>
+public static class SimulateCommand
+{
+    public const int Success = 0;
+    public const int Failure = 1;
+    public const int UsageError = 2;
+
+    /// <summary>The words after the program name (with or without "simulate"); returns the exit code.</summary>
+    public static int Main(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var options = SimulateOptions.Parse(args, out var problem, out var help);
+        if (help)
+        {
+            output.WriteLine(SimulateOptions.Usage);
+            return Success;
+        }
+        if (options is null)
+        {
+            error.WriteLine("simulate: " + problem);
+            error.WriteLine(SimulateOptions.Usage);
+            return UsageError;
+        }
+        return Run(options, output, error);
+    }
+
+    public static int Run(SimulateOptions options, TextWriter output) => Run(options, output, output);
+
+    public static int Run(SimulateOptions options, TextWriter output, TextWriter error)
+    {
+        if (!TryChooseFolder(options, out var folder, out var temporary, out var refusal))
+        {
+            error.WriteLine("simulate: " + refusal);
+            return UsageError;
+        }
+        SimulationReport report;
+        try
+        {
+            using var session = new SimulationSession(folder, options.Seed);
+            report = session.Play(options.Levels, options.Seed, options.LevelTimeLimitSeconds);
+        }
+        finally
+        {
+            if (temporary) TryDelete(folder);
+        }
+        if (options.Json) ReportWriter.WriteJson(report, output);
+        else ReportWriter.WriteText(report, output);
+        return report.Succeeded ? Success : Failure;
+    }
+
+    private static bool TryChooseFolder(SimulateOptions options, out string folder, out bool temporary, out string refusal)
+    {
+        refusal = "";
+        temporary = options.DataDirectory is null;
+        if (temporary)
+        {
+            folder = Directory.CreateTempSubdirectory("harvo-simulate-").FullName;
+            return true;
+        }
+        try
+        {
+            folder = Path.GetFullPath(options.DataDirectory!);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            folder = "";
+            refusal = $"--data-dir \"{options.DataDirectory}\" is not a valid path.";
+            return false;
+        }
+        if (SameFolder(folder, PlayersFolder()))
+        {
+            refusal = $"--data-dir {folder} is the player's own data folder; a simulation plays in a folder of its own.";
+            return false;
+        }
+        return true;
+    }
+
+    private static string? PlayersFolder()
+    {
+        try
+        {
+            return DataFolder.Resolve(null);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    private static bool SameFolder(string a, string? b) =>
+        b is not null && string.Equals(Path.TrimEndingDirectorySeparator(a), Path.TrimEndingDirectorySeparator(Path.GetFullPath(b)),
+            OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using System.Text.Json;
+using Harvo.Engine.Storage;
+using Harvo.Simulation;
+
+namespace Harvo.Tests.Simulation;
+
+public sealed class SimulateCommandTests
+{
+    [Theory]
+    [InlineData("simulate --levels 5 --seed 1", 5, 1, null, false)]
+    [InlineData("--levels 3 --json --data-dir runs/a --seed -7", 3, -7, "runs/a", true)]
+    [InlineData("--seed 4 --levels 1", 1, 4, null, false)]
+    public void Options_are_read_in_any_order(string line, int levels, int seed, string? dataDir, bool json)
+    {
+        var options = SimulateOptions.Parse(line.Split(' '), out var error, out var help);
+
+        Assert.Null(error);
+        Assert.False(help);
+        Assert.Equal(new SimulateOptions { Levels = levels, Seed = seed, DataDirectory = dataDir, Json = json }, options);
+    }
+
+    [Theory]
+    [InlineData("", "--levels N is required.")]
+    [InlineData("--levels", "--levels needs a value.")]
+    [InlineData("--levels 0", "--levels wants a whole number of at least 1, not '0'.")]
+    [InlineData("--levels five", "--levels wants a whole number of at least 1, not 'five'.")]
+    [InlineData("--levels 2 --seed 1.5", "--seed wants a whole number, not '1.5'.")]
+    [InlineData("--levels 2 --fast", "unknown option '--fast'.")]
+    [InlineData("--levels 2 extra", "unexpected 'extra'.")]
+    public void Wrong_options_are_refused_with_a_message_and_the_usage(string line, string message)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var code = SimulateCommand.Main(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), output, error);
+
+        Assert.Equal(SimulateCommand.UsageError, code);
+        Assert.StartsWith("simulate: " + message, error.ToString());
+        Assert.Contains("Usage: simulate --levels N", error.ToString());
+        Assert.Empty(output.ToString());
+    }
+
+    [Fact]
+    public void Help_prints_the_usage()
+    {
+        var output = new StringWriter();
+        Assert.Equal(SimulateCommand.Success, SimulateCommand.Main(["simulate", "--help"], output, new StringWriter()));
+        Assert.StartsWith("Usage: simulate", output.ToString());
+    }
+
+    [Fact]
+    public void The_players_own_data_folder_is_refused()
+    {
+        var error = new StringWriter();
+
+        var code = SimulateCommand.Main(["--levels", "1", "--data-dir", DataFolder.Resolve(null)], new StringWriter(), error);
+
+        Assert.Equal(SimulateCommand.UsageError, code);
+        Assert.Contains("is the player's own data folder", error.ToString());
+    }
+
+    [Fact]
+    public void A_level_not_cleared_in_time_ends_the_run_with_the_reason_and_leaves_no_temporary_folder()
+    {
+        var before = Directory.GetDirectories(Path.GetTempPath(), "harvo-simulate-*").ToHashSet();
+        var output = new StringWriter();
+
+        var code = SimulateCommand.Run(new SimulateOptions { Levels = 2, Json = true, LevelTimeLimitSeconds = 2f }, output);
+
+        Assert.Equal(SimulateCommand.Failure, code);
+        using var report = JsonDocument.Parse(output.ToString());
+        var root = report.RootElement;
+        Assert.Equal(1, root.GetProperty("storedLevel").GetInt32());
+        Assert.Equal(0, root.GetProperty("levels").GetArrayLength());
+        Assert.StartsWith("level 1 was not cleared within 2 game seconds", root.GetProperty("problems")[0].GetString());
+        Assert.True(root.GetProperty("gameSeconds").GetDouble() is > 2 and < 2.5);
+        Assert.Empty(Directory.GetDirectories(Path.GetTempPath(), "harvo-simulate-*").Where(d => !before.Contains(d)));
+    }
+}
