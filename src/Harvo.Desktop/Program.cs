@@ -1,10 +1,18 @@
-namespace Harvo.Desktop;
+using Harvo.Desktop.App;
+using Harvo.Desktop.Cli;
+using Harvo.Desktop.Demo;
+using Harvo.Desktop.Platform;
 
-public static class Program
+var outcome = DesktopCommandLine.Parse(args);
+if (outcome.Options is not { } options)
 {
-    public static int Main()
-    {
-        Console.WriteLine("Harvo desktop front end: not built yet.");
-        return 0;
-    }
+    return outcome.ExitCode;
 }
+
+if (!X11Display.CanOpen())
+{
+    Console.Error.WriteLine(X11Display.NoDisplayMessage);
+    return X11Display.NoDisplayExitCode;
+}
+
+return new DesktopApp(options, new DemoContent(), message => Console.Error.WriteLine(message)).Run();

@@ -1,0 +1,104 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.Globalization;
+using Harvo.Desktop.Platform;
+
+namespace Harvo.Desktop.Cli;
+
+/// <summary>
+/// Turns the program's arguments into <see cref="DesktopOptions"/>; help exits 0, a wrong option prints the usage and
+/// exits 2.
+/// </summary>
+public static class DesktopCommandLine
+{
+    public const int UsageExitCode = 2;
+
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error, Func<string> systemLanguage)
+    {
+        var dataDir = new Option<string>("--data-dir") { Description = "Folder for saved progress and settings", HelpName = "DIR" };
+        var lang = new Option<string>("--lang") { Description = "Language of the game (default: from the system locale)" };
+        lang.AcceptOnlyFromAmong("en", "zh");
+        var windowed = new Option<bool>("--windowed") { Description = "Start in a window even if the last run was fullscreen" };
+        var size = new Option<string>("--size") { Description = "Window size, e.g. 1280x720", HelpName = "WxH" };
+        size.Validators.Add(result =>
+        {
+            var text = result.GetValueOrDefault<string>();
+            if (text is not null && !WindowSize.TryParse(text, out _, out _))
+            {
+                result.AddError($"--size wants WIDTHxHEIGHT between {WindowSize.Min} and {WindowSize.Max}, not '{text}'.");
+            }
+        });
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Run this many frames, then quit",
+            HelpName = "N",
+            CustomParser = result =>
+            {
+                var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+                if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count >= 1)
+                {
+                    return count;
+                }
+
+                result.AddError($"--frames wants a whole number of at least 1, not '{text}'.");
+                return null;
+            },
+        };
+        var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the last frame to FILE", HelpName = "FILE" };
+        screenshot.Validators.Add(result =>
+        {
+            var file = result.GetValueOrDefault<string>();
+            if (file is not null && !file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                result.AddError($"--screenshot writes a PNG: the file name must end in .png, not '{file}'.");
+            }
+        });
+        var bench = new Option<bool>("--bench") { Description = "Run uncapped and print frames per second and the slowest frame" };
+
+        var root = new RootCommand("Harvo, a casual 3D harvesting game.")
+        {
+            dataDir, lang, windowed, size, frames, screenshot, bench,
+        };
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var parseError in result.Errors)
+            {
+                error.WriteLine(parseError.Message);
+            }
+
+            error.WriteLine();
+            PrintHelp(root.Parse(["--help"]), error);
+            return CommandLineOutcome.Exit(UsageExitCode);
+        }
+
+        if (result.Action is HelpAction)
+        {
+            PrintHelp(result, output);
+            return CommandLineOutcome.Exit(0);
+        }
+
+        var options = new DesktopOptions
+        {
+            DataDir = result.GetValue(dataDir),
+            Language = result.GetValue(lang) ?? systemLanguage(),
+            Windowed = result.GetValue(windowed),
+            Frames = result.GetValue(frames),
+            ScreenshotPath = result.GetValue(screenshot),
+            Bench = result.GetValue(bench),
+        };
+        if (result.GetValue(size) is { } sizeText && WindowSize.TryParse(sizeText, out var width, out var height))
+        {
+            options = options with { Width = width, Height = height };
+        }
+
+        return CommandLineOutcome.Run(options);
+    }
+
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args) =>
+        Parse(args, Console.Out, Console.Error, SystemLanguage.Detect);
+
+    private static void PrintHelp(ParseResult helpRequest, TextWriter writer) =>
+        helpRequest.Invoke(new InvocationConfiguration { Output = writer, Error = writer });
+}

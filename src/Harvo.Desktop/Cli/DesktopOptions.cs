@@ -1,0 +1,29 @@
+namespace Harvo.Desktop.Cli;
+
+/// <summary>What the command line asked of one run of the desktop program.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>Folder for stored settings; null means the platform's default user data folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>"en" or "zh".</summary>
+    public string Language { get; init; } = "en";
+
+    /// <summary>Start in a window even when the last run ended in fullscreen.</summary>
+    public bool Windowed { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG written from the last frame drawn.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Run uncapped and print the frame rate statistics at the end.</summary>
+    public bool Bench { get; init; }
+}

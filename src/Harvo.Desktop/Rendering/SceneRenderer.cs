@@ -1,0 +1,177 @@
+using System.Numerics;
+using Harvo.Engine.Rendering;
+using Raylib_cs;
+using Camera = Harvo.Engine.Rendering.Camera;
+using RenderBatch = Harvo.Engine.Rendering.RenderBatch;
+
+namespace Harvo.Desktop.Rendering;
+
+/// <summary>
+/// Draws the registry's batches through its camera: lit procedural meshes, instanced when a batch is big, culled by
+/// distance and by being behind the camera, then soft blob shadows under the renderers whose material casts them.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int CullFaceFront = 0;
+    private const int CullFaceBack = 1;
+
+    private readonly ShapeMeshes meshes = new();
+    private readonly SceneShader lit = new(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
+    private readonly SceneShader litInstanced = new(ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true);
+    private readonly SceneShader shadow = new(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment, instanced: true);
+    private readonly SceneShader[] shaders;
+    private Matrix4x4[] transforms = new Matrix4x4[1024];
+    private Matrix4x4[] shadows = new Matrix4x4[1024];
+    private int shadowCount;
+    private RenderStats stats;
+
+    public SceneRenderer() => shaders = [lit, litInstanced, shadow];
+
+    /// <summary>Batches with at least this many visible renderers are drawn in one instanced call.</summary>
+    public int InstancingThreshold { get; set; } = 12;
+
+    public SceneLighting Lighting { get; set; } = new();
+
+    public RenderStats LastFrame => stats;
+
+    /// <param name="aspect">Width over height of the drawn area, for culling what lies outside the view.</param>
+    public void Draw(RenderRegistry registry, float aspect)
+    {
+        stats = default;
+        shadowCount = 0;
+        var camera = registry.Camera;
+        foreach (var shader in shaders)
+        {
+            shader.SetScene(Lighting, camera.Position);
+        }
+
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(RaylibConvert.ToRaylibCamera(camera));
+        Rlgl.Scalef(RaylibConvert.Mirror.X, RaylibConvert.Mirror.Y, RaylibConvert.Mirror.Z);
+        Rlgl.SetCullFace(CullFaceFront);
+
+        foreach (var batch in registry.Batches)
+        {
+            if (batch.Renderers.Count > 0)
+            {
+                DrawBatch(batch, camera, new ViewVolume(camera, aspect));
+            }
+        }
+
+        DrawShadows();
+        Rlgl.SetCullFace(CullFaceBack);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        foreach (var shader in shaders)
+        {
+            shader.Dispose();
+        }
+    }
+
+    private void DrawBatch(RenderBatch batch, Camera camera, ViewVolume view)
+    {
+        var renderers = batch.Renderers;
+        var baseMatrix = meshes.BaseMatrix(batch.Shape);
+        var castsShadow = batch.Material.CastsBlobShadow;
+        var cullSquared = camera.CullDistance * camera.CullDistance;
+        if (transforms.Length < renderers.Count)
+        {
+            Array.Resize(ref transforms, Math.Max(renderers.Count, transforms.Length * 2));
+        }
+
+        var visible = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var world = baseMatrix * renderers[i].WorldMatrix;
+            var centre = world.Translation;
+            var toCentre = centre - camera.Position;
+            if (toCentre.LengthSquared() > cullSquared || !view.MayContain(toCentre, BoundingRadius(world)))
+            {
+                stats.Culled++;
+                continue;
+            }
+
+            transforms[visible++] = world.ToRaylib();
+            if (castsShadow)
+            {
+                AddShadow(world);
+            }
+        }
+
+        if (visible == 0)
+        {
+            return;
+        }
+
+        stats.Drawn += visible;
+        var mesh = meshes[batch.Shape];
+        var color = batch.Material.Color.ToColor();
+        var unlit = (batch.Material.Flags & MaterialFlags.Unlit) != 0;
+        if (visible >= InstancingThreshold)
+        {
+            litInstanced.SetColor(color);
+            litInstanced.SetUnlit(unlit);
+            fixed (Matrix4x4* first = transforms)
+            {
+                Raylib.DrawMeshInstanced(mesh, litInstanced.Material, first, visible);
+            }
+
+            stats.DrawCalls++;
+            stats.InstancedBatches++;
+            return;
+        }
+
+        lit.SetColor(color);
+        lit.SetUnlit(unlit);
+        for (var i = 0; i < visible; i++)
+        {
+            Raylib.DrawMesh(mesh, lit.Material, transforms[i]);
+        }
+
+        stats.DrawCalls += visible;
+    }
+
+    /// <summary>Half the longest side of the unit shape once transformed, doubled for the capsule's height.</summary>
+    private static float BoundingRadius(Matrix4x4 world) =>
+        MathF.Max(MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M21, world.M22, world.M23).Length()),
+            new Vector3(world.M31, world.M32, world.M33).Length());
+
+    /// <summary>A soft disc on the ground the size of the shape's footprint, smaller the higher the shape floats.</summary>
+    private void AddShadow(Matrix4x4 world)
+    {
+        var centre = world.Translation;
+        var width = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
+        var size = width * 1.5f * Math.Clamp(1f - centre.Y / 8f, 0.35f, 1f);
+        if (shadowCount == shadows.Length)
+        {
+            Array.Resize(ref shadows, shadows.Length * 2);
+        }
+
+        shadows[shadowCount++] = (Matrix4x4.CreateScale(size, 1, size) * Matrix4x4.CreateTranslation(centre.X, Lighting.ShadowLift, centre.Z)).ToRaylib();
+    }
+
+    private void DrawShadows()
+    {
+        if (shadowCount == 0)
+        {
+            return;
+        }
+
+        shadow.SetColor(Lighting.ShadowColor.ToColor());
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        fixed (Matrix4x4* first = shadows)
+        {
+            Raylib.DrawMeshInstanced(meshes[MeshShape.Plane], shadow.Material, first, shadowCount);
+        }
+
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        stats.Shadows = shadowCount;
+        stats.DrawCalls++;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Harvo.Engine.Rendering;
+
+/// <summary>
+/// Draws one procedural shape with a material at the object's transform, offset, turned and scaled by the shape's own
+/// local values. A composed model is a parent object whose children carry renderers.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    private MeshShape shape;
+    private Material? material;
+    private Vector3 shapeOffset;
+    private Quaternion shapeRotation = Quaternion.Identity;
+    private Vector3 shapeScale = Vector3.One;
+    private Matrix4x4 shapeMatrix = Matrix4x4.Identity;
+
+    public MeshShape Shape
+    {
+        get => shape;
+        set => Regroup(() => shape = value);
+    }
+
+    /// <summary>Without a material nothing is drawn.</summary>
+    public Material? Material
+    {
+        get => material;
+        set => Regroup(() => material = value);
+    }
+
+    public Vector3 ShapeOffset
+    {
+        get => shapeOffset;
+        set { shapeOffset = value; RebuildShapeMatrix(); }
+    }
+
+    public Quaternion ShapeRotation
+    {
+        get => shapeRotation;
+        set { shapeRotation = value; RebuildShapeMatrix(); }
+    }
+
+    public Vector3 ShapeScale
+    {
+        get => shapeScale;
+        set { shapeScale = value; RebuildShapeMatrix(); }
+    }
+
+    /// <summary>Shape space to world space (System.Numerics row-vector order).</summary>
+    public Matrix4x4 WorldMatrix => shapeMatrix * Transform.LocalToWorld;
+
+    /// <summary>The shape's centre in world space.</summary>
+    public Vector3 WorldCentre => Transform.TransformPoint(shapeOffset);
+
+    internal RenderBatch? Batch { get; set; }
+    internal int BatchIndex { get; set; } = -1;
+
+    protected internal override void OnEnable() => World.GetOrAddSystem<RenderRegistry>().Add(this);
+
+    protected internal override void OnDisable() => World.GetOrAddSystem<RenderRegistry>().Remove(this);
+
+    private void Regroup(Action change)
+    {
+        var registered = Batch is not null;
+        if (registered) World.GetOrAddSystem<RenderRegistry>().Remove(this);
+        change();
+        if (IsActiveAndEnabled) World.GetOrAddSystem<RenderRegistry>().Add(this);
+    }
+
+    private void RebuildShapeMatrix() =>
+        shapeMatrix = Matrix4x4.CreateScale(shapeScale) * Matrix4x4.CreateFromQuaternion(shapeRotation) * Matrix4x4.CreateTranslation(shapeOffset);
+}

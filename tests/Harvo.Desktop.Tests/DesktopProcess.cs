@@ -1,0 +1,45 @@
+using System.Diagnostics;
+
+namespace Harvo.Desktop.Tests;
+
+/// <summary>Runs the built desktop program (copied beside the tests) as its own process.</summary>
+internal static class DesktopProcess
+{
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Harvo.Desktop.dll");
+
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    /// <param name="wrapper">A command to run the program under (e.g. xvfb-run), or none.</param>
+    /// <param name="environment">Variables to set; a null value removes the variable.</param>
+    public static Result Run(IReadOnlyList<string> args, IReadOnlyList<string>? wrapper = null,
+        IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var dotnet = Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
+        var command = new List<string>(wrapper ?? []) { dotnet, ProgramPath };
+        command.AddRange(args);
+        var start = new ProcessStartInfo(command[0])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var arg in command.Skip(1)) start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {command[0]}");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{string.Join(' ', command)} did not finish in 3 minutes");
+        }
+
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+}

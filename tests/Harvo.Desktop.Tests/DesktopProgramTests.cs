@@ -1,0 +1,60 @@
+namespace Harvo.Desktop.Tests;
+
+/// <summary>The built program end to end: a real window drawing a real picture, and a clear exit without a display.</summary>
+public class DesktopProgramTests
+{
+    [ScreenFact]
+    public void The_window_draws_the_demo_farm_into_the_screenshot()
+    {
+        var wrapper = VirtualScreen.Wrapper()
+            ?? throw new InvalidOperationException("CI=true but " + VirtualScreen.WhyUnavailable());
+        var folder = Path.Combine(Path.GetTempPath(), "harvo-render-" + Guid.NewGuid().ToString("N"));
+        var shot = Path.Combine(folder, "nested", "frame.png");
+        try
+        {
+            var result = DesktopProcess.Run(
+                ["--frames", "20", "--screenshot", shot, "--size", "640x360", "--lang", "zh", "--data-dir", folder, "--bench"],
+                wrapper);
+
+            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Error}");
+            Assert.Contains("fps (median of seconds)", result.Output);
+            var image = PngImage.Read(shot);
+            Assert.Equal((640, 360), (image.Width, image.Height));
+
+            var counts = new Dictionary<uint, int>();
+            for (var y = 0; y < image.Height; y += 2)
+                for (var x = 0; x < image.Width; x += 2)
+                    counts[image.Pixel(x, y)] = counts.GetValueOrDefault(image.Pixel(x, y)) + 1;
+            var samples = counts.Values.Sum();
+            Assert.True(counts.Count > 200, $"only {counts.Count} distinct colours");
+            Assert.True(counts.Values.Max() < samples * 0.6, "one colour covers most of the picture");
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")]
+    public void Without_a_display_it_exits_2_with_one_line_naming_xvfb_run(string? display)
+    {
+        var result = DesktopProcess.Run(["--frames", "1"], environment: new Dictionary<string, string?> { ["DISPLAY"] = display });
+
+        Assert.Equal(2, result.ExitCode);
+        var line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("xvfb-run", line);
+        Assert.Empty(result.Output);
+    }
+
+    [Fact]
+    public void A_wrong_option_exits_2_before_any_window_opens()
+    {
+        var result = DesktopProcess.Run(["--size", "huge"], environment: new Dictionary<string, string?> { ["DISPLAY"] = null });
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("--size", result.Error);
+        Assert.Contains("Usage", result.Error);
+    }
+}
