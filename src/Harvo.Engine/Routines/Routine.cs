@@ -62,8 +62,9 @@ public sealed class Routine
             var top = stack.Peek();
             if (!top.MoveNext())
             {
-                stack.Pop();
+                // The last step may have stopped this routine (say, by deactivating its own object).
                 if (IsDone) return false;
+                stack.Pop();
                 continue;
             }
             if (IsDone) return false;

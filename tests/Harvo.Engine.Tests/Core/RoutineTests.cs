@@ -111,4 +111,15 @@ public class RoutineTests
         for (var i = 0; i < 10; i++) world.Step(0.1f);
         Assert.Equal(new[] { 3 }, calls);
     }
+
+    [Fact]
+    public void A_delayed_call_that_switches_off_its_own_object_ends_cleanly()
+    {
+        var (world, host) = Make();
+        var routine = host.Invoke(() => host.GameObject.SetActive(false), 0.1f);
+        world.Step(0.1f);
+        world.Step(0.1f);
+        Assert.True(routine.IsDone);
+        Assert.False(host.GameObject.ActiveSelf);
+    }
 }

@@ -12,6 +12,7 @@ public static class LevelSceneBuilder
         ContentObjects.Create(world, "Camp").Place(level.Camp);
         ContentObjects.Create(world, "Exit").Place(level.Exit);
         var fields = ContentObjects.Create(world, "Fields");
-        foreach (var field in level.Fields) ContentObjects.Create(world, field.Name, fields.Transform).Place(field.Placement);
+        foreach (var field in level.Fields)
+            ContentObjects.Create(world, field.Name, fields.Transform, go => FieldContent.Configure(go.Place(field.Placement), field));
     }
 }

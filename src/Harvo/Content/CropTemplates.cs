@@ -1,0 +1,100 @@
+using System.Numerics;
+using Harvo.Core;
+using Harvo.Crops;
+using Harvo.Engine;
+using Harvo.Engine.Physics;
+using Harvo.Engine.Rendering;
+
+namespace Harvo.Content;
+
+/// <summary>
+/// Builds a crop kind's three templates from its model: the standing crop (a wake-up trigger, a ray collider
+/// for blades and rays, a model pivot, the hit punch), the pooled model, and the destroyed crop whose groups of
+/// solid pieces burst out. Materials are made once per world and shared, so equal parts draw in one batch.
+/// </summary>
+internal sealed class CropTemplates(Material tinted, Material leaf, Material stalk, Material mound)
+{
+    public const float TriggerRadius = 0.45f;
+    public const float RayColliderWidth = 0.5f;
+    public const float ExplosionForce = 3f;
+
+    public void Register(World world, string templateName, CropModel model)
+    {
+        world.Templates.Register("Crops/" + templateName, w => BuildCrop(w, templateName, model));
+        world.Templates.Register("Crops/Models/" + templateName, w => BuildModel(w, templateName, model));
+        world.Templates.Register("Crops/Destroyed/" + templateName, w => BuildDestroyed(w, templateName, model));
+    }
+
+    private static GameObject BuildCrop(World world, string name, CropModel model)
+    {
+        var root = world.CreateObject("Crop_" + name);
+        root.Layer = CropLayers.CropTrigger;
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = TriggerRadius;
+        trigger.Center = new Vector3(0f, TriggerRadius, 0f);
+
+        var pivot = world.CreateObject(Crop.ModelPivotName, root.Transform).Transform;
+        var ray = world.CreateObject("RayCollider", root.Transform);
+        ray.Layer = Layers.Crop;
+        var box = ray.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(RayColliderWidth, model.Height, RayColliderWidth);
+        box.Center = new Vector3(0f, model.Height / 2f, 0f);
+
+        root.AddComponent<CropHitAnimation>().target = pivot;
+        var crop = root.AddComponent<Crop>();
+        crop.modelPivot = pivot;
+        return root;
+    }
+
+    private GameObject BuildModel(World world, string name, CropModel model)
+    {
+        var root = world.CreateObject("Model_" + name);
+        root.AddComponent<PoolableBehaviour>();
+        foreach (var part in model.Parts) AddShape(world.CreateObject("Part", root.Transform), part);
+        return root;
+    }
+
+    private GameObject BuildDestroyed(World world, string name, CropModel model)
+    {
+        var root = world.CreateObject("Cut_" + name);
+        root.AddComponent<DestroyedCrop>().explosionForce = ExplosionForce;
+        var groups = model.Parts.Max(p => p.Group) + 1;
+        for (var g = 0; g < groups; g++)
+        {
+            var group = world.CreateObject("Group" + g, root.Transform);
+            foreach (var part in model.Parts)
+                if (part.Group == g) AddPiece(world, group.Transform, part);
+        }
+        return root;
+    }
+
+    /// <summary>A piece sits unrotated at its part's centre (its reset puts it back so); the shape carries the turn.</summary>
+    private void AddPiece(World world, Transform group, CropPart part)
+    {
+        var piece = world.CreateObject("Piece", group);
+        piece.Layer = CropLayers.CropPiece;
+        piece.Transform.LocalPosition = part.Position;
+        AddShape(piece, part with { Position = Vector3.Zero });
+        piece.AddComponent<BoxCollider>().Size = part.Size;
+        piece.AddComponent<Rigidbody>().IsKinematic = true;
+        piece.AddComponent<DestroyablePartBody>();
+    }
+
+    private void AddShape(GameObject host, CropPart part)
+    {
+        var renderer = host.AddComponent<MeshRenderer>();
+        renderer.Shape = part.Shape;
+        renderer.Material = part.Paint switch
+        {
+            CropPaint.Tinted => tinted,
+            CropPaint.Leaf => leaf,
+            CropPaint.Stalk => stalk,
+            _ => mound,
+        };
+        renderer.ShapeOffset = part.Position;
+        renderer.ShapeScale = part.Size;
+        renderer.ShapeRotation = Rotations.Euler(part.Euler);
+    }
+}
