@@ -4,7 +4,6 @@ using Harvo.Ads;
 using Harvo.Core;
 using Harvo.Economy;
 using Harvo.Engine;
-using Harvo.Engine.Tweens;
 using Harvo.Engine.UI;
 using Harvo.Presentation;
 
@@ -99,11 +98,7 @@ public sealed class EndLevelUI : UIBehaviour
             false, FinishLater, null);
     }
 
-    /// <summary>
-    /// One second on, on the tween clock rather than a routine of this screen: finishing hides the screen, which
-    /// would stop its own routine in the middle of its step.
-    /// </summary>
-    private void FinishLater() => World.GetOrAddSystem<TweenRunner>().DelayedCall(1f, Finish).SetTarget(this);
+    private void FinishLater() => Invoke(Finish, 1f);
 
     private void Finish()
     {
