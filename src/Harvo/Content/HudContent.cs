@@ -56,8 +56,11 @@ internal static class HudContent
         var timer = Label(Box(world, "Timer", panel.Transform, new Vector2(0f, 0.5f), new Vector2(170f, 0f), new Vector2(140f, 80f)),
             44f, TextAlignment.MiddleLeft);
         timer.GameObject.SetActive(false);
-        var infinite = Box(world, "Unlimited", panel.Transform, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(60f, 60f));
-        Label(infinite, 56f).Value = "∞";
+        // Two rings side by side draw the infinity sign, which the font lacks.
+        var infinite = Box(world, "Unlimited", panel.Transform, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(70f, 40f));
+        foreach (var x in new[] { 0f, 30f })
+            Picture(Box(world, "Loop", infinite.Transform, new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(40f, 36f)),
+                Color4.White, ImageShape.Ring).Thickness = 7f;
         infinite.SetActive(false);
 
         var counter = panel.AddComponent<BagCapacityUI>();
