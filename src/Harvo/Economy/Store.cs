@@ -14,7 +14,7 @@ namespace Harvo.Economy;
 /// each unit of difficulty d pays d + 1 coins, coin numbers fly from the counter to the farmer and crop icons the
 /// other way. It also keeps the idle farmers' delivered coins until they are paid out, one bag in the stack each.
 /// </summary>
-public sealed class Store : Singleton<Store>
+public sealed class Store : LoggingSingleton<Store>
 {
     public const string FarmerSellCropsEvent = "FarmerSellCrops";
     public const string IdleFarmerSellCropsEvent = "IdleFarmerSellCrops";

@@ -27,7 +27,6 @@ public sealed class LevelSetTests
               "spawnPoints": [[0.5, 0.5], [2, 1.5], [3.5, 2.5]] }
           ],
           "decorations": [
-            { "kind": "ground", "size": [30, 30], "position": [0, 0, 0] },
             { "kind": "fence", "position": [-7, 0, 10], "size": [10, 0.2] },
             { "kind": "fence", "position": [7, 0, 10], "size": [10, 0.2] },
             { "kind": "pond", "position": [-8, 0, 0], "size": [4, 3] },
@@ -68,13 +67,13 @@ public sealed class LevelSetTests
     public static TheoryData<string, string, string> BrokenFarms => new()
     {
         { "\"decorations\": [", "\"decorations\": 3, \"x\": [", "Farm.json: decorations: expected an array, found a number" },
-        { "\"kind\": \"pond\"", "\"kind\": \"lake\"", "Farm.json: decorations[3].kind: unknown decoration 'lake'" },
-        { "\"size\": [4, 3]", "\"size\": [4, -3]", "Farm.json: decorations[3].size: both sides must be above 0" },
-        { "\"position\": [8, 0, 3]", "\"position\": [8, 0]", "Farm.json: decorations[4].position: expected an array of 3 numbers" },
+        { "\"kind\": \"pond\"", "\"kind\": \"lake\"", "Farm.json: decorations[2].kind: unknown decoration 'lake'" },
+        { "\"size\": [4, 3]", "\"size\": [4, -3]", "Farm.json: decorations[2].size: both sides must be above 0" },
+        { "\"position\": [8, 0, 3]", "\"position\": [8, 0]", "Farm.json: decorations[3].position: expected an array of 3 numbers" },
         { "[[0.5, 0.5], [2, 1.5], [3.5, 2.5]]", "[]", "Farm.json: fields[0].spawnPoints: 'Field_Wheat' has no points" },
-        { "\"position\": [-8, 0, 0]", "\"position\": [-1, 0, -1]", "Farm.json: fields[0].spawnPoints: 2 of 'Field_Wheat' stand inside solid scenery, first [0] inside decorations[3] (pond)" },
-        { "\"camp\": { \"position\": [6, 0, -7] }", "\"camp\": { \"position\": [8, 0, 3] }", "Farm.json: camp: stands inside decorations[4] (tree)" },
-        { "\"exit\": { \"position\": [0, 0, 10] }", "\"exit\": { \"position\": [0, 0, 40] }", "Farm.json: exit: cannot be reached from the spawn point" },
+        { "\"position\": [-8, 0, 0]", "\"position\": [-1, 0, -1]", "Farm.json: fields[0].spawnPoints: 2 of 'Field_Wheat' stand inside solid scenery, first [0] inside decorations[2] (pond)" },
+        { "\"camp\": { \"position\": [6, 0, -7] }", "\"camp\": { \"position\": [8, 0, 3] }", "Farm.json: camp: stands inside decorations[3] (tree)" },
+        { "\"exit\": { \"position\": [0, 0, 10] }", "\"exit\": { \"position\": [0, 0, 90] }", "Farm.json: exit: cannot be reached from the spawn point" },
         { "\"regionSize\": [4, 3],", "\"regionSize\": [4, 3], \"countTowardsGoal\": false,", "Farm.json: fields: no field plants crops that count towards the goal" },
     };
 
@@ -98,9 +97,9 @@ public sealed class LevelSetTests
         Assert.Empty(read.Problems);
         Assert.Empty(LevelContentCheck.Check("Farm.json", read.Level!));
         var decorations = read.Level!.Decorations;
-        Assert.Equal(["ground", "fence", "fence", "pond", "tree", "path"], decorations.Select(d => d.Kind));
-        Assert.Equal(DecorationKinds.DefaultSize("tree"), decorations[4].Size);
-        Assert.Equal(10f, decorations[5].Placement.Yaw);
+        Assert.Equal(["fence", "fence", "pond", "tree", "path"], decorations.Select(d => d.Kind));
+        Assert.Equal(DecorationKinds.DefaultSize("tree"), decorations[3].Size);
+        Assert.Equal(10f, decorations[4].Placement.Yaw);
     }
 
     [Fact]

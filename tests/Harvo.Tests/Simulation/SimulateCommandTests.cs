@@ -74,6 +74,6 @@ public sealed class SimulateCommandTests
         Assert.Equal(0, root.GetProperty("levels").GetArrayLength());
         Assert.StartsWith("level 1 was not cleared within 2 game seconds", root.GetProperty("problems")[0].GetString());
         Assert.True(root.GetProperty("gameSeconds").GetDouble() is > 2 and < 2.5);
-        Assert.Empty(Directory.GetDirectories(Path.GetTempPath(), "harvo-simulate-*").Where(d => !before.Contains(d)));
+        Assert.DoesNotContain(Directory.GetDirectories(Path.GetTempPath(), "harvo-simulate-*"), d => !before.Contains(d));
     }
 }

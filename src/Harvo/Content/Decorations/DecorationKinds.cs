@@ -4,13 +4,10 @@ namespace Harvo.Content;
 
 /// <summary>
 /// The kinds of scenery a level file may place, with the ground size each takes when the file gives none. Fences,
-/// trees, rocks and ponds are in the farmer's way; the ground and paths are walked on.
+/// trees, rocks and ponds are in the farmer's way; paths are walked on.
 /// </summary>
 public static class DecorationKinds
 {
-    /// <summary>The walkable grass of the level; its size is also the area that paths are found in.</summary>
-    public const string Ground = "ground";
-
     /// <summary>A straight run of posts and rails along its right direction; size x is its length.</summary>
     public const string Fence = "fence";
 
@@ -27,7 +24,6 @@ public static class DecorationKinds
 
     private static readonly Dictionary<string, Vector2> DefaultSizes = new()
     {
-        [Ground] = new Vector2(60f, 60f),
         [Fence] = new Vector2(4f, 0.2f),
         [Tree] = new Vector2(2.8f, 2.8f),
         [Rock] = new Vector2(1.2f, 0.9f),

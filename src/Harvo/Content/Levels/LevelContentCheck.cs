@@ -70,13 +70,11 @@ public static class LevelContentCheck
     private static IEnumerable<(string Path, LevelPlacement Placement)> Places(LevelFile level) =>
         [("spawnPoint", level.SpawnPoint), ("camp", level.Camp), ("exit", level.Exit)];
 
-    /// <summary>Without a ground there is no walkable area to check the ways on.</summary>
+    /// <summary>The ways are found on the level's ground, as the scene builds it.</summary>
     private static void CheckWays(LevelFile level, List<(int Index, NavObstacleShape Shape)> solids, Action<string, string> problem)
     {
-        var ground = level.Decorations.FirstOrDefault(d => d.Kind == DecorationKinds.Ground);
-        if (ground is null) return;
-        var centre = new Vector2(ground.Placement.Position.X, ground.Placement.Position.Z);
-        var grid = new NavGrid(centre - ground.Size / 2f, centre + ground.Size / 2f, NavCellSize, FarmerRadius, solids.Select(s => s.Shape));
+        var half = new Vector2(LevelSceneBuilder.GroundSize / 2f);
+        var grid = new NavGrid(-half, half, NavCellSize, FarmerRadius, solids.Select(s => s.Shape));
         var corners = new List<Vector3>();
         var start = level.SpawnPoint.Position;
         if (!grid.IsWalkable(start))

@@ -20,15 +20,28 @@ public sealed record LevelField(
     bool Respawn,
     IReadOnlyList<Vector2> SpawnPoints);
 
-/// <summary>A level as its file describes it: the farmer's spawn point, the camp, the exit, the fields and the scenery.</summary>
+/// <summary>
+/// A level as its file describes it: the farmer's spawn point, the camp and the places in it, the exit gate and
+/// its width, the fields and the decoration.
+/// </summary>
 public sealed record LevelFile(
     string Name,
     LevelPlacement SpawnPoint,
     LevelPlacement Camp,
     LevelPlacement Exit,
-    IReadOnlyList<LevelField> Fields)
+    IReadOnlyList<LevelField> Fields,
+    LevelCampLayout CampLayout,
+    float ExitWidth,
+    IReadOnlyList<LevelDecoration> Decorations);
+
+/// <summary>The places of the camp, each relative to the camp's own placement.</summary>
+public sealed record LevelCampLayout(LevelPlacement Store, LevelPlacement DeliveryArea, LevelPlacement UpgradeSpot, LevelPlacement House)
 {
-    public IReadOnlyList<LevelDecoration> Decorations { get; init; } = [];
+    public static LevelCampLayout Default { get; } = new(
+        new LevelPlacement(Vector3.Zero, 0f),
+        new LevelPlacement(new Vector3(4f, 0f, 1f), 0f),
+        new LevelPlacement(new Vector3(-4f, 0f, 0f), 0f),
+        new LevelPlacement(new Vector3(5f, 0f, -2f), 0f));
 }
 
 /// <summary>The level order: fixed levels first, then the repeating ones.</summary>

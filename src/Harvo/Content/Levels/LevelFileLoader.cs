@@ -40,10 +40,12 @@ public static class LevelFileLoader
             }
         }
 
+        var campLayout = LevelLayoutReader.CampLayout(reader, root);
+        var exitWidth = LevelLayoutReader.ExitWidth(reader, root);
         var decorations = LevelDecorationReader.Read(reader, root);
 
         if (reader.Problems.Count > 0) return new LevelLoadResult(null, reader.Problems);
-        return new LevelLoadResult(new LevelFile(levelName, spawn!, camp!, exit!, fields) { Decorations = decorations }, []);
+        return new LevelLoadResult(new LevelFile(levelName, spawn!, camp!, exit!, fields, campLayout, exitWidth, decorations), []);
     }
 
     /// <summary>The level order; on failure an empty order, with the problems added to <paramref name="problems"/>.</summary>

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Harvo.Crops;
+using Harvo.Engine;
+using Harvo.Engine.Cameras;
+using Harvo.Engine.Physics;
+using Harvo.Player;
+using RenderView = Harvo.Engine.Rendering.CameraView;
+
+namespace Harvo.Content;
+
+/// <summary>
+/// The camera rig of the main scene and its preset views, by index: 1 aimed at a target (a new farmer, the store),
+/// 2 the play view three-quarter from behind and above the farmer, 4 and 6 wide views over the field, 5 aimed at
+/// a point such as the open exit, 7 aimed at a tutorial target. 0 and 3 are spare places that keep the indexes.
+/// The blended pose is drawn through the "MainCamera" object. The crop cull volume rides on the farmer.
+/// </summary>
+internal static class CameraRigContent
+{
+    public const int PlayView = 2;
+    public const float FieldOfView = 45f;
+    public const float CullRadius = 14f;
+
+    private static readonly Vector3 LookAtHead = new(0f, 1f, 0f);
+
+    private static readonly (string Name, Vector3 Offset, bool FollowsFarmer)[] Views =
+    [
+        ("CM_Spare0", Vector3.Zero, false),
+        ("CM_Target", new Vector3(0f, 6f, -7f), false),
+        ("CM_Game", new Vector3(0f, 11f, -9f), true),
+        ("CM_Spare3", Vector3.Zero, false),
+        ("CM_WideField", new Vector3(0f, 24f, -18f), true),
+        ("CM_Point", new Vector3(0f, 7f, -10f), false),
+        ("CM_WidePlanting", new Vector3(0f, 28f, -14f), true),
+        ("CM_Tutorial", new Vector3(0f, 8f, -8f), false),
+    ];
+
+    public static void Build(World world, Transform farmer)
+    {
+        var cull = BuildCullVolume(world, farmer);
+        var output = world.CreateObject("MainCamera");
+        var renderView = output.AddComponent<RenderView>();
+        renderView.FieldOfView = FieldOfView;
+
+        ContentObjects.Create(world, "CameraRig", setUp: go =>
+        {
+            var rig = go.AddComponent<CameraRig>();
+            rig.OutputTransform = output.Transform;
+            for (var i = 0; i < Views.Length; i++)
+            {
+                var (name, offset, followsFarmer) = Views[i];
+                var viewObject = world.CreateObject(name, go.Transform);
+                var view = viewObject.AddComponent<CameraView>();
+                view.FieldOfView = FieldOfView;
+                view.FollowOffset = offset;
+                view.LookAtOffset = LookAtHead;
+                view.Weight = i == PlayView ? 1f : 0f;
+                if (followsFarmer)
+                {
+                    view.Follow = farmer;
+                    view.LookAt = farmer;
+                }
+                if (offset == Vector3.Zero) viewObject.SetActive(false);
+            }
+
+            var controller = go.AddComponent<CameraController>();
+            controller.mixingRig = rig;
+            controller.gameCameraIndex = PlayView;
+            controller.changeDuration = 1f;
+            controller.cullColliderTransform = cull;
+        });
+    }
+
+    /// <summary>The volume within which crops show their models, around the farmer.</summary>
+    private static Transform BuildCullVolume(World world, Transform farmer)
+    {
+        var go = world.CreateObject("CullVolume", farmer);
+        go.Layer = Layers.Activator;
+        var sphere = go.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = CullRadius;
+        go.AddComponent<CropActivator>();
+        return go.Transform;
+    }
+}
