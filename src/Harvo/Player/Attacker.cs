@@ -17,7 +17,6 @@ namespace Harvo.Player;
 public sealed class Attacker : Component
 {
     public const string IsAttackingParameter = "IsAttacking";
-    public const string JoystickButtonId = "JoystickButton";
 
     private readonly CropRayFan fan = new();
     private VirtualButton? joystickButton;
@@ -74,7 +73,7 @@ public sealed class Attacker : Component
 
     protected override void OnEnable()
     {
-        joystickButton = VirtualInputRegistry.Of(World).GetButton(JoystickButtonId);
+        joystickButton = VirtualInputRegistry.Of(World).GetButton(InputNames.JoystickButton);
         joystickButton.OnValueChanged += OnButtonValueChanged;
     }
 
