@@ -26,8 +26,11 @@ public static class FarmerFactory
     public const string BagName = "Bag";
     public const string ActivatorName = "CropActivator";
 
-    /// <summary>How far around the farmer crops show their models.</summary>
-    public const float ActivatorRadius = 12f;
+    /// <summary>
+    /// How far around the farmer crops show their models. The camera rig scales this volume for its wide views, so
+    /// it is the one cull volume: a second activator would hide models inside the first as it leaves them.
+    /// </summary>
+    public const float ActivatorRadius = 14f;
 
     /// <summary>The blade's scale in the model; the big scythe doubles it.</summary>
     public const float BladeScale = Weapon.NormalScale;

@@ -56,6 +56,8 @@ public sealed class AttackerTests
         var trigger = f.PlantAt(-40f);
         trigger.GetComponent<BoxCollider>()!.IsTrigger = true;
         var behind = f.PlantAt(0f);
+        // Even a mask that takes in the wall reports what lies behind it.
+        f.Attacker.targetMask = LayerMask.Of(Layers.Crop, Layers.Obstacle);
         f.Step();
 
         Assert.True(f.Attacker.CheckTargets());
