@@ -13,8 +13,8 @@ public sealed class CharacterVirtualInput : Component
 {
     private CharacterMover? mover;
 
-    public string inputAxisName { get; set; } = "JoystickAxis";
-    public string jumpButtonName { get; set; } = "JumpButton";
+    public string inputAxisName { get; set; } = InputNames.JoystickAxis;
+    public string jumpButtonName { get; set; } = InputNames.JumpButton;
 
     public VirtualDualAxis? inputAxis { get; private set; }
     public VirtualButton? jumpButton { get; private set; }

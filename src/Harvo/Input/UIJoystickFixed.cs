@@ -28,8 +28,8 @@ public sealed class UIJoystickFixed : Component, IPointerDownHandler, IDragHandl
     /// <summary>How far the knob travels: canvas units, or a fraction of the screen width.</summary>
     public float radius { get; set; } = 100f;
 
-    public string releaseButtonId { get; set; } = "JoystickButton";
-    public string axisId { get; set; } = "JoystickAxis";
+    public string releaseButtonId { get; set; } = InputNames.JoystickButton;
+    public string axisId { get; set; } = InputNames.JoystickAxis;
 
     /// <summary>The joystick jumps to where the finger lands.</summary>
     public bool dynamic { get; set; }
