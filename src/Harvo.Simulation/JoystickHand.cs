@@ -13,8 +13,11 @@ internal sealed class JoystickHand(VirtualInputBus bus)
 {
     public bool Held { get; private set; }
 
-    /// <summary>Pushes the stick fully towards <paramref name="groundDirection"/> (world X, Z) as seen by <paramref name="camera"/>.</summary>
-    public void Steer(Vector3 groundDirection, Transform? camera)
+    /// <summary>
+    /// Pushes the stick towards <paramref name="groundDirection"/> (world X, Z) as seen by <paramref name="camera"/>,
+    /// <paramref name="tilt"/> of the way to the rim (1: full speed).
+    /// </summary>
+    public void Steer(Vector3 groundDirection, float tilt, Transform? camera)
     {
         var direction = new Vector2(groundDirection.X, groundDirection.Z);
         if (direction.LengthSquared() < 1e-8f)
@@ -24,7 +27,7 @@ internal sealed class JoystickHand(VirtualInputBus bus)
         }
         var forward = CameraForward(camera);
         var right = new Vector2(forward.Y, -forward.X);
-        var stick = Vector2.Normalize(new Vector2(Vector2.Dot(direction, right), Vector2.Dot(direction, forward)));
+        var stick = Vector2.Normalize(new Vector2(Vector2.Dot(direction, right), Vector2.Dot(direction, forward))) * Math.Clamp(tilt, 0f, 1f);
         Held = true;
         bus.WriteButton(VirtualInputBus.JoystickButton, true);
         bus.WriteDualAxis(VirtualInputBus.JoystickAxis, stick);

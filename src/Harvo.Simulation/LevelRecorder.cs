@@ -31,7 +31,7 @@ internal sealed class LevelRecorder
     /// <summary>The level being played, or null before the first level has loaded.</summary>
     public int? PlayingLevel { get; private set; }
 
-    /// <summary>Game time when the level being played finished loading.</summary>
+    /// <summary>Game time when the level being played finished loading, or when the last one was completed.</summary>
     public double StartedAt { get; private set; }
 
     private void OnLevelLoaded()
@@ -53,6 +53,7 @@ internal sealed class LevelRecorder
             coinsEarned,
             DataProvider<int>.GetValue(CurrencyManager.CoinKey)));
         PlayingLevel = null;
+        StartedAt = world.Time.Time;
     }
 
     /// <summary>The bag count only falls when the store takes units out of it.</summary>

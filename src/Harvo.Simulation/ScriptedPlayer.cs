@@ -21,10 +21,19 @@ internal sealed class ScriptedPlayer
     /// <summary>How close the farmer walks to a crop before letting go.</summary>
     private const float Reach = 0.9f;
 
-    /// <summary>A crop that takes no damage this long after letting go is walked at again, to face it anew.</summary>
+    /// <summary>Nearer than this the crop is under the farmer's feet, out of the swing's reach.</summary>
+    private const float CloseReach = 0.45f;
+
+    /// <summary>The farmer lets go only facing the crop within this angle (cosine of 25 degrees).</summary>
+    private const float FacingCosine = 0.906f;
+
+    /// <summary>A light push of the stick: the farmer turns at full speed but barely walks.</summary>
+    private const float TurnTilt = 0.08f;
+
+    /// <summary>A crop that takes no damage this long after letting go in front of it counts as a miss.</summary>
     private const float NoDamageSeconds = 2f;
 
-    private const float NudgeSeconds = 0.15f;
+    private const int MaxMisses = 3;
 
     /// <summary>Walking without getting this much nearer in <see cref="StuckSeconds"/> counts as stuck.</summary>
     private const float StuckDistance = 0.3f;
@@ -48,7 +57,7 @@ internal sealed class ScriptedPlayer
     private Crop? target;
     private float targetHealth;
     private float lastProgressAt;
-    private float nudgeUntil;
+    private int misses;
     private Vector3 stuckCheckPosition;
     private float stuckCheckAt;
     private float storeSince = -1f;
@@ -56,12 +65,13 @@ internal sealed class ScriptedPlayer
     private Store? store;
     private BagManager? bag;
     private GameObject? exit;
-    private float nextLookupAt;
+    private float nextLookupAt = float.PositiveInfinity;
 
     public ScriptedPlayer(World world, VirtualInputBus bus)
     {
         this.world = world;
         hand = new JoystickHand(bus);
+        EventProvider.RegisterEvent("LevelLoading", OnLevelLoading);
         EventProvider.RegisterEvent("LevelLoaded", OnLevelLoaded);
         EventProvider.RegisterEvent("OnWin", OnWin);
     }
@@ -94,6 +104,9 @@ internal sealed class ScriptedPlayer
         }
         Harvest(me, position);
     }
+
+    /// <summary>While the next level loads there is nothing to look for.</summary>
+    private void OnLevelLoading() => nextLookupAt = float.PositiveInfinity;
 
     private void OnLevelLoaded()
     {
@@ -148,39 +161,66 @@ internal sealed class ScriptedPlayer
             hand.Release();
             return;
         }
-        var cropPosition = target.Transform.Position;
-        if (target.currentHealth < targetHealth) lastProgressAt = Now;
+        var toCrop = Flat(target.Transform.Position - position);
+        var distance = toCrop.Length();
+        if (target.currentHealth < targetHealth)
+        {
+            lastProgressAt = Now;
+            misses = 0;
+        }
         targetHealth = target.currentHealth;
 
-        if (Flat(cropPosition - position).Length() > Reach)
+        if (distance > Reach)
         {
             Activity = "walking to a crop";
             if (IsStuck(position))
             {
-                unreachableUntil[target] = Now + UnreachableSeconds;
-                target = null;
+                GiveUpOnTarget();
                 return;
             }
-            WalkTo(me, cropPosition);
+            WalkTo(me, target.Transform.Position);
             lastProgressAt = Now;
             return;
         }
         ResetStuck(position);
-        if (Now < nudgeUntil)
+        if (distance < CloseReach)
         {
-            Steer(me, cropPosition - position);
+            // Standing on it: the swing reaches what is in front, so step back first.
+            Activity = "stepping back from a crop";
+            Steer(me, -toCrop, 1f);
+            lastProgressAt = Now;
+            return;
+        }
+        var forward = Flat(me.Transform.Forward);
+        if (Vector3.Dot(Vector3.Normalize(forward), toCrop / distance) < FacingCosine)
+        {
+            // A light touch turns the farmer on the spot without walking him past the crop.
+            Activity = "turning to a crop";
+            Steer(me, toCrop, TurnTilt);
+            lastProgressAt = Now;
             return;
         }
         if (Now - lastProgressAt > NoDamageSeconds)
         {
-            // Letting go did not start a swing at it: step at it again so the farmer faces it, then let go again.
-            nudgeUntil = Now + NudgeSeconds;
+            // Letting go in front of it did not cut it: step in a little, and after a few tries leave it for now.
+            if (++misses > MaxMisses)
+            {
+                GiveUpOnTarget();
+                return;
+            }
+            Steer(me, toCrop, TurnTilt);
             lastProgressAt = Now;
-            Steer(me, cropPosition - position);
             return;
         }
         Activity = "cutting";
         hand.Release();
+    }
+
+    private void GiveUpOnTarget()
+    {
+        unreachableUntil[target!] = Now + UnreachableSeconds;
+        target = null;
+        misses = 0;
     }
 
     private void PickTarget(Vector3 position)
@@ -223,8 +263,8 @@ internal sealed class ScriptedPlayer
         Steer(me, next - position);
     }
 
-    private void Steer(GameObject me, Vector3 direction) =>
-        hand.Steer(direction, me.GetComponent<CharacterMover>()?.CameraTransform);
+    private void Steer(GameObject me, Vector3 direction, float tilt = 1f) =>
+        hand.Steer(direction, tilt, me.GetComponent<CharacterMover>()?.CameraTransform);
 
     private bool IsStuck(Vector3 position)
     {

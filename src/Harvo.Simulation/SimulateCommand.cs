@@ -60,7 +60,7 @@ public static class SimulateCommand
         temporary = options.DataDirectory is null;
         if (temporary)
         {
-            folder = Directory.CreateTempSubdirectory("harvo-simulate-").FullName;
+            folder = TemporaryFolder();
             return true;
         }
         try
@@ -79,6 +79,26 @@ public static class SimulateCommand
             return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// A fresh folder, in memory where the system offers one: the game stores its settings on every coin, and a
+    /// disk write each time would cost more than the game itself.
+    /// </summary>
+    private static string TemporaryFolder()
+    {
+        const string memoryFolder = "/dev/shm";
+        if (OperatingSystem.IsLinux() && Directory.Exists(memoryFolder))
+        {
+            try
+            {
+                return Directory.CreateDirectory(Path.Combine(memoryFolder, "harvo-simulate-" + Guid.NewGuid().ToString("N"))).FullName;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+        return Directory.CreateTempSubdirectory("harvo-simulate-").FullName;
     }
 
     private static string? PlayersFolder()

@@ -86,8 +86,7 @@ public sealed class SimulationSession : IDisposable
         while (recorder.Completed.Count < target)
         {
             Step();
-            var startedAt = recorder.PlayingLevel is null ? startTime : recorder.StartedAt;
-            if (World.Time.Time - Math.Max(startedAt, startTime) > levelTimeLimitSeconds)
+            if (World.Time.Time - Math.Max(recorder.StartedAt, startTime) > levelTimeLimitSeconds)
             {
                 problems.Add($"level {recorder.PlayingLevel?.ToString() ?? "(loading)"} was not cleared within " +
                     $"{levelTimeLimitSeconds:0} game seconds; the player was {player.Activity}");

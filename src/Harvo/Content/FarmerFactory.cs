@@ -50,6 +50,11 @@ public static class FarmerFactory
         inputs.dualAxis.Add(InputNames.JoystickAxis);
         inputs.buttons.AddRange([InputNames.JoystickButton, InputNames.JumpButton]);
         var mover = farmer.AddComponent<CharacterMover>();
+        // The body the store's and the exit's trigger volumes see walking in.
+        var body = farmer.AddComponent<CapsuleCollider>();
+        body.Radius = mover.Radius;
+        body.Height = mover.Height;
+        body.Center = new Vector3(0f, mover.Height / 2f, 0f);
         farmer.AddComponent<CharacterVirtualInput>();
         var attacker = farmer.AddComponent<Attacker>();
         attacker.isPlayer = true;

@@ -1,9 +1,11 @@
+using System.Numerics;
 using Harvo.Core;
 using Harvo.Crops;
 using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Engine.UI;
 using Harvo.Flow;
+using Harvo.Player;
 
 namespace Harvo.Content;
 
@@ -12,11 +14,12 @@ public static class MainScene
 {
     public static void Build(World world, LevelIndex levels)
     {
-        var farmer = ContentObjects.Create(world, "Farmer", setUp: go => go.Tag = "Player");
+        var farmer = FarmerFactory.Register(world).Instantiate(Vector3.Zero, Quaternion.Identity);
         CameraRigContent.Build(world, farmer.Transform);
         BuildScreens(world);
         ContentObjects.Create(world, "CurrencyManager", setUp: go => go.AddComponent<CurrencyManager>());
         ContentObjects.Create(world, "BagManager", setUp: go => go.AddComponent<BagManager>());
+        ContentObjects.Create(world, "WeaponManager", setUp: go => go.AddComponent<WeaponManager>());
         ContentObjects.Create(world, "CropsManager", setUp: go => go.AddComponent<CropsManager>().cropDefs = CropKinds.Definitions());
         ContentObjects.Create(world, "GameManager", setUp: go =>
         {
@@ -40,6 +43,7 @@ public static class MainScene
             listener.OnInvoked.AddListener(loading.CloseUI);
             var joystick = ContentObjects.Create(world, "Joystick", root.Transform);
             LoadingPicture.Stretch(joystick);
+            JoystickFactory.Build(joystick);
             joystick.AddComponent<UIBehaviour>();
             EndLevelScreenContent.Build(world, root.Transform, hud.Transform.FindDeepChild(HudContent.CoinIconName)!);
             root.AddComponent<UIManager>();
