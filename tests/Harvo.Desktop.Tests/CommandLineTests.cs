@@ -20,8 +20,14 @@ public class CommandLineTests
 
         Assert.Equal(new DesktopOptions
         {
-            DataDir = "/tmp/h", Language = "en", Windowed = true, Width = 800, Height = 600, Frames = 12,
-            ScreenshotPath = "out/shot.PNG", Bench = true,
+            DataDir = "/tmp/h",
+            Language = "en",
+            Windowed = true,
+            Width = 800,
+            Height = 600,
+            Frames = 12,
+            ScreenshotPath = "out/shot.PNG",
+            Bench = true,
         }, options);
     }
 

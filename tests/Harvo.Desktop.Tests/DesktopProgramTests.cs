@@ -23,8 +23,8 @@ public class DesktopProgramTests
 
             var counts = new Dictionary<uint, int>();
             for (var y = 0; y < image.Height; y += 2)
-            for (var x = 0; x < image.Width; x += 2)
-                counts[image.Pixel(x, y)] = counts.GetValueOrDefault(image.Pixel(x, y)) + 1;
+                for (var x = 0; x < image.Width; x += 2)
+                    counts[image.Pixel(x, y)] = counts.GetValueOrDefault(image.Pixel(x, y)) + 1;
             var samples = counts.Values.Sum();
             Assert.True(counts.Count > 200, $"only {counts.Count} distinct colours");
             Assert.True(counts.Values.Max() < samples * 0.6, "one colour covers most of the picture");

@@ -141,8 +141,8 @@ public sealed class DesktopApp(DesktopOptions options, IDesktopContent content, 
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(scene.Lighting.SkyColor.ToColor());
-        scene.Draw(registry);
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        scene.Draw(registry, screen.X / MathF.Max(1, screen.Y));
         ui.Clear();
         content.BuildUi(ui, new UiFrame(world, inputState, screen, screen.Y / ReferenceHeight));
         uiRenderer.Draw(ui);

@@ -1,5 +1,5 @@
-using Harvo.Engine;
 using Harvo.Desktop.Ui;
+using Harvo.Engine;
 
 namespace Harvo.Desktop.App;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Harvo.Engine.Rendering;
 using Raylib_cs;
-using RenderBatch = Harvo.Engine.Rendering.RenderBatch;
 using Camera = Harvo.Engine.Rendering.Camera;
+using RenderBatch = Harvo.Engine.Rendering.RenderBatch;
 
 namespace Harvo.Desktop.Rendering;
 
@@ -34,7 +34,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public RenderStats LastFrame => stats;
 
-    public void Draw(RenderRegistry registry)
+    /// <param name="aspect">Width over height of the drawn area, for culling what lies outside the view.</param>
+    public void Draw(RenderRegistry registry, float aspect)
     {
         stats = default;
         shadowCount = 0;
@@ -53,7 +54,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             if (batch.Renderers.Count > 0)
             {
-                DrawBatch(batch, camera);
+                DrawBatch(batch, camera, new ViewVolume(camera, aspect));
             }
         }
 
@@ -71,13 +72,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawBatch(RenderBatch batch, Camera camera)
+    private void DrawBatch(RenderBatch batch, Camera camera, ViewVolume view)
     {
         var renderers = batch.Renderers;
         var baseMatrix = meshes.BaseMatrix(batch.Shape);
         var castsShadow = batch.Material.CastsBlobShadow;
         var cullSquared = camera.CullDistance * camera.CullDistance;
-        var forward = camera.Forward;
         if (transforms.Length < renderers.Count)
         {
             Array.Resize(ref transforms, Math.Max(renderers.Count, transforms.Length * 2));
@@ -89,8 +89,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var world = baseMatrix * renderers[i].WorldMatrix;
             var centre = world.Translation;
             var toCentre = centre - camera.Position;
-            var radius = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M21, world.M22, world.M23).Length());
-            if (toCentre.LengthSquared() > cullSquared || Vector3.Dot(toCentre, forward) < -radius * 2)
+            if (toCentre.LengthSquared() > cullSquared || !view.MayContain(toCentre, BoundingRadius(world)))
             {
                 stats.Culled++;
                 continue;
@@ -135,6 +134,11 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         stats.DrawCalls += visible;
     }
+
+    /// <summary>Half the longest side of the unit shape once transformed, doubled for the capsule's height.</summary>
+    private static float BoundingRadius(Matrix4x4 world) =>
+        MathF.Max(MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M21, world.M22, world.M23).Length()),
+            new Vector3(world.M31, world.M32, world.M33).Length());
 
     /// <summary>A soft disc on the ground the size of the shape's footprint, smaller the higher the shape floats.</summary>
     private void AddShadow(Matrix4x4 world)

@@ -36,19 +36,30 @@ public sealed class UiDrawList
     public void FillImage(UiRect rect, string? sprite, Color4 tint, float fill, FillMethod method, float cornerRadius = 0) =>
         commands.Add(new UiCommand(UiCommandKind.FillImage, rect, tint, Alpha)
         {
-            Sprite = sprite, Fill = Math.Clamp(fill, 0f, 1f), FillMethod = method, CornerRadius = cornerRadius,
+            Sprite = sprite,
+            Fill = Math.Clamp(fill, 0f, 1f),
+            FillMethod = method,
+            CornerRadius = cornerRadius,
         });
 
     public void Text(UiRect rect, string text, float fontSize, Color4 color, TextAlign align = TextAlign.Left, bool shadow = false) =>
         commands.Add(new UiCommand(UiCommandKind.Text, rect, color, Alpha)
         {
-            Text = text, FontSize = fontSize, TextColor = color, Align = align, Shadow = shadow,
+            Text = text,
+            FontSize = fontSize,
+            TextColor = color,
+            Align = align,
+            Shadow = shadow,
         });
 
     public void Button(UiRect rect, string label, float fontSize, Color4 color, Color4 textColor, ButtonLook look) =>
         commands.Add(new UiCommand(UiCommandKind.Button, rect, color, Alpha)
         {
-            Text = label, FontSize = fontSize, TextColor = textColor, Look = look, CornerRadius = rect.Height * 0.3f,
+            Text = label,
+            FontSize = fontSize,
+            TextColor = textColor,
+            Look = look,
+            CornerRadius = rect.Height * 0.3f,
         });
 
     /// <summary>A full-screen veil of <paramref name="color"/> with a clear hole, for guiding the player's eye.</summary>

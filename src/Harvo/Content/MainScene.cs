@@ -1,6 +1,7 @@
 using Harvo.Core;
 using Harvo.Crops;
 using Harvo.Engine;
+using Harvo.Engine.UI;
 using Harvo.Flow;
 
 namespace Harvo.Content;
@@ -24,12 +25,17 @@ public static class MainScene
     private static void BuildScreens(World world) =>
         ContentObjects.Create(world, "UI", setUp: root =>
         {
-            var loading = ContentObjects.Create(world, "Loading", root.Transform).AddComponent<UIBehaviour>();
+            root.AddComponent<Canvas>();
+            var loadingObject = ContentObjects.Create(world, "Loading", root.Transform);
+            LoadingPicture.AddTo(loadingObject);
+            var loading = loadingObject.AddComponent<UIBehaviour>();
             // The loading screen goes away by itself once the level is in place.
             var listener = loading.GameObject.AddComponent<EventListener>();
             listener.m_event = new Event("LevelLoaded");
             listener.OnInvoked.AddListener(loading.CloseUI);
-            ContentObjects.Create(world, "Joystick", root.Transform).AddComponent<UIBehaviour>();
+            var joystick = ContentObjects.Create(world, "Joystick", root.Transform);
+            LoadingPicture.Stretch(joystick);
+            joystick.AddComponent<UIBehaviour>();
             root.AddComponent<UIManager>();
         });
 }

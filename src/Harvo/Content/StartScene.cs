@@ -1,4 +1,5 @@
 using Harvo.Engine;
+using Harvo.Engine.UI;
 using Harvo.Flow;
 
 namespace Harvo.Content;
@@ -8,7 +9,11 @@ public static class StartScene
 {
     public static void Build(World world)
     {
-        var picture = ContentObjects.Create(world, "LoadingPicture");
+        var picture = ContentObjects.Create(world, "LoadingPicture", setUp: go =>
+        {
+            go.AddComponent<Canvas>();
+            LoadingPicture.AddTo(go);
+        });
         ContentObjects.Create(world, "StartSceneInitializer",
             setUp: go => go.AddComponent<StartSceneInitializer>().LoadingScreen = picture);
     }

@@ -154,6 +154,18 @@ public sealed class ScreenTests : IDisposable
         Assert.Null(UIManager.Instance);
     }
 
+    [Fact]
+    public void The_logging_singleton_names_the_missing_manager()
+    {
+        Assert.Null(Store.Instance);
+        Assert.Contains(game.Problems, line => line.Contains(nameof(Store)));
+
+        var store = game.World.CreateObject("Store").AddComponent<Store>();
+        Assert.Same(store, Store.Instance);
+    }
+
+    private sealed class Store : LoggingSingleton<Store>;
+
     /// <summary>A transition that finishes only when told, like an animation running across frames.</summary>
     private sealed class ManualTransition : UITransition
     {

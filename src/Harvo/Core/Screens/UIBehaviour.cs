@@ -1,4 +1,5 @@
 using Harvo.Engine;
+using Harvo.Engine.UI;
 
 namespace Harvo.Core;
 
@@ -18,8 +19,11 @@ public class UIBehaviour : Component
 
     public UIState state { get; private set; } = UIState.Initializing;
 
+    /// <summary>The screen's input-blocking group: it lets touches reach the screen only once it is shown.</summary>
+    public CanvasGroup? m_touchGroup { get; private set; }
+
     /// <summary>Whether the screen receives touches: only after its show transition has finished.</summary>
-    public bool ReceivesTouches { get; private set; }
+    public bool ReceivesTouches => m_touchGroup?.BlocksRaycasts ?? false;
 
     protected override void Awake() => SetUp();
 
@@ -56,7 +60,7 @@ public class UIBehaviour : Component
         });
     }
 
-    public virtual void FinalizeShow() => ReceivesTouches = true;
+    public virtual void FinalizeShow() => SetReceivesTouches(true);
 
     public void Hide() => Hide(null);
 
@@ -66,7 +70,7 @@ public class UIBehaviour : Component
         if (state == UIState.Closed) return;
         state = UIState.Closed;
         UIManager.Instance?.OnBackButtonDown.RemoveListener(OnBack);
-        ReceivesTouches = false;
+        SetReceivesTouches(false);
         hideTransition!.StartTransitionHide(() =>
         {
             FinalizeHide();
@@ -76,6 +80,8 @@ public class UIBehaviour : Component
 
     public virtual void FinalizeHide() { }
 
+    private void SetReceivesTouches(bool receives) => m_touchGroup!.BlocksRaycasts = receives;
+
     /// <summary>
     /// The creation step; also run on the first Show or Hide of a screen that was never active, so a screen
     /// shown by name from an inactive start has its transitions.
@@ -84,7 +90,8 @@ public class UIBehaviour : Component
     {
         if (setUp) return;
         setUp = true;
-        ReceivesTouches = false;
+        m_touchGroup = GameObject.GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        SetReceivesTouches(false);
         if (showTransition is not null && hideTransition is not null) return;
         GameObject.GetComponents(transitions);
         showTransition ??= transitions.Count > 0 ? transitions[0] : GameObject.AddComponent<UITransitionBasic>();

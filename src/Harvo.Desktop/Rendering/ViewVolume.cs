@@ -1,0 +1,35 @@
+using System.Numerics;
+using Camera = Harvo.Engine.Rendering.Camera;
+
+namespace Harvo.Desktop.Rendering;
+
+/// <summary>
+/// The camera's view pyramid as slopes in its own axes: a cheap, conservative test of whether a sphere may show.
+/// </summary>
+internal readonly struct ViewVolume
+{
+    private readonly Vector3 forward, right, up;
+    private readonly float tanHalfHeight, tanHalfWidth, horizontalSlack, verticalSlack;
+
+    public ViewVolume(Camera camera, float aspect)
+    {
+        forward = camera.Forward;
+        up = camera.Up;
+        right = Vector3.Cross(up, forward);
+        tanHalfHeight = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        tanHalfWidth = tanHalfHeight * aspect;
+
+        // A sphere of radius r touches a side plane when its centre is within r / cos(half angle) of it.
+        horizontalSlack = MathF.Sqrt(1 + tanHalfWidth * tanHalfWidth);
+        verticalSlack = MathF.Sqrt(1 + tanHalfHeight * tanHalfHeight);
+    }
+
+    /// <param name="toCentre">From the camera to the sphere's centre.</param>
+    public bool MayContain(Vector3 toCentre, float radius)
+    {
+        var depth = Vector3.Dot(toCentre, forward);
+        if (depth < -radius) return false;
+        return MathF.Abs(Vector3.Dot(toCentre, right)) <= depth * tanHalfWidth + radius * horizontalSlack
+            && MathF.Abs(Vector3.Dot(toCentre, up)) <= depth * tanHalfHeight + radius * verticalSlack;
+    }
+}
