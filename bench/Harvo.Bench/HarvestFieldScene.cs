@@ -68,8 +68,12 @@ internal sealed class HarvestFieldScene : IDisposable
     {
         var shape = new FieldShape
         {
-            minDiameter = 1f, regionSize = new Vector2(40f, 60f), minInnerSize = 20f, cutAtLength = 1.5f,
-            forceCropNumber = true, cropCount = crops,
+            minDiameter = 1f,
+            regionSize = new Vector2(40f, 60f),
+            minInnerSize = 20f,
+            cutAtLength = 1.5f,
+            forceCropNumber = true,
+            cropCount = crops,
         };
         var go = World.CreateObject("Field");
         go.SetActive(false);
