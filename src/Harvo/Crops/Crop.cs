@@ -15,6 +15,7 @@ public sealed class Crop : PoolableBehaviour
     public const string ModelPivotName = "ModelPivot";
 
     private readonly DestroyedCropSlot destroyedCrop = new();
+    private bool dead;
 
     public Transform? modelPivot { get; set; }
 
@@ -51,13 +52,14 @@ public sealed class Crop : PoolableBehaviour
         maxHealth = CropsManager.GetHealthByDifficultyLevel(difficultyLevel);
         currentHealth = maxHealth;
         onCropDestroyed = onDieAction;
+        dead = false;
         Life++;
     }
 
-    /// <summary>The one way to damage a crop. A crop back in its pool takes no more damage, so it dies only once.</summary>
+    /// <summary>The one way to damage a crop. A crop that has died takes no more damage, so it is counted once.</summary>
     public void ReceiveDamage(float damage, bool isPlayer)
     {
-        if (!IsActive) return;
+        if (dead) return;
         animation?.Restart();
         SetHealth(currentHealth - damage, isPlayer);
     }
@@ -96,6 +98,7 @@ public sealed class Crop : PoolableBehaviour
 
     public void OnDie()
     {
+        dead = true;
         destroyed = true;
         destroyedCrop.LetGo();
         IsActive = false;

@@ -16,7 +16,6 @@ public sealed class StandaloneCropTests : IDisposable
         var model = game.World.CreateObject("Model", go.Transform).AddComponent<MeshRenderer>();
         model.Material = new Material("HSLA Wheat", new(1f, 1f, 1f));
         var crop = go.AddComponent<StandaloneCrop>();
-        crop.IsActive = true;
         crop.Initialize(CropTestWorld.KindId, 2);
         Assert.Equal(game.Kind.GetColorByDifficultyLevel(2), model.Material!.Color);
 
@@ -34,6 +33,7 @@ public sealed class StandaloneCropTests : IDisposable
         Assert.True(crop.destroyed);
         Assert.Null(cut.Transform.Parent);
 
+        Assert.False(go.ActiveSelf);
         crop.IsActive = true;
         Assert.True(model.Enabled);
     }
