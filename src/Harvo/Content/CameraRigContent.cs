@@ -22,16 +22,19 @@ internal static class CameraRigContent
 
     private static readonly Vector3 LookAtHead = new(0f, 1f, 0f);
 
-    private static readonly (string Name, Vector3 Offset, bool FollowsFarmer)[] Views =
+    /// <summary>The play view aims a little ahead of the farmer, so more of the field in front shows.</summary>
+    private static readonly Vector3 LookAhead = new(0f, 0.5f, 2.5f);
+
+    private static readonly (string Name, Vector3 Offset, Vector3 LookAtOffset, bool FollowsFarmer)[] Views =
     [
-        ("CM_Spare0", Vector3.Zero, false),
-        ("CM_Target", new Vector3(0f, 6f, -7f), false),
-        ("CM_Game", new Vector3(0f, 11f, -9f), true),
-        ("CM_Spare3", Vector3.Zero, false),
-        ("CM_WideField", new Vector3(0f, 24f, -18f), true),
-        ("CM_Point", new Vector3(0f, 7f, -10f), false),
-        ("CM_WidePlanting", new Vector3(0f, 28f, -14f), true),
-        ("CM_Tutorial", new Vector3(0f, 8f, -8f), false),
+        ("CM_Spare0", Vector3.Zero, LookAtHead, false),
+        ("CM_Target", new Vector3(0f, 6f, -7f), LookAtHead, false),
+        ("CM_Game", new Vector3(0f, 12f, -10f), LookAhead, true),
+        ("CM_Spare3", Vector3.Zero, LookAtHead, false),
+        ("CM_WideField", new Vector3(0f, 26f, -16f), new Vector3(0f, 0f, 8f), true),
+        ("CM_Point", new Vector3(0f, 7f, -10f), LookAtHead, false),
+        ("CM_WidePlanting", new Vector3(0f, 28f, -14f), new Vector3(0f, 0f, 6f), true),
+        ("CM_Tutorial", new Vector3(0f, 8f, -8f), LookAtHead, false),
     ];
 
     public static void Build(World world, Transform farmer)
@@ -47,12 +50,12 @@ internal static class CameraRigContent
             rig.OutputTransform = output.Transform;
             for (var i = 0; i < Views.Length; i++)
             {
-                var (name, offset, followsFarmer) = Views[i];
+                var (name, offset, lookAtOffset, followsFarmer) = Views[i];
                 var viewObject = world.CreateObject(name, go.Transform);
                 var view = viewObject.AddComponent<CameraView>();
                 view.FieldOfView = FieldOfView;
                 view.FollowOffset = offset;
-                view.LookAtOffset = LookAtHead;
+                view.LookAtOffset = lookAtOffset;
                 view.Weight = i == PlayView ? 1f : 0f;
                 if (followsFarmer)
                 {

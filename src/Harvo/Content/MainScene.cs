@@ -4,6 +4,7 @@ using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Engine.UI;
 using Harvo.Flow;
+using Harvo.Presentation;
 
 namespace Harvo.Content;
 
@@ -17,6 +18,8 @@ public static class MainScene
         BuildScreens(world);
         ContentObjects.Create(world, "CurrencyManager", setUp: go => go.AddComponent<CurrencyManager>());
         ContentObjects.Create(world, "BagManager", setUp: go => go.AddComponent<BagManager>());
+        ContentObjects.Create(world, "TextFXManager",
+            setUp: go => go.AddComponent<TextFXManager>().resourceTextFX = FloatingTextContent.Register(world));
         ContentObjects.Create(world, "CropsManager", setUp: go => go.AddComponent<CropsManager>().cropDefs = CropKinds.Definitions());
         ContentObjects.Create(world, "GameManager", setUp: go =>
         {

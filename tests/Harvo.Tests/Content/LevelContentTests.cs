@@ -9,6 +9,7 @@ using Harvo.Engine.Physics;
 using Harvo.Engine.UI;
 using Harvo.Flow;
 using Harvo.Player;
+using Harvo.Presentation;
 using Harvo.Tests.Support;
 
 namespace Harvo.Tests.Content;
@@ -93,6 +94,7 @@ public sealed class LevelContentTests : IDisposable
         Assert.Contains("0/60", texts);
         Assert.Contains("LEVEL 1", texts);
         Assert.Contains(UIManager.Instance!.childUIs, s => s is EndLevelUI);
+        Assert.NotNull(TextFXManager.Instance!.resourceTextFX);
     }
 
     [Fact]
