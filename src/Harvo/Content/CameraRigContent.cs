@@ -1,8 +1,7 @@
 using System.Numerics;
-using Harvo.Crops;
+using Harvo.Core;
 using Harvo.Engine;
 using Harvo.Engine.Cameras;
-using Harvo.Engine.Physics;
 using Harvo.Player;
 using RenderView = Harvo.Engine.Rendering.CameraView;
 
@@ -12,13 +11,12 @@ namespace Harvo.Content;
 /// The camera rig of the main scene and its preset views, by index: 1 aimed at a target (a new farmer, the store),
 /// 2 the play view three-quarter from behind and above the farmer, 4 and 6 wide views over the field, 5 aimed at
 /// a point such as the open exit, 7 aimed at a tutorial target. 0 and 3 are spare places that keep the indexes.
-/// The blended pose is drawn through the "MainCamera" object. The crop cull volume rides on the farmer.
+/// The blended pose is drawn through the "MainCamera" object. The cull volume it scales is the farmer's crop activator.
 /// </summary>
 internal static class CameraRigContent
 {
     public const int PlayView = 2;
     public const float FieldOfView = 45f;
-    public const float CullRadius = 14f;
 
     private static readonly Vector3 LookAtHead = new(0f, 1f, 0f);
 
@@ -39,7 +37,7 @@ internal static class CameraRigContent
 
     public static void Build(World world, Transform farmer)
     {
-        var cull = BuildCullVolume(world, farmer);
+        var cull = farmer.FindDeepChild(FarmerFactory.ActivatorName);
         var output = world.CreateObject("MainCamera");
         var renderView = output.AddComponent<RenderView>();
         renderView.FieldOfView = FieldOfView;
@@ -71,17 +69,5 @@ internal static class CameraRigContent
             controller.changeDuration = 1f;
             controller.cullColliderTransform = cull;
         });
-    }
-
-    /// <summary>The volume within which crops show their models, around the farmer.</summary>
-    private static Transform BuildCullVolume(World world, Transform farmer)
-    {
-        var go = world.CreateObject("CullVolume", farmer);
-        go.Layer = Layers.Activator;
-        var sphere = go.AddComponent<SphereCollider>();
-        sphere.IsTrigger = true;
-        sphere.Radius = CullRadius;
-        go.AddComponent<CropActivator>();
-        return go.Transform;
     }
 }

@@ -13,7 +13,7 @@ public static class MainScene
 {
     public static void Build(World world, LevelIndex levels)
     {
-        var farmer = ContentObjects.Create(world, "Farmer", setUp: go => go.Tag = "Player");
+        var farmer = FarmerFactory.Build(world);
         CameraRigContent.Build(world, farmer.Transform);
         BuildScreens(world);
         ContentObjects.Create(world, "CurrencyManager", setUp: go => go.AddComponent<CurrencyManager>());
@@ -44,6 +44,7 @@ public static class MainScene
             var joystick = ContentObjects.Create(world, "Joystick", root.Transform);
             LoadingPicture.Stretch(joystick);
             joystick.AddComponent<UIBehaviour>();
+            JoystickFactory.Build(joystick);
             EndLevelScreenContent.Build(world, root.Transform, hud.Transform.FindDeepChild(HudContent.CoinIconName)!);
             root.AddComponent<UIManager>();
         });
