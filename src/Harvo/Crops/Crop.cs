@@ -81,7 +81,11 @@ public sealed class Crop : PoolableBehaviour
         if (template is null) return;
         m_graphic = GlobalPool.instance.GetElement(template, Transform.Position, Transform.Rotation, modelPivot, false)
             ?.GetComponent<PoolableBehaviour>();
+        SetMaterials(cropDefinition.GetColorByDifficultyLevel(difficulty));
     }
+
+    /// <summary>Tints the "HSLA" materials of everything under the crop with the shared copy for <paramref name="color"/>.</summary>
+    public void SetMaterials(Color4 color) => CropMaterials.SetMaterials(GameObject, color);
 
     public void DisableGraphic()
     {

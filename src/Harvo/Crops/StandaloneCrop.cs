@@ -38,7 +38,10 @@ public sealed class StandaloneCrop : PoolableBehaviour
         difficulty = difficultyLevel;
         maxHealth = CropsManager.GetHealthByDifficultyLevel(difficultyLevel);
         currentHealth = maxHealth;
+        if (cropDefinition is not null) SetMaterials(cropDefinition.GetColorByDifficultyLevel(difficulty));
     }
+
+    public void SetMaterials(Color4 color) => CropMaterials.SetMaterials(GameObject, color);
 
     public void ReceiveDamage(float damage)
     {
