@@ -37,8 +37,8 @@ internal sealed class CropTemplates(Material tinted, Material leaf, Material sta
         var pivot = world.CreateObject(Crop.ModelPivotName, root.Transform).Transform;
         var ray = world.CreateObject("RayCollider", root.Transform);
         ray.Layer = Layers.Crop;
+        // Solid, because the attacker's rays pass over trigger volumes; its layer meets only blades, so it stops no one.
         var box = ray.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
         box.Size = new Vector3(RayColliderWidth, model.Height, RayColliderWidth);
         box.Center = new Vector3(0f, model.Height / 2f, 0f);
 

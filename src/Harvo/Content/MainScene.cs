@@ -1,8 +1,10 @@
 using Harvo.Core;
 using Harvo.Crops;
+using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Engine.UI;
 using Harvo.Flow;
+using Harvo.Presentation;
 
 namespace Harvo.Content;
 
@@ -11,8 +13,13 @@ public static class MainScene
 {
     public static void Build(World world, LevelIndex levels)
     {
-        ContentObjects.Create(world, "Farmer", setUp: go => go.Tag = "Player");
+        var farmer = FarmerFactory.Build(world);
+        CameraRigContent.Build(world, farmer.Transform);
         BuildScreens(world);
+        ContentObjects.Create(world, "CurrencyManager", setUp: go => go.AddComponent<CurrencyManager>());
+        ContentObjects.Create(world, "BagManager", setUp: go => go.AddComponent<BagManager>());
+        ContentObjects.Create(world, "TextFXManager",
+            setUp: go => go.AddComponent<TextFXManager>().resourceTextFX = FloatingTextContent.Register(world));
         ContentObjects.Create(world, "CropsManager", setUp: go => go.AddComponent<CropsManager>().cropDefs = CropKinds.Definitions());
         ContentObjects.Create(world, "GameManager", setUp: go =>
         {
@@ -26,6 +33,7 @@ public static class MainScene
         ContentObjects.Create(world, "UI", setUp: root =>
         {
             root.AddComponent<Canvas>();
+            var hud = HudContent.Build(world, root.Transform);
             var loadingObject = ContentObjects.Create(world, "Loading", root.Transform);
             LoadingPicture.AddTo(loadingObject);
             var loading = loadingObject.AddComponent<UIBehaviour>();
@@ -36,6 +44,8 @@ public static class MainScene
             var joystick = ContentObjects.Create(world, "Joystick", root.Transform);
             LoadingPicture.Stretch(joystick);
             joystick.AddComponent<UIBehaviour>();
+            JoystickFactory.Build(joystick);
+            EndLevelScreenContent.Build(world, root.Transform, hud.Transform.FindDeepChild(HudContent.CoinIconName)!);
             root.AddComponent<UIManager>();
         });
 }

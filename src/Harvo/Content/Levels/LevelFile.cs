@@ -20,13 +20,32 @@ public sealed record LevelField(
     bool Respawn,
     IReadOnlyList<Vector2> SpawnPoints);
 
-/// <summary>A level as its file describes it: the farmer's spawn point, the camp, the exit and the fields.</summary>
+/// <summary>
+/// A level as its file describes it: the farmer's spawn point, the camp and the places in it, the exit gate and
+/// its width, the fields and the decoration.
+/// </summary>
 public sealed record LevelFile(
     string Name,
     LevelPlacement SpawnPoint,
     LevelPlacement Camp,
     LevelPlacement Exit,
-    IReadOnlyList<LevelField> Fields);
+    IReadOnlyList<LevelField> Fields,
+    LevelCampLayout CampLayout,
+    float ExitWidth,
+    IReadOnlyList<LevelDecoration> Decoration);
+
+/// <summary>The places of the camp, each relative to the camp's own placement.</summary>
+public sealed record LevelCampLayout(LevelPlacement Store, LevelPlacement DeliveryArea, LevelPlacement UpgradeSpot, LevelPlacement House)
+{
+    public static LevelCampLayout Default { get; } = new(
+        new LevelPlacement(Vector3.Zero, 0f),
+        new LevelPlacement(new Vector3(4f, 0f, 1f), 0f),
+        new LevelPlacement(new Vector3(-4f, 0f, 0f), 0f),
+        new LevelPlacement(new Vector3(5f, 0f, -2f), 0f));
+}
+
+/// <summary>A piece of decoration: its kind, where it stands, and its length (fences) or size (trees, rocks).</summary>
+public sealed record LevelDecoration(string Type, LevelPlacement Placement, float Length, float Scale);
 
 /// <summary>The level order: fixed levels first, then the repeating ones.</summary>
 public sealed record LevelIndex(IReadOnlyList<string> FixedLevelNames, IReadOnlyList<string> RepeatingLevelNames)

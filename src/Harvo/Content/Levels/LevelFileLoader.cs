@@ -40,8 +40,12 @@ public static class LevelFileLoader
             }
         }
 
+        var campLayout = LevelLayoutReader.CampLayout(reader, root);
+        var exitWidth = LevelLayoutReader.ExitWidth(reader, root);
+        var decoration = LevelLayoutReader.Decoration(reader, root);
+
         if (reader.Problems.Count > 0) return new LevelLoadResult(null, reader.Problems);
-        return new LevelLoadResult(new LevelFile(levelName, spawn!, camp!, exit!, fields), []);
+        return new LevelLoadResult(new LevelFile(levelName, spawn!, camp!, exit!, fields, campLayout, exitWidth, decoration), []);
     }
 
     /// <summary>The level order; on failure an empty order, with the problems added to <paramref name="problems"/>.</summary>
@@ -105,7 +109,7 @@ public static class LevelFileLoader
         reader.TryMember(root, name, name, JsonValueKind.Object, out var element) ? Placement(reader, element, name) : null;
 
     /// <summary>"position" (three numbers) and an optional "yaw" in degrees, read from <paramref name="element"/>.</summary>
-    private static LevelPlacement? Placement(JsonFieldReader reader, JsonElement element, string path)
+    internal static LevelPlacement? Placement(JsonFieldReader reader, JsonElement element, string path)
     {
         var position = reader.Vector3(element, "position", path + ".position");
         var yaw = reader.Number(element, "yaw", path + ".yaw", 0f);

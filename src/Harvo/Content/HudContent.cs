@@ -1,0 +1,86 @@
+using System.Numerics;
+using Harvo.Economy;
+using Harvo.Engine;
+using Harvo.Engine.UI;
+using Harvo.Flow;
+using Harvo.Presentation;
+using static Harvo.Content.UiParts;
+
+namespace Harvo.Content;
+
+/// <summary>
+/// The play screen's counters: coins and bag in the top-left corner, the level and its progress at the top.
+/// They are always on; screens opened above them cover them.
+/// </summary>
+internal static class HudContent
+{
+    public const string CoinCounterName = "CoinCounter";
+    public const string CoinIconName = "CoinIcon";
+
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopCentre = new(0.5f, 1f);
+
+    public static GameObject Build(World world, Transform canvas)
+    {
+        var hud = Fill(world, "HUD", canvas);
+        CoinCounter(world, hud.Transform);
+        BagCounter(world, hud.Transform);
+        ProgressBar(world, hud.Transform);
+        return hud;
+    }
+
+    private static void CoinCounter(World world, Transform hud)
+    {
+        var panel = Box(world, CoinCounterName, hud, TopLeft, new Vector2(30f, -30f), new Vector2(320f, 90f));
+        Picture(panel, PanelColor, cornerRadius: 45f);
+        var icon = Box(world, CoinIconName, panel.Transform, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(70f, 70f));
+        Picture(icon, Color4.White, ImageShape.Circle).Sprite = "coin";
+        var count = Box(world, "Coins", panel.Transform, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(210f, 80f));
+        Label(count, 52f, TextAlignment.MiddleLeft);
+        var setter = count.AddComponent<DataTextSetter>();
+        setter.intDataId = CurrencyManager.CoinKey;
+        setter.format = "{0}";
+    }
+
+    private static void BagCounter(World world, Transform hud)
+    {
+        var panel = Box(world, "BagCounter", hud, TopLeft, new Vector2(30f, -135f), new Vector2(320f, 90f));
+        Picture(panel, PanelColor, cornerRadius: 45f);
+        var icon = Box(world, "BagIcon", panel.Transform, new Vector2(0f, 0.5f), new Vector2(14f, -4f), new Vector2(66f, 66f));
+        Picture(icon, new Color4(0.86f, 0.74f, 0.52f), ImageShape.Circle);
+        var knot = Box(world, "BagKnot", icon.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(26f, 20f));
+        Picture(knot, new Color4(0.7f, 0.56f, 0.36f), cornerRadius: 8f);
+
+        var count = Label(Box(world, "Count", panel.Transform, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(210f, 80f)),
+            48f, TextAlignment.MiddleLeft);
+        var timer = Label(Box(world, "Timer", panel.Transform, new Vector2(0f, 0.5f), new Vector2(170f, 0f), new Vector2(140f, 80f)),
+            44f, TextAlignment.MiddleLeft);
+        timer.GameObject.SetActive(false);
+        // Two rings side by side draw the infinity sign, which the font lacks.
+        var infinite = Box(world, "Unlimited", panel.Transform, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(70f, 40f));
+        foreach (var x in new[] { 0f, 30f })
+            Picture(Box(world, "Loop", infinite.Transform, new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(40f, 36f)),
+                Color4.White, ImageShape.Ring).Thickness = 7f;
+        infinite.SetActive(false);
+
+        var counter = panel.AddComponent<BagCapacityUI>();
+        counter.text = count;
+        counter.timer = timer;
+        counter.infiniteIcon = infinite;
+    }
+
+    private static void ProgressBar(World world, Transform hud)
+    {
+        var bar = Box(world, "LevelProgressBar", hud, TopCentre, new Vector2(0f, -30f), new Vector2(600f, 70f));
+        Picture(bar, PanelColor, cornerRadius: 35f);
+        var fill = Box(world, "Fill", bar.Transform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(584f, 54f));
+        var fillImage = Picture(fill, new Color4(0.45f, 0.85f, 0.3f), cornerRadius: 27f);
+        fillImage.FillMethod = ImageFillMethod.Horizontal;
+        fillImage.FillAmount = 0f;
+        var level = Label(Fill(world, "Level", bar.Transform), 40f);
+
+        var progress = bar.AddComponent<LevelProgressBarUI>();
+        progress.levelText = level;
+        progress.fillImage = fillImage;
+    }
+}

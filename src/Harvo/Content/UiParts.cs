@@ -1,0 +1,68 @@
+using System.Numerics;
+using Harvo.Engine;
+using Harvo.Engine.UI;
+
+namespace Harvo.Content;
+
+/// <summary>Small helpers for laying out screens: boxes by anchor, pictures, labels and buttons.</summary>
+internal static class UiParts
+{
+    public static readonly Color4 PanelColor = new(0.10f, 0.14f, 0.12f, 0.55f);
+    public static readonly Color4 CoinColor = new(1f, 0.82f, 0.2f);
+
+    /// <summary>A box anchored at one point of its parent (0,0 bottom-left .. 1,1 top-right), its pivot at that same point.</summary>
+    public static GameObject Box(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = world.CreateObject(name, parent);
+        var box = RectTransform.Require(go);
+        box.AnchorMin = anchor;
+        box.AnchorMax = anchor;
+        box.Pivot = anchor;
+        box.SizeDelta = size;
+        box.AnchoredPosition = position;
+        return go;
+    }
+
+    /// <summary>A box that fills its parent.</summary>
+    public static GameObject Fill(World world, string name, Transform parent)
+    {
+        var go = world.CreateObject(name, parent);
+        var box = RectTransform.Require(go);
+        box.AnchorMin = Vector2.Zero;
+        box.AnchorMax = Vector2.One;
+        box.SizeDelta = Vector2.Zero;
+        // A new box keeps the place its transform was made at; centre it on its parent explicitly.
+        box.AnchoredPosition = Vector2.Zero;
+        return go;
+    }
+
+    public static Image Picture(GameObject go, Color4 color, ImageShape shape = ImageShape.RoundedRect, float cornerRadius = 24f)
+    {
+        var image = go.AddComponent<Image>();
+        image.Color = color;
+        image.Shape = shape;
+        image.CornerRadius = cornerRadius;
+        return image;
+    }
+
+    public static Text Label(GameObject go, float fontSize, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var text = go.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Alignment = alignment;
+        text.Bold = true;
+        text.Wrap = false;
+        return text;
+    }
+
+    /// <summary>A rounded button with a translated caption.</summary>
+    public static Button Button(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        Color4 color, string term, float fontSize)
+    {
+        var go = Box(world, name, parent, anchor, position, size);
+        Picture(go, color, ImageShape.RoundedRect, size.Y / 2f);
+        var button = go.AddComponent<Button>();
+        Label(Fill(world, "Caption", go.Transform), fontSize).SetTerm(term);
+        return button;
+    }
+}

@@ -1,0 +1,53 @@
+using Harvo.Engine;
+using Harvo.Engine.Animation;
+
+namespace Harvo.Player;
+
+/// <summary>
+/// On the character model: sets the swing speed ("AttackSpeed") and answers the clips' named events. "Hit" has the
+/// attacker look again next frame; the other events are accepted and need nothing.
+/// </summary>
+public sealed class PlayerAnimationEvents : Component, IAnimationEventReceiver
+{
+    public const string AttackSpeedParameter = "AttackSpeed";
+    public const string HitEvent = "Hit";
+
+    public float normalAttackSpeed { get; set; } = 1f;
+
+    /// <summary>The swing speed once the permanent speed boost is earned.</summary>
+    public float boostedAttackSpeed { get; set; } = 1.5f;
+
+    public bool isPlayer { get; set; }
+
+    public Animator? animator { get; private set; }
+
+    /// <summary>The attacker among the parents; idle farmers have none.</summary>
+    public Attacker? attacker { get; private set; }
+
+    protected override void Awake()
+    {
+        animator = GetComponent<Animator>();
+        attacker = GetComponentInParent<Attacker>();
+    }
+
+    protected override void Start() => RefreshAttackSpeed();
+
+    /// <summary>
+    /// The permanent rewards are not part of the game yet, so the speed boost is never earned and the normal speed
+    /// holds; this is where the reward's unlock will set the boosted speed.
+    /// </summary>
+    public void RefreshAttackSpeed()
+    {
+        if (animator is not null && animator.HasParameter(AttackSpeedParameter)) animator.SetFloat(AttackSpeedParameter, normalAttackSpeed);
+    }
+
+    /// <summary>
+    /// "Hit" has the attacker look again next frame. "Shoot", "StartHit", "EndHit", "FootL", "FootR", "Land" and
+    /// "WeaponSwitch" need nothing. The swing sound of "Hit" and "Shoot" joins with the game's audio manager; until
+    /// then the swing is silent.
+    /// </summary>
+    public void OnAnimationEvent(string name)
+    {
+        if (name == HitEvent) attacker?.ApplyDamage();
+    }
+}
