@@ -1,8 +1,7 @@
 using System.Numerics;
-using Harvo.Crops;
+using Harvo.Core;
 using Harvo.Engine;
 using Harvo.Engine.Cameras;
-using Harvo.Engine.Physics;
 using Harvo.Player;
 using RenderView = Harvo.Engine.Rendering.CameraView;
 
@@ -12,31 +11,33 @@ namespace Harvo.Content;
 /// The camera rig of the main scene and its preset views, by index: 1 aimed at a target (a new farmer, the store),
 /// 2 the play view three-quarter from behind and above the farmer, 4 and 6 wide views over the field, 5 aimed at
 /// a point such as the open exit, 7 aimed at a tutorial target. 0 and 3 are spare places that keep the indexes.
-/// The blended pose is drawn through the "MainCamera" object. The crop cull volume rides on the farmer.
+/// The blended pose is drawn through the "MainCamera" object. The cull volume it scales is the farmer's crop activator.
 /// </summary>
 internal static class CameraRigContent
 {
     public const int PlayView = 2;
     public const float FieldOfView = 45f;
-    public const float CullRadius = 14f;
 
     private static readonly Vector3 LookAtHead = new(0f, 1f, 0f);
 
-    private static readonly (string Name, Vector3 Offset, bool FollowsFarmer)[] Views =
+    /// <summary>The play view aims a little ahead of the farmer, so more of the field in front shows.</summary>
+    private static readonly Vector3 LookAhead = new(0f, 0.5f, 2.5f);
+
+    private static readonly (string Name, Vector3 Offset, Vector3 LookAtOffset, bool FollowsFarmer)[] Views =
     [
-        ("CM_Spare0", Vector3.Zero, false),
-        ("CM_Target", new Vector3(0f, 6f, -7f), false),
-        ("CM_Game", new Vector3(0f, 11f, -9f), true),
-        ("CM_Spare3", Vector3.Zero, false),
-        ("CM_WideField", new Vector3(0f, 24f, -18f), true),
-        ("CM_Point", new Vector3(0f, 7f, -10f), false),
-        ("CM_WidePlanting", new Vector3(0f, 28f, -14f), true),
-        ("CM_Tutorial", new Vector3(0f, 8f, -8f), false),
+        ("CM_Spare0", Vector3.Zero, LookAtHead, false),
+        ("CM_Target", new Vector3(0f, 6f, -7f), LookAtHead, false),
+        ("CM_Game", new Vector3(0f, 12f, -10f), LookAhead, true),
+        ("CM_Spare3", Vector3.Zero, LookAtHead, false),
+        ("CM_WideField", new Vector3(0f, 26f, -16f), new Vector3(0f, 0f, 8f), true),
+        ("CM_Point", new Vector3(0f, 7f, -10f), LookAtHead, false),
+        ("CM_WidePlanting", new Vector3(0f, 28f, -14f), new Vector3(0f, 0f, 6f), true),
+        ("CM_Tutorial", new Vector3(0f, 8f, -8f), LookAtHead, false),
     ];
 
     public static void Build(World world, Transform farmer)
     {
-        var cull = BuildCullVolume(world, farmer);
+        var cull = farmer.FindDeepChild(FarmerFactory.ActivatorName);
         var output = world.CreateObject("MainCamera");
         var renderView = output.AddComponent<RenderView>();
         renderView.FieldOfView = FieldOfView;
@@ -47,12 +48,12 @@ internal static class CameraRigContent
             rig.OutputTransform = output.Transform;
             for (var i = 0; i < Views.Length; i++)
             {
-                var (name, offset, followsFarmer) = Views[i];
+                var (name, offset, lookAtOffset, followsFarmer) = Views[i];
                 var viewObject = world.CreateObject(name, go.Transform);
                 var view = viewObject.AddComponent<CameraView>();
                 view.FieldOfView = FieldOfView;
                 view.FollowOffset = offset;
-                view.LookAtOffset = LookAtHead;
+                view.LookAtOffset = lookAtOffset;
                 view.Weight = i == PlayView ? 1f : 0f;
                 if (followsFarmer)
                 {
@@ -68,17 +69,5 @@ internal static class CameraRigContent
             controller.changeDuration = 1f;
             controller.cullColliderTransform = cull;
         });
-    }
-
-    /// <summary>The volume within which crops show their models, around the farmer.</summary>
-    private static Transform BuildCullVolume(World world, Transform farmer)
-    {
-        var go = world.CreateObject("CullVolume", farmer);
-        go.Layer = Layers.Activator;
-        var sphere = go.AddComponent<SphereCollider>();
-        sphere.IsTrigger = true;
-        sphere.Radius = CullRadius;
-        go.AddComponent<CropActivator>();
-        return go.Transform;
     }
 }

@@ -12,8 +12,11 @@ internal enum CropPaint
     Mound,
 }
 
-/// <summary>One procedural part of a crop, in the crop's space; <see cref="Group"/> is the burst group it falls with.</summary>
-internal readonly record struct CropPart(int Group, MeshShape Shape, CropPaint Paint, Vector3 Position, Vector3 Size, Vector3 Euler = default);
+/// <summary>
+/// One procedural part of a crop, in the crop's space. <see cref="Group"/> is the burst group it falls with;
+/// parts of a group with the same <see cref="Piece"/> number are cut loose as one piece.
+/// </summary>
+internal readonly record struct CropPart(int Group, MeshShape Shape, CropPaint Paint, Vector3 Position, Vector3 Size, Vector3 Euler = default, int Piece = 0);
 
 /// <summary>The shape of one crop kind: its parts, drawn whole as its model and cut loose as its pieces.</summary>
 internal sealed record CropModel(float Height, CropPart[] Parts);
@@ -37,10 +40,10 @@ internal static class CropModels
         Mound,
         new(0, MeshShape.Cylinder, CropPaint.Stalk, new(0f, 0.6f, 0f), new(0.09f, 1.2f, 0.09f)),
         new(1, MeshShape.Box, CropPaint.Leaf, new(0.16f, 0.55f, 0f), new(0.32f, 0.03f, 0.1f), new(0f, 0f, 25f)),
-        new(1, MeshShape.Box, CropPaint.Leaf, new(-0.15f, 0.8f, 0.02f), new(0.3f, 0.03f, 0.1f), new(0f, 0f, -25f)),
+        new(1, MeshShape.Box, CropPaint.Leaf, new(-0.15f, 0.8f, 0.02f), new(0.3f, 0.03f, 0.1f), new(0f, 0f, -25f), Piece: 1),
         new(2, MeshShape.Capsule, CropPaint.Tinted, new(0.09f, 0.75f, 0.04f), new(0.11f, 0.13f, 0.11f), new(0f, 0f, -15f)),
         new(3, MeshShape.Capsule, CropPaint.Tinted, new(-0.08f, 0.55f, -0.05f), new(0.11f, 0.12f, 0.11f), new(0f, 0f, 15f)),
-        new(3, MeshShape.Cone, CropPaint.Stalk, new(0f, 1.3f, 0f), new(0.12f, 0.18f, 0.12f)),
+        new(3, MeshShape.Cone, CropPaint.Stalk, new(0f, 1.3f, 0f), new(0.12f, 0.18f, 0.12f), Piece: 1),
     ]);
 
     public static CropModel Carrot { get; } = new(0.5f,
@@ -69,7 +72,7 @@ internal static class CropModels
         new(1, MeshShape.Sphere, CropPaint.Tinted, new(0.14f, 0.18f, 0.02f), new(0.26f, 0.3f, 0.36f)),
         new(2, MeshShape.Sphere, CropPaint.Tinted, new(-0.14f, 0.18f, -0.02f), new(0.26f, 0.3f, 0.36f)),
         new(3, MeshShape.Cylinder, CropPaint.Stalk, new(0f, 0.42f, 0f), new(0.05f, 0.12f, 0.05f), new(0f, 0f, 10f)),
-        new(3, MeshShape.Sphere, CropPaint.Leaf, new(0.08f, 0.4f, 0.05f), new(0.16f, 0.03f, 0.12f), new(0f, 20f, -10f)),
+        new(3, MeshShape.Sphere, CropPaint.Leaf, new(0.08f, 0.4f, 0.05f), new(0.16f, 0.03f, 0.12f), new(0f, 20f, -10f), Piece: 1),
     ]);
 
     /// <summary>One stalk of wheat with its ear, leaning by <paramref name="lean"/> degrees.</summary>

@@ -16,7 +16,7 @@ internal sealed class CropTemplates(Material tinted, Material leaf, Material sta
 {
     public const float TriggerRadius = 0.45f;
     public const float RayColliderWidth = 0.5f;
-    public const float ExplosionForce = 3f;
+    public const float ExplosionForce = 1f;
 
     public void Register(World world, string templateName, CropModel model)
     {
@@ -56,6 +56,10 @@ internal sealed class CropTemplates(Material tinted, Material leaf, Material sta
         return root;
     }
 
+    /// <summary>
+    /// Parts of the same group and piece number fall together as one piece (a body is the costly part of a
+    /// burst); the soil mound stays under the first group as a plain part that is no piece.
+    /// </summary>
     private GameObject BuildDestroyed(World world, string name, CropModel model)
     {
         var root = world.CreateObject("Cut_" + name);
@@ -64,20 +68,30 @@ internal sealed class CropTemplates(Material tinted, Material leaf, Material sta
         for (var g = 0; g < groups; g++)
         {
             var group = world.CreateObject("Group" + g, root.Transform);
-            foreach (var part in model.Parts)
-                if (part.Group == g) AddPiece(world, group.Transform, part);
+            foreach (var mound in model.Parts.Where(p => p.Group == g && p.Paint == CropPaint.Mound))
+                AddShape(world.CreateObject("Mound", group.Transform), mound);
+            foreach (var piece in model.Parts.Where(p => p.Group == g && p.Paint != CropPaint.Mound).GroupBy(p => p.Piece))
+                AddPiece(world, group.Transform, [.. piece]);
         }
         return root;
     }
 
-    /// <summary>A piece sits unrotated at its part's centre (its reset puts it back so); the shape carries the turn.</summary>
-    private void AddPiece(World world, Transform group, CropPart part)
+    /// <summary>
+    /// A piece sits unrotated at the centre of its parts (its reset puts it back so), with a box around them;
+    /// the shapes carry their own offsets and turns.
+    /// </summary>
+    private void AddPiece(World world, Transform group, CropPart[] parts)
     {
+        var min = parts.Select(p => p.Position - p.Size / 2f).Aggregate(Vector3.Min);
+        var max = parts.Select(p => p.Position + p.Size / 2f).Aggregate(Vector3.Max);
+        var centre = (min + max) / 2f;
         var piece = world.CreateObject("Piece", group);
         piece.Layer = CropLayers.CropPiece;
-        piece.Transform.LocalPosition = part.Position;
-        AddShape(piece, part with { Position = Vector3.Zero });
-        piece.AddComponent<BoxCollider>().Size = part.Size;
+        piece.Transform.LocalPosition = centre;
+        AddShape(piece, parts[0] with { Position = parts[0].Position - centre });
+        for (var i = 1; i < parts.Length; i++)
+            AddShape(world.CreateObject("Part", piece.Transform), parts[i] with { Position = parts[i].Position - centre });
+        piece.AddComponent<BoxCollider>().Size = max - min;
         piece.AddComponent<Rigidbody>().IsKinematic = true;
         piece.AddComponent<DestroyablePartBody>();
     }

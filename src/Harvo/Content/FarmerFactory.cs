@@ -50,11 +50,6 @@ public static class FarmerFactory
         inputs.dualAxis.Add(InputNames.JoystickAxis);
         inputs.buttons.AddRange([InputNames.JoystickButton, InputNames.JumpButton]);
         var mover = farmer.AddComponent<CharacterMover>();
-        // The body the store's and the exit's trigger volumes see walking in.
-        var body = farmer.AddComponent<CapsuleCollider>();
-        body.Radius = mover.Radius;
-        body.Height = mover.Height;
-        body.Center = new Vector3(0f, mover.Height / 2f, 0f);
         farmer.AddComponent<CharacterVirtualInput>();
         var attacker = farmer.AddComponent<Attacker>();
         attacker.isPlayer = true;
@@ -73,6 +68,7 @@ public static class FarmerFactory
         BuildBody(world, model.Transform, animator, looks);
 
         AddActivator(world, farmer.Transform);
+        AddBodyVolume(farmer);
         farmer.SetActive(true);
         return farmer;
     }
@@ -160,6 +156,19 @@ public static class FarmerFactory
         var volume = activator.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
         volume.Radius = ActivatorRadius;
+    }
+
+    /// <summary>
+    /// The body the level's trigger zones (the store, the exit) notice. A trigger, so the character mover never
+    /// takes it for a wall in its own way.
+    /// </summary>
+    private static void AddBodyVolume(GameObject farmer)
+    {
+        var body = farmer.AddComponent<CapsuleCollider>();
+        body.IsTrigger = true;
+        body.Radius = 0.4f;
+        body.Height = 1.8f;
+        body.Center = new Vector3(0f, 0.9f, 0f);
     }
 
     private static Transform Pivot(World world, Transform parent, string name, Vector3 localPosition)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Harvo.Core;
 using Harvo.Crops;
 using Harvo.Economy;
@@ -6,6 +5,7 @@ using Harvo.Engine;
 using Harvo.Engine.UI;
 using Harvo.Flow;
 using Harvo.Player;
+using Harvo.Presentation;
 
 namespace Harvo.Content;
 
@@ -14,12 +14,14 @@ public static class MainScene
 {
     public static void Build(World world, LevelIndex levels)
     {
-        var farmer = FarmerFactory.Register(world).Instantiate(Vector3.Zero, Quaternion.Identity);
+        var farmer = FarmerFactory.Build(world);
         CameraRigContent.Build(world, farmer.Transform);
         BuildScreens(world);
         ContentObjects.Create(world, "CurrencyManager", setUp: go => go.AddComponent<CurrencyManager>());
         ContentObjects.Create(world, "BagManager", setUp: go => go.AddComponent<BagManager>());
         ContentObjects.Create(world, "WeaponManager", setUp: go => go.AddComponent<WeaponManager>());
+        ContentObjects.Create(world, "TextFXManager",
+            setUp: go => go.AddComponent<TextFXManager>().resourceTextFX = FloatingTextContent.Register(world));
         ContentObjects.Create(world, "CropsManager", setUp: go => go.AddComponent<CropsManager>().cropDefs = CropKinds.Definitions());
         ContentObjects.Create(world, "GameManager", setUp: go =>
         {
@@ -43,8 +45,8 @@ public static class MainScene
             listener.OnInvoked.AddListener(loading.CloseUI);
             var joystick = ContentObjects.Create(world, "Joystick", root.Transform);
             LoadingPicture.Stretch(joystick);
-            JoystickFactory.Build(joystick);
             joystick.AddComponent<UIBehaviour>();
+            JoystickFactory.Build(joystick);
             EndLevelScreenContent.Build(world, root.Transform, hud.Transform.FindDeepChild(HudContent.CoinIconName)!);
             root.AddComponent<UIManager>();
         });

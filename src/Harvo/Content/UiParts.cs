@@ -31,6 +31,8 @@ internal static class UiParts
         box.AnchorMin = Vector2.Zero;
         box.AnchorMax = Vector2.One;
         box.SizeDelta = Vector2.Zero;
+        // A new box keeps the place its transform was made at; centre it on its parent explicitly.
+        box.AnchoredPosition = Vector2.Zero;
         return go;
     }
 

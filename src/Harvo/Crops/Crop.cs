@@ -15,6 +15,7 @@ public sealed class Crop : PoolableBehaviour
     public const string ModelPivotName = "ModelPivot";
 
     private readonly DestroyedCropSlot destroyedCrop = new();
+    private bool dead;
 
     public Transform? modelPivot { get; set; }
 
@@ -51,13 +52,14 @@ public sealed class Crop : PoolableBehaviour
         maxHealth = CropsManager.GetHealthByDifficultyLevel(difficultyLevel);
         currentHealth = maxHealth;
         onCropDestroyed = onDieAction;
+        dead = false;
         Life++;
     }
 
-    /// <summary>The one way to damage a crop. A crop back in its pool takes no more damage, so it dies only once.</summary>
+    /// <summary>The one way to damage a crop. A crop that has died takes no more damage, so it is counted once.</summary>
     public void ReceiveDamage(float damage, bool isPlayer)
     {
-        if (!IsActive) return;
+        if (dead) return;
         animation?.Restart();
         SetHealth(currentHealth - damage, isPlayer);
     }
@@ -81,7 +83,11 @@ public sealed class Crop : PoolableBehaviour
         if (template is null) return;
         m_graphic = GlobalPool.instance.GetElement(template, Transform.Position, Transform.Rotation, modelPivot, false)
             ?.GetComponent<PoolableBehaviour>();
+        SetMaterials(cropDefinition.GetColorByDifficultyLevel(difficulty));
     }
+
+    /// <summary>Tints the "HSLA" materials of everything under the crop with the shared copy for <paramref name="color"/>.</summary>
+    public void SetMaterials(Color4 color) => CropMaterials.SetMaterials(GameObject, color);
 
     public void DisableGraphic()
     {
@@ -92,6 +98,7 @@ public sealed class Crop : PoolableBehaviour
 
     public void OnDie()
     {
+        dead = true;
         destroyed = true;
         destroyedCrop.LetGo();
         IsActive = false;

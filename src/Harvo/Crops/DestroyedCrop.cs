@@ -66,6 +66,7 @@ public sealed class DestroyedCrop : PoolableBehaviour
         player = PlayerBag.Find(World);
         cropDefinition = CropsManager.Instance?.cropDefinitions.GetValueOrDefault(cropId);
         partValue = (cropDefinition?.dropQuantity ?? 0) / (float)childCount;
+        if (cropDefinition is not null) CropMaterials.SetMaterials(GameObject, cropDefinition.GetColorByDifficultyLevel(difficulty));
         this.giveCrop = giveCrop;
     }
 

@@ -37,8 +37,12 @@ public sealed class FieldInstancer : Component
     /// <summary>The authoring values of the point layout.</summary>
     public FieldShape Shape => new()
     {
-        minDiameter = minDiameter, regionSize = regionSize, minInnerSize = minInnerSize, cutAtLength = cutAtLength,
-        forceCropNumber = forceCropNumber, cropCount = cropCount,
+        minDiameter = minDiameter,
+        regionSize = regionSize,
+        minInnerSize = minInnerSize,
+        cutAtLength = cutAtLength,
+        forceCropNumber = forceCropNumber,
+        cropCount = cropCount,
     };
 
     protected override void Start()

@@ -11,6 +11,7 @@ namespace Harvo.Crops;
 public sealed class StandaloneCrop : PoolableBehaviour
 {
     private readonly DestroyedCropSlot slot = new();
+    private bool dead;
 
     public Transform? modelPivot { get; set; }
     public CropHitAnimation? animation { get; set; }
@@ -38,11 +39,16 @@ public sealed class StandaloneCrop : PoolableBehaviour
         difficulty = difficultyLevel;
         maxHealth = CropsManager.GetHealthByDifficultyLevel(difficultyLevel);
         currentHealth = maxHealth;
+        dead = false;
+        if (cropDefinition is not null) SetMaterials(cropDefinition.GetColorByDifficultyLevel(difficulty));
     }
 
+    public void SetMaterials(Color4 color) => CropMaterials.SetMaterials(GameObject, color);
+
+    /// <summary>A crop that has died takes no more damage, so it is counted once.</summary>
     public void ReceiveDamage(float damage)
     {
-        if (!IsActive) return;
+        if (dead) return;
         currentHealth -= damage;
         animation?.Restart();
         m_destroyedCrop?.TriggerFX(1f - Math.Clamp(currentHealth / maxHealth, 0f, 1f), true);
@@ -54,6 +60,7 @@ public sealed class StandaloneCrop : PoolableBehaviour
     protected override void OnPoolActivate()
     {
         base.OnPoolActivate();
+        dead = false;
         foreach (var renderer in meshRenderers) renderer.Enabled = true;
     }
 
@@ -72,6 +79,7 @@ public sealed class StandaloneCrop : PoolableBehaviour
 
     private void Die()
     {
+        dead = true;
         destroyed = true;
         slot.LetGo();
         IsActive = false;

@@ -116,16 +116,14 @@ public sealed class Store : LoggingSingleton<Store>
         foreach (var record in records)
         {
             var definition = DefinitionOf(record);
-            if (definition is null) continue;
-            var followed = true;
-            while (record.quantity > 0 && followed)
+            if (definition is null || !Follows(record, definition)) continue;
+            while (record.quantity > 0)
             {
                 var value = CropsManager.GetSellValueByDifficultyLevel(record.difficultyLevel);
-                for (var i = 0; i < unitsPerFrame && record.quantity > 0 && followed; i++)
+                for (var i = 0; i < unitsPerFrame && record.quantity > 0; i++)
                 {
                     CurrencyManager.Instance?.AddCoin(value);
                     definition.SetQuantity(record.quantity - 1, record.difficultyLevel);
-                    followed = Follows(record, definition);
                 }
 
                 var now = World.Time.Time;
@@ -143,12 +141,12 @@ public sealed class Store : LoggingSingleton<Store>
     }
 
     /// <summary>
-    /// A record must follow its bag count; one that does not would never empty and pay forever, so the sale
+    /// A record must follow its bag count; one that does not would never empty and would pay forever, so the sale
     /// leaves it and says so.
     /// </summary>
     private bool Follows(CropData record, CropDefinition definition)
     {
-        if (record.quantity == definition.GetQuantity(record.difficultyLevel)) return true;
+        if (record.quantity <= 0 || record.quantity == definition.GetQuantity(record.difficultyLevel)) return true;
         GameServices.LogOf(World).Error(
             $"The bag record {CropData.KeyOf(record.baseCropId, record.difficultyLevel)} does not follow its count; the sale leaves it.");
         return false;

@@ -56,6 +56,7 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
     /// <summary>Starts the stored level: resets the counters and loads its scene.</summary>
     public void OnRestart()
     {
+        OZAdsManager.OnLevelStart(PersistentDataFarm.CurrentLevel);
         levelComplete = false;
         currentGameplayTime = SaveData.GetInt("LeftOverSessionTime", 0);
 
@@ -160,6 +161,7 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
     private void OnLevelComplete()
     {
         var level = PersistentDataFarm.CurrentLevel;
+        OZAdsManager.OnLevelClear(level);
         var levelText = level.ToString(CultureInfo.InvariantCulture);
         var destroyed = DataProvider<int>.GetValue("TotalDestroyedCrops");
         var instanced = DataProvider<int>.GetValue("TotalInstancedCrops");

@@ -1,4 +1,6 @@
 using Harvo.Ads;
+using Harvo.Core;
+using Harvo.Tests.Flow;
 using Harvo.Tests.Support;
 
 namespace Harvo.Tests.Ads;
@@ -31,6 +33,22 @@ public sealed class OZAdsManagerTests
         OZAdsManager.showRewarded(OZAdsManager.fast_mfzs, answers.Add);
 
         Assert.Equal([true], answers);
+    }
+
+    [Fact]
+    public void The_game_manager_reports_every_level_start_and_clear_to_the_channel()
+    {
+        using var loop = new LevelLoopFixture();
+        var channel = new RecordingAdChannel();
+        loop.Game.World.Services.Set<IAdChannel>(channel);
+        loop.Start();
+
+        EventProvider.Invoke("OnLevelComplete");
+        loop.WaitForLevel();
+
+        Assert.Equal(
+            [new(ChannelReportKind.LevelStart, Level: 1), new(ChannelReportKind.LevelClear, Level: 1), new ChannelReport(ChannelReportKind.LevelStart, Level: 2)],
+            channel.Reports);
     }
 
     private sealed class TwiceReportingChannel : IAdChannel

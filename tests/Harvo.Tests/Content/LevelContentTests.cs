@@ -9,6 +9,7 @@ using Harvo.Engine.Physics;
 using Harvo.Engine.UI;
 using Harvo.Flow;
 using Harvo.Player;
+using Harvo.Presentation;
 using Harvo.Tests.Support;
 
 namespace Harvo.Tests.Content;
@@ -73,6 +74,7 @@ public sealed class LevelContentTests : IDisposable
         var cull = controller.cullColliderTransform!;
         Assert.Same(farmer.Transform, cull.Parent);
         Assert.NotNull(cull.GameObject.GetComponent<CropActivator>());
+        Assert.Single(game.World.FindObjectsOfType<CropActivator>());
 
         // The play view stands behind and above the farmer and looks down at him.
         var camera = CameraRig.Main(game.World)!;
@@ -93,12 +95,12 @@ public sealed class LevelContentTests : IDisposable
         Assert.Contains("0/60", texts);
         Assert.Contains("LEVEL 1", texts);
         Assert.Contains(UIManager.Instance!.childUIs, s => s is EndLevelUI);
+        Assert.NotNull(TextFXManager.Instance!.resourceTextFX);
     }
 
     [Fact]
     public void Walking_the_farmer_into_the_store_sells_the_bag_and_through_the_open_exit_ends_the_level()
     {
-        farmer.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 1.8f, 0.8f);
         var crops = CropsManager.Instance!;
         crops.AddCropProperty("wheat", 0, -1);
         crops.cropDefinitions["wheat"].AddQuantity(12, 0);

@@ -8,7 +8,10 @@ public class FieldPointSamplerTests
     // W 10, L 20, 4 wide at the near edge, notch of radius 3.
     private static readonly FieldShape Fan = new()
     {
-        minDiameter = 1f, regionSize = new Vector2(10f, 20f), minInnerSize = 4f, cutAtLength = 3f,
+        minDiameter = 1f,
+        regionSize = new Vector2(10f, 20f),
+        minInnerSize = 4f,
+        cutAtLength = 3f,
     };
 
     [Theory]

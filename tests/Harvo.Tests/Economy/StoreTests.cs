@@ -90,6 +90,22 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void Units_of_an_unknown_kind_or_that_do_not_follow_their_count_are_kept_and_the_rest_is_sold()
+    {
+        SaveData.SetCropData("melon", 0, 4);
+        SaveData.SetCropData("corn", 1, 6);
+        store.Harvest("wheat", 0, 3);
+
+        store.WalkIn();
+        store.CountsPerFrame();
+
+        Assert.Equal(3, store.Currency.coinQuantity);
+        Assert.Equal(0, store.BagCount);
+        Assert.Equal([4, 6, 0], SaveData.GetAllCropData().Select(r => r.quantity));
+        Assert.Equal(2, store.Game.Problems.Count());
+    }
+
+    [Fact]
     public void Only_the_farmer_sells()
     {
         store.Harvest("wheat", 0, 3);

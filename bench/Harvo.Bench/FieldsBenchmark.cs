@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Numerics;
+
+namespace Harvo.Bench;
+
+/// <summary>
+/// Frame cost of a level's field while it is harvested: 1,500 planted crops, the farmer's crop activator and
+/// blade moving through them for 600 frames. Resting crops should cost nothing and only crops near the activator
+/// show models. Walks through scratch fields first warm the JIT and the pools, as a minute of play would; then
+/// each lap walks a freshly planted field, and the laps' frames are pooled (one lap is easily upset by the
+/// other work of a shared machine).
+/// </summary>
+internal sealed class FieldsBenchmark : IBenchmark
+{
+    private const int Crops = 1_500;
+    private const int Frames = 600;
+    private const int DefaultLaps = 5;
+    private const int WarmupLaps = 3;
+    private const double GoalMedianMs = 0.5;
+    private const double GoalWorstMs = 2.0;
+
+    public string Name => "fields";
+    public string Description => "a frame of a 1,500-crop field walked through by the activator and a cutting blade";
+
+    public bool Run(TextWriter output)
+    {
+        var laps = int.TryParse(Environment.GetEnvironmentVariable("HARVO_BENCH_LAPS"), out var n) && n > 0 ? n : DefaultLaps;
+        using var scene = new HarvestFieldScene();
+        // Long enough for the JIT's tiers to settle on the hot paths (the first lap runs instrumented code).
+        for (var lap = 0; lap < WarmupLaps; lap++) Walk(scene, new Vector3(-100f * (lap + 1), 0f, 0f), seed: 100 + lap, Frames);
+
+        var table = new Table("lap", "median ms", "p90 ms", "worst ms", "CPU median ms", "CPU worst ms", "cut", "models (max)", "cut crops (max)", "alloc B/frame");
+        var all = new List<double>();
+        var worsts = new List<double>();
+        for (var lap = 0; lap < laps; lap++)
+        {
+            var result = Walk(scene, new Vector3(100f * lap, 0f, 0f), seed: 2 + lap, Frames);
+            var sorted = result.FrameMs.Order().ToArray();
+            var cpu = result.FrameCpuMs.Order().ToArray();
+            all.AddRange(result.FrameMs);
+            worsts.Add(sorted[^1]);
+            table.Add($"{lap + 1}", $"{sorted[Frames / 2]:F3}", $"{sorted[(int)(Frames * 0.9)]:F3}", $"{sorted[^1]:F3}",
+                ThreadClock.Available ? $"{cpu[Frames / 2]:F3}" : "-", ThreadClock.Available ? $"{cpu[^1]:F3}" : "-",
+                $"{result.Cut}", $"{result.MostModels}", $"{result.MostCut}", $"{result.AllocatedPerFrame:F0}");
+        }
+        table.Write(output);
+
+        var median = all.Order().ElementAt(all.Count / 2);
+        var worst = worsts.Order().ElementAt(worsts.Count / 2);
+        output.WriteLine();
+        output.WriteLine($"{Crops:N0} crops, {laps} laps of {Frames} frames ({Frames * HarvestFieldScene.FrameSeconds * HarvestFieldScene.WalkSpeed:F0} m each)");
+        var medianMet = median < GoalMedianMs;
+        var worstMet = worst < GoalWorstMs;
+        output.WriteLine($"goal: median frame < {GoalMedianMs} ms: {median:F3} ms over all laps -> {(medianMet ? "met" : "MISSED")}");
+        output.WriteLine($"goal: worst frame < {GoalWorstMs} ms: {worst:F3} ms, the median lap's worst (max {worsts.Max():F3}) -> {(worstMet ? "met" : "MISSED")}");
+        return medianMet && worstMet;
+    }
+
+    private sealed record Lap(double[] FrameMs, double[] FrameCpuMs, int Cut, int MostModels, int MostCut, double AllocatedPerFrame);
+
+    private static Lap Walk(HarvestFieldScene scene, Vector3 field, int seed, int frames)
+    {
+        scene.Plant(Crops, field, seed);
+        scene.StartWalk(field);
+        var killsBefore = scene.Blade.Kills;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var frameMs = new double[frames];
+        var frameCpuMs = new double[frames];
+        var mostModels = 0;
+        var mostCut = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var cpu = ThreadClock.Microseconds;
+            var start = Stopwatch.GetTimestamp();
+            scene.Frame();
+            frameMs[i] = Sampler.ToMicroseconds(Stopwatch.GetTimestamp() - start) / 1000.0;
+            frameCpuMs[i] = (ThreadClock.Microseconds - cpu) / 1000.0;
+            mostModels = Math.Max(mostModels, scene.ShownModels);
+            mostCut = Math.Max(mostCut, scene.CutCrops);
+        }
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
+        scene.Clear();
+        return new Lap(frameMs, frameCpuMs, scene.Blade.Kills - killsBefore, mostModels, mostCut, perFrame);
+    }
+}
