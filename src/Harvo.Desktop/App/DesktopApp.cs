@@ -7,8 +7,13 @@ using Harvo.Desktop.Platform;
 using Harvo.Desktop.Rendering;
 using Harvo.Desktop.Ui;
 using Harvo.Engine;
+using Harvo.Engine.Audio;
+using Harvo.Engine.Hosting;
 using Harvo.Engine.Input;
+using Harvo.Engine.Logging;
+using Harvo.Engine.Platform;
 using Harvo.Engine.Rendering;
+using Harvo.Engine.Storage;
 using Raylib_cs;
 
 namespace Harvo.Desktop.App;
@@ -17,7 +22,7 @@ namespace Harvo.Desktop.App;
 /// The window and its loop: input, one engine step with the capped real frame time, the scene, the UI layer. Focus,
 /// minimise (pause) and close (quit) are passed to the engine.
 /// </summary>
-public sealed class DesktopApp(DesktopOptions options, IDesktopContent content, Action<string> log)
+public sealed class DesktopApp(DesktopOptions options, IDesktopContent content)
 {
     private const string Title = "Harvo";
     private const float ReferenceHeight = 720f;
@@ -29,32 +34,50 @@ public sealed class DesktopApp(DesktopOptions options, IDesktopContent content, 
 
     public int Run()
     {
-        var contentRoot = ContentRoot.Find(AppContext.BaseDirectory) ?? ContentRoot.Find(Environment.CurrentDirectory);
-        if (contentRoot is null)
+        if (!TryLocateFolders(out var dataFolder, out var contentFolder))
         {
-            log("Harvo cannot find its content folder (content/fonts) next to the program or above the working directory.");
-            return 1;
+            return 2;
         }
 
-        var preferences = new WindowPreferences(DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable), log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit.
-        if (!options.Windowed && options.Frames is null && preferences.Fullscreen)
+
+        AlsaMessages.Silence();
+        var audio = RaylibAudio.Open(SoundBank.All);
+        var application = new HeadlessApplicationControl(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var world = EngineHost.CreateWorld(new EngineOptions
+        {
+            DataDirectory = dataFolder,
+            Content = contentFolder,
+            Language = options.Language,
+            Audio = audio,
+            Platform = log => new PlatformServices(new GamepadVibration(), new SystemUrlOpener(log), application),
+        });
+        var log = world.Services.Get<ILog>()!;
+        var settings = world.Services.Get<StoredSettings>()!;
+        if (!audio.DeviceReady)
+        {
+            log.Warning("Audio: no sound device could be opened; the game runs silent.");
+        }
+
+        var sounds = world.Services.Get<AudioService>()!;
+        foreach (var clip in audio.Clips)
+        {
+            sounds.RegisterClip(clip);
+        }
+
+        if (!options.Windowed && options.Frames is null && FullscreenSetting.Read(settings))
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
-        var font = UiFont.Load(contentRoot, log);
+        var font = UiFont.Load(contentFolder.Path, log);
         var sprites = new UiSprites();
-        AlsaMessages.Silence();
-        var audio = RaylibAudio.Open(SoundBank.All, log);
         var scene = new SceneRenderer();
         var uiRenderer = new UiRenderer(font, sprites);
-
-        var world = new World();
         var inputState = new InputState();
         var bus = new VirtualInputBus();
         world.Services.Set(inputState);
@@ -62,12 +85,12 @@ public sealed class DesktopApp(DesktopOptions options, IDesktopContent content, 
         var registry = world.GetOrAddSystem<RenderRegistry>();
         windowState.FocusChanged += world.SendApplicationFocus;
         windowState.PauseChanged += world.SendApplicationPause;
-        content.Build(world, new DesktopServices(audio, uiRenderer, options.Language, contentRoot));
+        content.Build(world);
 
         var screenshotWritten = false;
         var framesDrawn = 0;
         var startUpSeconds = 0.0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !application.QuitRequested)
         {
             // raylib reports the time of the frame just finished; the first one also holds the start-up (fonts,
             // sounds, scene), so it neither steps the game nor counts in the statistics.
@@ -82,9 +105,9 @@ public sealed class DesktopApp(DesktopOptions options, IDesktopContent content, 
             }
 
             Raylib.SetTargetFPS(options.Bench ? 0 : world.Time.TargetFrameRate);
-            HandleWindowKeys(preferences);
+            HandleWindowKeys(settings);
             windowState.Observe(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
-            audio.Update(Raylib.GetTime());
+            audio.Update();
             if (windowState.Paused)
             {
                 Raylib.BeginDrawing();
@@ -92,6 +115,7 @@ public sealed class DesktopApp(DesktopOptions options, IDesktopContent content, 
                 continue;
             }
 
+            application.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
             input.Poll(inputState, bus);
             world.Step(FrameTime.Cap(realDt));
             DrawFrame(world, registry, scene, uiRenderer, inputState);
@@ -99,7 +123,7 @@ public sealed class DesktopApp(DesktopOptions options, IDesktopContent content, 
             var lastFrame = framesDrawn == options.Frames;
             if (lastFrame && options.ScreenshotPath is { } path)
             {
-                screenshotWritten = WriteScreenshot(path);
+                screenshotWritten = Screenshot.Write(path, log);
             }
 
             Raylib.EndDrawing();
@@ -113,11 +137,12 @@ public sealed class DesktopApp(DesktopOptions options, IDesktopContent content, 
         if (options.ScreenshotPath is { } finalPath && !screenshotWritten && options.Frames is null)
         {
             DrawFrame(world, registry, scene, uiRenderer, inputState);
-            screenshotWritten = WriteScreenshot(finalPath);
+            screenshotWritten = Screenshot.Write(finalPath, log);
             Raylib.EndDrawing();
         }
 
         world.SendApplicationQuit();
+        settings.Flush();
         if (options.Bench)
         {
             Console.WriteLine(FormattableString.Invariant($"start-up to first frame: {startUpSeconds:F2} s, {stats.Summary()}"));
@@ -137,6 +162,24 @@ public sealed class DesktopApp(DesktopOptions options, IDesktopContent content, 
         return options.ScreenshotPath is not null && !screenshotWritten ? 1 : 0;
     }
 
+    /// <summary>The data folder from the options and the content beside the program; a clear message when either fails.</summary>
+    private bool TryLocateFolders(out string dataFolder, out ContentFolder contentFolder)
+    {
+        dataFolder = "";
+        contentFolder = null!;
+        try
+        {
+            dataFolder = DataFolder.Resolve(options.DataDir);
+            contentFolder = ContentFolder.Locate();
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or DirectoryNotFoundException)
+        {
+            Console.Error.WriteLine($"Harvo cannot start: {e.Message}");
+            return false;
+        }
+    }
+
     private void DrawFrame(World world, RenderRegistry registry, SceneRenderer scene, UiRenderer uiRenderer, InputState inputState)
     {
         Raylib.BeginDrawing();
@@ -148,40 +191,14 @@ public sealed class DesktopApp(DesktopOptions options, IDesktopContent content, 
         uiRenderer.Draw(ui);
     }
 
-    private static void HandleWindowKeys(WindowPreferences preferences)
+    private static void HandleWindowKeys(StoredSettings settings)
     {
         var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter)
             && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
         {
             Raylib.ToggleBorderlessWindowed();
-            preferences.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            FullscreenSetting.Write(settings, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
         }
-    }
-
-    /// <summary>Reads the finished frame back before it is presented, and writes it as PNG.</summary>
-    private bool WriteScreenshot(string path)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var fullPath = Path.GetFullPath(path);
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log($"Screenshot: cannot create the folder of {fullPath}: {e.Message}");
-            return false;
-        }
-
-        var image = Raylib.LoadImageFromScreen();
-        var written = Raylib.ExportImage(image, fullPath);
-        Raylib.UnloadImage(image);
-        if (!written)
-        {
-            log($"Screenshot: could not write {fullPath}.");
-        }
-
-        return written;
     }
 }

@@ -3,7 +3,9 @@ using System.Numerics;
 using Harvo.Desktop.App;
 using Harvo.Desktop.Ui;
 using Harvo.Engine;
+using Harvo.Engine.Audio;
 using Harvo.Engine.Input;
+using Harvo.Engine.Localization;
 
 namespace Harvo.Desktop.Demo;
 
@@ -21,17 +23,23 @@ public sealed class DemoContent : IDesktopContent
     private static readonly Color4 Orange = new(0.98f, 0.62f, 0.20f);
     private static readonly Color4 Bar = new(0.86f, 0.82f, 0.74f);
 
-    private DesktopServices? services;
+    private AudioService? audio;
+    private AudioSource? effects;
     private int coins = 1280;
     private bool chinese;
 
-    public void Build(World world, DesktopServices desktop)
+    public void Build(World world)
     {
-        services = desktop;
-        chinese = desktop.Language == "zh";
+        chinese = world.Services.Get<Localizer>()?.CurrentLanguage == "zh";
         world.Scenes.Register(DemoFarm.SceneName, scene => DemoFarm.Build(scene, world));
         world.Scenes.LoadScene(DemoFarm.SceneName);
-        desktop.Audio.Play("bgm", loop: true);
+        audio = world.Services.Get<AudioService>();
+        if (audio is null) return;
+        var music = audio.CreateSource();
+        music.Clip = audio.GetClip("bgm");
+        music.Loop = true;
+        music.Play();
+        effects = audio.CreateSource();
     }
 
     public void BuildUi(UiDrawList ui, UiFrame frame)
@@ -85,7 +93,9 @@ public sealed class DemoContent : IDesktopContent
     private void Click(int coinChange)
     {
         coins += coinChange;
-        services?.Audio.Play(coinChange > 0 ? "sell_crops" : "house_upgrade", loop: false);
+        if (audio is null || effects is null) return;
+        effects.Clip = audio.GetClip(coinChange > 0 ? "sell_crops" : "house_upgrade");
+        effects.Play();
     }
 
     /// <summary>The joystick ring with its knob where the keyboard or stick pushes it.</summary>
