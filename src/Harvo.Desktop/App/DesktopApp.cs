@@ -8,6 +8,7 @@ using Harvo.Desktop.Rendering;
 using Harvo.Desktop.Ui;
 using Harvo.Engine;
 using Harvo.Engine.Audio;
+using Harvo.Engine.Cameras;
 using Harvo.Engine.Hosting;
 using Harvo.Engine.Input;
 using Harvo.Engine.Logging;
@@ -184,8 +185,12 @@ public sealed class DesktopApp(DesktopOptions options, IDesktopContent content)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(scene.Lighting.SkyColor.ToColor());
+        if (CameraRig.Main(world) is { } rig)
+        {
+            scene.Draw(registry, rig);
+        }
+
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        scene.Draw(registry, screen.X / MathF.Max(1, screen.Y));
         ui.Clear();
         content.BuildUi(ui, new UiFrame(world, inputState, screen, screen.Y / ReferenceHeight));
         uiRenderer.Draw(ui);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Harvo.Engine;
+using Harvo.Engine.Cameras;
 using Harvo.Engine.Rendering;
 using M = Harvo.Desktop.Demo.DemoMaterials;
 
@@ -40,12 +41,16 @@ internal static class DemoFarm
         }
 
         var farmer = Farmer(world, new Vector3(0, 0, 3));
-        var cameraObject = world.CreateObject("Main Camera");
-        var follow = cameraObject.AddComponent<FollowCamera>();
-        follow.Target = farmer;
-        var view = cameraObject.AddComponent<CameraView>();
+        var rig = world.CreateObject("Main Camera").AddComponent<CameraRig>();
+        rig.FarClip = 200f;
+        var view = world.CreateObject("Game view", rig.Transform).AddComponent<CameraView>();
+        view.Weight = 1f;
+        view.Follow = farmer;
+        view.FollowOffset = new Vector3(0, 12.5f, -13f);
+        view.LookAt = farmer;
+        // A little ahead of the farmer, so more of the field shows.
+        view.LookAtOffset = new Vector3(0, 0.5f, 4f);
         view.FieldOfView = 42f;
-        view.CullDistance = 110f;
     }
 
     private static MeshRenderer Part(Transform parent, MeshShape shape, Material material, Vector3 position, Vector3 scale, Quaternion? rotation = null) =>
