@@ -6,14 +6,20 @@ using M = Harvo.Desktop.Demo.DemoMaterials;
 
 namespace Harvo.Desktop.Demo;
 
-/// <summary>Builds the demo farm: ground, fields of crops, a house, fences, trees and the farmer with a camera.</summary>
+/// <summary>The demo farm: ground, fields of crops, a house, fences, trees, the farmer with a camera, and its interface.</summary>
 internal static class DemoFarm
 {
     public const string SceneName = "Demo";
 
-    public static void Build(Scene scene, World world)
+    /// <summary>Registers the demo scene and opens it.</summary>
+    public static void Start(World world)
     {
-        _ = scene;
+        world.Scenes.Register(SceneName, _ => Build(world));
+        world.Scenes.LoadScene(SceneName);
+    }
+
+    private static void Build(World world)
+    {
         var random = new Random(7);
         Part(world.CreateObject("Ground").Transform, MeshShape.Plane, M.Grass, Vector3.Zero, new Vector3(400, 1, 400));
         Part(world.CreateObject("Path").Transform, MeshShape.Box, M.Path, new Vector3(0, 0.01f, 4), new Vector3(3.2f, 0.02f, 60));
@@ -51,6 +57,7 @@ internal static class DemoFarm
         // A little ahead of the farmer, so more of the field shows.
         view.LookAtOffset = new Vector3(0, 0.5f, 4f);
         view.FieldOfView = 42f;
+        DemoHud.Build(world, farmer);
     }
 
     private static MeshRenderer Part(Transform parent, MeshShape shape, Material material, Vector3 position, Vector3 scale, Quaternion? rotation = null) =>
