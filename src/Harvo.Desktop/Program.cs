@@ -15,4 +15,4 @@ if (!X11Display.CanOpen())
     return X11Display.NoDisplayExitCode;
 }
 
-return new DesktopApp(options, new DemoContent(), message => Console.Error.WriteLine(message)).Run();
+return new DesktopApp(options, DemoFarm.Start).Run();

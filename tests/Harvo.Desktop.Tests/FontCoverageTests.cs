@@ -1,13 +1,13 @@
 using System.Text;
 using System.Text.Json;
 using Harvo.Desktop.Fonts;
+using Harvo.Engine.Hosting;
 
 namespace Harvo.Desktop.Tests;
 
 public class FontCoverageTests
 {
-    private static string ContentRoot => App.ContentRoot.Find(AppContext.BaseDirectory)
-        ?? throw new InvalidOperationException("content folder not found");
+    private static string ContentRoot => ContentFolder.Locate(AppContext.BaseDirectory).Path;
 
     [Fact]
     public void The_font_covers_ascii_and_every_character_of_the_localisation_tables()

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Harvo.Desktop.App;
 using Harvo.Desktop.Platform;
+using Harvo.Engine.Logging;
+using Harvo.Engine.Storage;
 
 namespace Harvo.Desktop.Tests;
 
@@ -22,36 +24,17 @@ public class PlatformTests
     }
 
     [Fact]
-    public void Data_folder_prefers_the_option_then_the_variable_then_xdg()
+    public void The_fullscreen_choice_is_stored_with_the_settings_and_survives_a_restart()
     {
-        var environment = new Dictionary<string, string?> { ["HARVO_DATA_DIR"] = "/var/h", ["XDG_DATA_HOME"] = "/x" };
-        string? Env(string name) => environment.GetValueOrDefault(name);
-
-        Assert.Equal("/opt/d", DataFolder.Resolve("/opt/d", Env));
-        Assert.Equal("/var/h", DataFolder.Resolve(null, Env));
-        environment.Remove("HARVO_DATA_DIR");
-        if (OperatingSystem.IsLinux())
-        {
-            Assert.Equal("/x/harvo", DataFolder.Resolve(null, Env));
-        }
-    }
-
-    [Fact]
-    public void Window_preference_survives_a_restart_and_a_broken_folder_only_logs()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "harvo-pref-" + Guid.NewGuid().ToString("N"));
-        var log = new List<string>();
+        var folder = Directory.CreateTempSubdirectory("harvo-pref-").FullName;
         try
         {
-            new WindowPreferences(folder, log.Add).Fullscreen = true;
-            Assert.True(new WindowPreferences(folder, log.Add).Fullscreen);
-            new WindowPreferences(folder, log.Add).Fullscreen = false;
-            Assert.False(new WindowPreferences(folder, log.Add).Fullscreen);
-
-            var blocked = Path.Combine(folder, "file");
-            File.WriteAllText(blocked, "");
-            new WindowPreferences(blocked, log.Add).Fullscreen = true;
-            Assert.Single(log);
+            var log = new Logger();
+            Assert.False(FullscreenSetting.Read(new StoredSettings(folder, log)));
+            FullscreenSetting.Write(new StoredSettings(folder, log), true);
+            Assert.True(FullscreenSetting.Read(new StoredSettings(folder, log)));
+            FullscreenSetting.Write(new StoredSettings(folder, log), false);
+            Assert.False(FullscreenSetting.Read(new StoredSettings(folder, log)));
         }
         finally
         {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Harvo.Desktop.Rendering;
-using Harvo.Engine.Rendering;
+using Harvo.Engine.Cameras;
 
 namespace Harvo.Desktop.Tests;
 
@@ -17,7 +17,7 @@ public class ViewVolumeTests
     [InlineData(0f, -12f, 10f, 0.5f, false)]
     public void Spheres_outside_the_view_pyramid_are_culled_and_those_touching_it_kept(float x, float y, float z, float radius, bool visible)
     {
-        var camera = new Camera { Position = Vector3.Zero, Rotation = Quaternion.Identity, FieldOfView = 90 };
+        var camera = new CameraPose(Vector3.Zero, Quaternion.Identity, 90);
 
         Assert.Equal(visible, new ViewVolume(camera, 1f).MayContain(new Vector3(x, y, z), radius));
     }

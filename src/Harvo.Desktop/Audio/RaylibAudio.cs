@@ -1,174 +1,258 @@
 using System.Runtime.InteropServices;
+using Harvo.Engine.Audio;
 using Raylib_cs;
 
 namespace Harvo.Desktop.Audio;
 
 /// <summary>
-/// Plays the synthesised clips through raylib. Without an audio device the game runs silent (logged once); "is
-/// playing" is always answered from the game's own clock, since a null device plays at CPU speed.
+/// The engine's audio back end on raylib: a clip is rendered from its recipe when the game registers it, each voice
+/// plays it through its own alias of the sound (or its own stream when looping). Without an audio device the game
+/// runs silent; the engine keeps "is playing" on the game's clock either way.
 /// </summary>
-public sealed unsafe class RaylibAudio : IDisposable
+public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
-    private readonly Dictionary<string, Clip> clips = new(StringComparer.Ordinal);
-    private readonly Action<string> log;
-    private double now;
+    private readonly Dictionary<string, SoundRecipe> recipes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ClipSamples> samples = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, Voice> voices = new();
 
-    private RaylibAudio(bool deviceReady, Action<string> log)
+    private RaylibAudio(bool deviceReady, IEnumerable<SoundRecipe> bank)
     {
         DeviceReady = deviceReady;
-        this.log = log;
+        foreach (var recipe in bank)
+        {
+            recipes[recipe.Name] = recipe;
+        }
     }
 
     public bool DeviceReady { get; }
 
-    /// <summary>Opens the audio device (or notes its absence) and renders every recipe.</summary>
-    public static RaylibAudio Open(IEnumerable<SoundRecipe> recipes, Action<string> log)
+    /// <summary>Opens the audio device, or notes that there is none (raylib only warns).</summary>
+    public static RaylibAudio Open(IEnumerable<SoundRecipe> bank)
     {
-        // raylib only warns when there is no device; keep its message out of the console and report once ourselves.
+        // Keep raylib's own warning out of the console; the caller reports a missing device once, in the game log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var audio = new RaylibAudio(Raylib.IsAudioDeviceReady(), log);
-        if (!audio.DeviceReady)
-        {
-            log("Audio: no sound device could be opened; the game runs silent.");
-        }
-
-        foreach (var recipe in recipes)
-        {
-            audio.clips[recipe.Name] = audio.Load(recipe);
-        }
-
-        return audio;
+        return new RaylibAudio(Raylib.IsAudioDeviceReady(), bank);
     }
 
-    public IReadOnlyCollection<string> ClipNames => clips.Keys;
+    /// <summary>The clips this back end can sound, by the game's path, with their lengths.</summary>
+    public IEnumerable<AudioClip> Clips => recipes.Values.Select(r => new AudioClip(r.Name, r.Length));
 
-    public float ListenerVolume
+    public void Prepare(AudioClip clip)
     {
-        get;
-        set
-        {
-            field = Math.Clamp(value, 0f, 1f);
-            if (DeviceReady)
-            {
-                Raylib.SetMasterVolume(field);
-            }
-        }
-    } = 1f;
-
-    /// <summary>Starts a clip from its beginning; an unknown name plays nothing.</summary>
-    public void Play(string name, bool loop)
-    {
-        if (!clips.TryGetValue(name, out var clip))
+        // Silent runs skip the synthesis; an unknown path stays silent.
+        if (!DeviceReady || samples.ContainsKey(clip.Path) || !recipes.TryGetValue(clip.Path, out var recipe))
         {
             return;
         }
 
-        clip.Looping = loop;
-        clip.PlayingUntil = loop ? double.PositiveInfinity : now + clip.Length;
-        if (!DeviceReady)
+        samples[clip.Path] = ClipSamples.Render(recipe);
+    }
+
+    public void Play(int voice, AudioClip clip, bool loop, float volume)
+    {
+        Stop(voice);
+        if (!samples.TryGetValue(clip.Path, out var clipSamples))
         {
             return;
         }
 
-        if (loop)
+        var playing = VoiceOf(voice);
+        playing.Use(clipSamples, loop);
+        playing.Volume = volume;
+        playing.Start();
+    }
+
+    public void Stop(int voice)
+    {
+        if (voices.TryGetValue(voice, out var playing))
         {
-            Raylib.StopMusicStream(clip.Music);
-            Raylib.PlayMusicStream(clip.Music);
-        }
-        else
-        {
-            Raylib.PlaySound(clip.Sound);
+            playing.Halt();
         }
     }
 
-    public void Stop(string name)
+    public void SetLooping(int voice, bool loop)
     {
-        if (!clips.TryGetValue(name, out var clip))
+        // A stream that stops looping plays on; the engine stops the voice at the end of the pass.
+        if (voices.TryGetValue(voice, out var playing))
         {
-            return;
+            playing.Looping = loop;
         }
+    }
 
-        clip.PlayingUntil = double.NegativeInfinity;
+    public void SetVolume(int voice, float volume)
+    {
+        if (voices.TryGetValue(voice, out var playing))
+        {
+            playing.Volume = volume;
+        }
+    }
+
+    public void SetListenerVolume(float volume)
+    {
         if (DeviceReady)
         {
-            Raylib.StopSound(clip.Sound);
-            Raylib.StopMusicStream(clip.Music);
+            Raylib.SetMasterVolume(volume);
         }
     }
 
-    public bool IsPlaying(string name) => clips.TryGetValue(name, out var clip) && now < clip.PlayingUntil;
-
-    /// <summary>Advances the audio clock and feeds looping streams; call once a frame with the real time.</summary>
-    public void Update(double realTime)
+    /// <summary>Feeds the looping streams; call once a frame.</summary>
+    public void Update()
     {
-        now = realTime;
-        if (!DeviceReady)
+        foreach (var playing in voices.Values)
         {
-            return;
-        }
-
-        foreach (var clip in clips.Values)
-        {
-            if (clip.Looping && now < clip.PlayingUntil)
-            {
-                Raylib.UpdateMusicStream(clip.Music);
-            }
+            playing.Feed();
         }
     }
 
     public void Dispose()
     {
-        foreach (var clip in clips.Values)
+        foreach (var playing in voices.Values)
         {
-            if (DeviceReady)
-            {
-                Raylib.UnloadSound(clip.Sound);
-                Raylib.UnloadMusicStream(clip.Music);
-            }
-
-            NativeMemory.Free(clip.WavImage);
+            playing.Dispose();
         }
 
-        clips.Clear();
+        foreach (var clipSamples in samples.Values)
+        {
+            clipSamples.Dispose();
+        }
+
+        voices.Clear();
+        samples.Clear();
         if (DeviceReady)
         {
             Raylib.CloseAudioDevice();
         }
     }
 
-    private Clip Load(SoundRecipe recipe)
+    private Voice VoiceOf(int voice)
     {
-        var wav = WavEncoder.Encode(SoundSynthesizer.Render(recipe), SoundSynthesizer.SampleRate);
-
-        // A music stream reads from its file image while it plays, so the image lives in native memory until disposed.
-        var image = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-        wav.CopyTo(new Span<byte>(image, wav.Length));
-        var clip = new Clip(image, recipe.Length);
-        if (DeviceReady)
+        if (!voices.TryGetValue(voice, out var playing))
         {
-            var wave = Raylib.LoadWaveFromMemory(".wav", wav);
-            clip.Sound = Raylib.LoadSoundFromWave(wave);
-            Raylib.UnloadWave(wave);
-            fixed (byte* type = ".wav\0"u8)
-            {
-                clip.Music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, image, wav.Length);
-            }
-
-            clip.Music.Looping = true;
+            playing = new Voice();
+            voices[voice] = playing;
         }
 
-        return clip;
+        return playing;
     }
 
-    private sealed class Clip(byte* wavImage, float length)
+    /// <summary>A clip's samples: a WAV image in native memory (streams read it while they play) and a sound.</summary>
+    private sealed class ClipSamples : IDisposable
     {
-        public byte* WavImage { get; } = wavImage;
-        public float Length { get; } = length;
-        public Sound Sound { get; set; }
-        public Music Music;
+        private ClipSamples(byte* image, int length, Sound sound)
+        {
+            Image = image;
+            ImageLength = length;
+            Sound = sound;
+        }
+
+        public byte* Image { get; }
+        public int ImageLength { get; }
+        public Sound Sound { get; }
+
+        public static ClipSamples Render(SoundRecipe recipe)
+        {
+            var wav = WavEncoder.Encode(SoundSynthesizer.Render(recipe), SoundSynthesizer.SampleRate);
+            var image = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+            wav.CopyTo(new Span<byte>(image, wav.Length));
+            var wave = Raylib.LoadWaveFromMemory(".wav", wav);
+            var sound = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
+            return new ClipSamples(image, wav.Length, sound);
+        }
+
+        public Music OpenStream()
+        {
+            fixed (byte* type = ".wav\0"u8)
+            {
+                var music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, Image, ImageLength);
+                music.Looping = true;
+                return music;
+            }
+        }
+
+        public void Dispose()
+        {
+            Raylib.UnloadSound(Sound);
+            NativeMemory.Free(Image);
+        }
+    }
+
+    /// <summary>
+    /// One engine voice: an alias of the clip's sound for one-shots (voices of one clip then overlap), a stream
+    /// of its own for loops. Both are made when the voice first plays that clip, and kept for the next time.
+    /// </summary>
+    private sealed class Voice : IDisposable
+    {
+        private ClipSamples? clip;
+        private Sound alias;
+        private Music stream;
+        private bool hasAlias, hasStream, streaming, sounding;
+
         public bool Looping { get; set; }
-        public double PlayingUntil { get; set; } = double.NegativeInfinity;
+
+        public float Volume
+        {
+            set
+            {
+                if (hasAlias) Raylib.SetSoundVolume(alias, value);
+                if (hasStream) Raylib.SetMusicVolume(stream, value);
+            }
+        }
+
+        public void Use(ClipSamples samples, bool loop)
+        {
+            if (clip != samples)
+            {
+                Release();
+                clip = samples;
+            }
+
+            Looping = loop;
+            streaming = loop;
+            if (streaming && !hasStream)
+            {
+                stream = samples.OpenStream();
+                hasStream = true;
+            }
+            else if (!streaming && !hasAlias)
+            {
+                alias = Raylib.LoadSoundAlias(samples.Sound);
+                hasAlias = true;
+            }
+        }
+
+        public void Start()
+        {
+            sounding = true;
+            if (streaming) Raylib.PlayMusicStream(stream);
+            else Raylib.PlaySound(alias);
+        }
+
+        public void Halt()
+        {
+            sounding = false;
+            if (hasAlias) Raylib.StopSound(alias);
+            if (hasStream) Raylib.StopMusicStream(stream);
+        }
+
+        /// <summary>Streams need feeding; a one-shot told to loop after it started is played again when it ends.</summary>
+        public void Feed()
+        {
+            if (!sounding) return;
+            if (streaming) Raylib.UpdateMusicStream(stream);
+            else if (Looping && !Raylib.IsSoundPlaying(alias)) Raylib.PlaySound(alias);
+        }
+
+        public void Dispose() => Release();
+
+        private void Release()
+        {
+            Halt();
+            if (hasAlias) Raylib.UnloadSoundAlias(alias);
+            if (hasStream) Raylib.UnloadMusicStream(stream);
+            hasAlias = hasStream = false;
+        }
     }
 }

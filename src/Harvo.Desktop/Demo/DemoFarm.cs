@@ -1,18 +1,25 @@
 using System.Numerics;
 using Harvo.Engine;
+using Harvo.Engine.Cameras;
 using Harvo.Engine.Rendering;
 using M = Harvo.Desktop.Demo.DemoMaterials;
 
 namespace Harvo.Desktop.Demo;
 
-/// <summary>Builds the demo farm: ground, fields of crops, a house, fences, trees and the farmer with a camera.</summary>
+/// <summary>The demo farm: ground, fields of crops, a house, fences, trees, the farmer with a camera, and its interface.</summary>
 internal static class DemoFarm
 {
     public const string SceneName = "Demo";
 
-    public static void Build(Scene scene, World world)
+    /// <summary>Registers the demo scene and opens it.</summary>
+    public static void Start(World world)
     {
-        _ = scene;
+        world.Scenes.Register(SceneName, _ => Build(world));
+        world.Scenes.LoadScene(SceneName);
+    }
+
+    private static void Build(World world)
+    {
         var random = new Random(7);
         Part(world.CreateObject("Ground").Transform, MeshShape.Plane, M.Grass, Vector3.Zero, new Vector3(400, 1, 400));
         Part(world.CreateObject("Path").Transform, MeshShape.Box, M.Path, new Vector3(0, 0.01f, 4), new Vector3(3.2f, 0.02f, 60));
@@ -40,12 +47,17 @@ internal static class DemoFarm
         }
 
         var farmer = Farmer(world, new Vector3(0, 0, 3));
-        var cameraObject = world.CreateObject("Main Camera");
-        var follow = cameraObject.AddComponent<FollowCamera>();
-        follow.Target = farmer;
-        var view = cameraObject.AddComponent<CameraView>();
+        var rig = world.CreateObject("Main Camera").AddComponent<CameraRig>();
+        rig.FarClip = 200f;
+        var view = world.CreateObject("Game view", rig.Transform).AddComponent<CameraView>();
+        view.Weight = 1f;
+        view.Follow = farmer;
+        view.FollowOffset = new Vector3(0, 12.5f, -13f);
+        view.LookAt = farmer;
+        // A little ahead of the farmer, so more of the field shows.
+        view.LookAtOffset = new Vector3(0, 0.5f, 4f);
         view.FieldOfView = 42f;
-        view.CullDistance = 110f;
+        DemoHud.Build(world, farmer);
     }
 
     private static MeshRenderer Part(Transform parent, MeshShape shape, Material material, Vector3 position, Vector3 scale, Quaternion? rotation = null) =>

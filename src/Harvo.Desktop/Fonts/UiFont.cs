@@ -1,3 +1,4 @@
+using Harvo.Engine.Logging;
 using Raylib_cs;
 
 namespace Harvo.Desktop.Fonts;
@@ -14,13 +15,13 @@ public static class UiFont
     /// <summary>Rasterised size; larger text is scaled from the mipmapped atlas.</summary>
     public const int BaseSize = 40;
 
-    public static Font Load(string contentRoot, Action<string> log)
+    public static Font Load(string contentRoot, ILog log)
     {
         var fontPath = Path.Combine(contentRoot, FontFile);
         var charsPath = Path.Combine(contentRoot, CharsFile);
         if (!File.Exists(fontPath) || !File.Exists(charsPath))
         {
-            log($"Font: {fontPath} or its character list is missing; texts fall back to raylib's ASCII font.");
+            log.Warning($"Font: {fontPath} or its character list is missing; texts fall back to raylib's ASCII font.");
             return Raylib.GetFontDefault();
         }
 
@@ -28,7 +29,7 @@ public static class UiFont
         var font = Raylib.LoadFontEx(fontPath, BaseSize, codepoints, codepoints.Length);
         if (font.GlyphCount != codepoints.Length)
         {
-            log($"Font: {fontPath} loaded {font.GlyphCount} of {codepoints.Length} glyphs; texts fall back to raylib's ASCII font.");
+            log.Warning($"Font: {fontPath} loaded {font.GlyphCount} of {codepoints.Length} glyphs; texts fall back to raylib's ASCII font.");
             return Raylib.GetFontDefault();
         }
 

@@ -1,19 +1,20 @@
 using System.Numerics;
 using Harvo.Engine.Input;
+using Harvo.Engine.UI;
 using Raylib_cs;
 
 namespace Harvo.Desktop.Input;
 
-/// <summary>Reads the mouse, keyboard and first gamepad once a frame into the engine's input services.</summary>
+/// <summary>Reads the mouse, keyboard and first gamepad once a frame, before the world steps, into the engine's input.</summary>
 public sealed class RaylibInput
 {
     private const int Gamepad = 0;
     private readonly DirectionalInput directional = new();
+    private readonly PointerFeed pointer = new();
 
-    public void Poll(InputState state, VirtualInputBus bus)
+    public void Poll(InputState state, VirtualInputBus bus, UIInputSystem ui)
     {
-        state.SetScreenSize(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        state.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        pointer.Apply(Raylib.GetMousePosition(), Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), ui);
         state.SetBackPressed(Raylib.IsKeyPressed(KeyboardKey.Escape)
             || Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceRight));
 
@@ -25,6 +26,9 @@ public sealed class RaylibInput
             : Vector2.Zero;
         directional.Apply(keys, stick, bus);
     }
+
+    /// <summary>The window lost focus: a held finger is lifted without a click.</summary>
+    public void FocusLost(UIInputSystem ui) => pointer.Cancel(ui);
 
     private static float Axis(KeyboardKey key, KeyboardKey alternative) =>
         Raylib.IsKeyDown(key) || Raylib.IsKeyDown(alternative) ? 1f : 0f;

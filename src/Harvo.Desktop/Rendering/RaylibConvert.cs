@@ -1,5 +1,6 @@
 using System.Numerics;
 using Harvo.Engine;
+using Harvo.Engine.Cameras;
 using Raylib_cs;
 
 namespace Harvo.Desktop.Rendering;
@@ -24,14 +25,19 @@ public static class RaylibConvert
     /// <summary>raylib wants column-major matrices; System.Numerics keeps them row-major.</summary>
     public static Matrix4x4 ToRaylib(this Matrix4x4 m) => Matrix4x4.Transpose(m);
 
-    public static Camera3D ToRaylibCamera(Engine.Rendering.Camera camera) => new()
+    public static Camera3D ToRaylibCamera(in CameraPose pose)
     {
-        Position = camera.Position * Mirror,
-        Target = (camera.Position + camera.Forward) * Mirror,
-        Up = camera.Up * Mirror,
-        FovY = camera.FieldOfView,
-        Projection = CameraProjection.Perspective,
-    };
+        var forward = Vector3.Transform(Vector3.UnitZ, pose.Rotation);
+        var up = Vector3.Transform(Vector3.UnitY, pose.Rotation);
+        return new Camera3D
+        {
+            Position = pose.Position * Mirror,
+            Target = (pose.Position + forward) * Mirror,
+            Up = up * Mirror,
+            FovY = pose.FieldOfView,
+            Projection = Raylib_cs.CameraProjection.Perspective,
+        };
+    }
 
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

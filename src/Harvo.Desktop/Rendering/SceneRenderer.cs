@@ -1,13 +1,13 @@
 using System.Numerics;
+using Harvo.Engine.Cameras;
 using Harvo.Engine.Rendering;
 using Raylib_cs;
-using Camera = Harvo.Engine.Rendering.Camera;
 using RenderBatch = Harvo.Engine.Rendering.RenderBatch;
 
 namespace Harvo.Desktop.Rendering;
 
 /// <summary>
-/// Draws the registry's batches through its camera: lit procedural meshes, instanced when a batch is big, culled by
+/// Draws the registry's batches through the camera rig: lit procedural meshes, instanced when a batch is big, culled by
 /// distance and by being behind the camera, then soft blob shadows under the renderers whose material casts them.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
@@ -34,19 +34,21 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public RenderStats LastFrame => stats;
 
-    /// <param name="aspect">Width over height of the drawn area, for culling what lies outside the view.</param>
-    public void Draw(RenderRegistry registry, float aspect)
+    /// <summary>Draws through the rig's blended pose, with the rig's aspect (the window's, as the platform reports it).</summary>
+    public void Draw(RenderRegistry registry, CameraRig rig)
     {
         stats = default;
         shadowCount = 0;
-        var camera = registry.Camera;
+        var pose = rig.CurrentPose;
         foreach (var shader in shaders)
         {
-            shader.SetScene(Lighting, camera.Position);
+            shader.SetScene(Lighting, pose.Position);
         }
 
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        Raylib.BeginMode3D(RaylibConvert.ToRaylibCamera(camera));
+        // Past the fog's end everything is sky-coloured: nothing there needs drawing.
+        var view = new View(pose, new ViewVolume(pose, rig.Aspect), MathF.Min(rig.FarClip, Lighting.FogEnd));
+        Rlgl.SetClipPlanes(rig.NearClip, rig.FarClip);
+        Raylib.BeginMode3D(RaylibConvert.ToRaylibCamera(pose));
         Rlgl.Scalef(RaylibConvert.Mirror.X, RaylibConvert.Mirror.Y, RaylibConvert.Mirror.Z);
         Rlgl.SetCullFace(CullFaceFront);
 
@@ -54,7 +56,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             if (batch.Renderers.Count > 0)
             {
-                DrawBatch(batch, camera, new ViewVolume(camera, aspect));
+                DrawBatch(batch, view);
             }
         }
 
@@ -72,12 +74,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawBatch(RenderBatch batch, Camera camera, ViewVolume view)
+    private void DrawBatch(RenderBatch batch, in View view)
     {
         var renderers = batch.Renderers;
         var baseMatrix = meshes.BaseMatrix(batch.Shape);
         var castsShadow = batch.Material.CastsBlobShadow;
-        var cullSquared = camera.CullDistance * camera.CullDistance;
+        var cullSquared = view.CullDistance * view.CullDistance;
         if (transforms.Length < renderers.Count)
         {
             Array.Resize(ref transforms, Math.Max(renderers.Count, transforms.Length * 2));
@@ -88,8 +90,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var world = baseMatrix * renderers[i].WorldMatrix;
             var centre = world.Translation;
-            var toCentre = centre - camera.Position;
-            if (toCentre.LengthSquared() > cullSquared || !view.MayContain(toCentre, BoundingRadius(world)))
+            var toCentre = centre - view.Pose.Position;
+            if (toCentre.LengthSquared() > cullSquared || !view.Volume.MayContain(toCentre, BoundingRadius(world)))
             {
                 stats.Culled++;
                 continue;
@@ -174,4 +176,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         stats.Shadows = shadowCount;
         stats.DrawCalls++;
     }
+
+    private readonly record struct View(CameraPose Pose, ViewVolume Volume, float CullDistance);
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Camera = Harvo.Engine.Rendering.Camera;
+using Harvo.Engine.Cameras;
 
 namespace Harvo.Desktop.Rendering;
 
@@ -11,12 +11,12 @@ internal readonly struct ViewVolume
     private readonly Vector3 forward, right, up;
     private readonly float tanHalfHeight, tanHalfWidth, horizontalSlack, verticalSlack;
 
-    public ViewVolume(Camera camera, float aspect)
+    public ViewVolume(in CameraPose pose, float aspect)
     {
-        forward = camera.Forward;
-        up = camera.Up;
+        forward = Vector3.Transform(Vector3.UnitZ, pose.Rotation);
+        up = Vector3.Transform(Vector3.UnitY, pose.Rotation);
         right = Vector3.Cross(up, forward);
-        tanHalfHeight = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        tanHalfHeight = MathF.Tan(pose.FieldOfView * MathF.PI / 360f);
         tanHalfWidth = tanHalfHeight * aspect;
 
         // A sphere of radius r touches a side plane when its centre is within r / cos(half angle) of it.

@@ -30,7 +30,7 @@ public static class EngineHost
         world.Services.Set<ITermTranslator>(localizer);
         world.Services.Set(new AudioService(options.Audio ?? new HeadlessAudioBackend()));
         world.GetOrAddSystem<AudioSystem>();
-        world.Services.Set(options.Platform ?? PlatformServices.Headless());
+        world.Services.Set(options.Platform?.Invoke(logger) ?? PlatformServices.Headless());
         return world;
     }
 

@@ -1,4 +1,5 @@
 using Harvo.Engine.Audio;
+using Harvo.Engine.Logging;
 using Harvo.Engine.Platform;
 
 namespace Harvo.Engine.Hosting;
@@ -15,7 +16,8 @@ public sealed record EngineOptions
     public string? Language { get; init; }
 
     public IAudioBackend? Audio { get; init; }
-    public PlatformServices? Platform { get; init; }
+    /// <summary>Builds the platform services with the world's log (an address opener reports refusals there); null is headless.</summary>
+    public Func<ILog, PlatformServices>? Platform { get; init; }
     public bool LogToConsole { get; init; } = true;
     public bool LogToFile { get; init; } = true;
 

@@ -1,6 +1,9 @@
 namespace Harvo.Engine.Platform;
 
-/// <summary>An application with no window: a fixed-size screen, remembered quit requests and quality changes.</summary>
+/// <summary>
+/// The application as plain state: the screen size it is told, remembered quit requests and quality changes. A run
+/// without a window keeps it as it is; the desktop sets the window's size each frame and closes when a quit is asked.
+/// </summary>
 public sealed class HeadlessApplicationControl : IApplicationControl
 {
     public static readonly IReadOnlyList<string> DefaultQualityNames = ["Low", "Medium", "High"];

@@ -2,13 +2,12 @@ namespace Harvo.Engine.Rendering;
 
 /// <summary>
 /// The enabled renderers of the world, grouped by (shape, material). Renderers join when enabled and leave when
-/// disabled, so the renderer never scans the scene graph.
+/// disabled, so the renderer never scans the scene graph. The picture is drawn through the world's main camera rig.
 /// </summary>
 public sealed class RenderRegistry : IWorldSystem
 {
     private readonly Dictionary<(MeshShape, Material), RenderBatch> byKey = new();
     private readonly List<RenderBatch> batches = new();
-    private readonly List<CameraView> views = new();
 
     public FramePhase Phases => FramePhase.None;
 
@@ -16,11 +15,6 @@ public sealed class RenderRegistry : IWorldSystem
     public IReadOnlyList<RenderBatch> Batches => batches;
 
     public int RendererCount { get; private set; }
-
-    /// <summary>The view drawn through: the camera rig writes it, or the most recently enabled <see cref="CameraView"/>.</summary>
-    public Camera Camera { get; } = new();
-
-    public CameraView? ActiveView => views.Count > 0 ? views[^1] : null;
 
     public void Attach(World world) { }
 
@@ -49,12 +43,4 @@ public sealed class RenderRegistry : IWorldSystem
         renderer.Batch = null;
         RendererCount--;
     }
-
-    internal void AddView(CameraView view)
-    {
-        views.Remove(view);
-        views.Add(view);
-    }
-
-    internal void RemoveView(CameraView view) => views.Remove(view);
 }

@@ -18,8 +18,11 @@ public abstract class Graphic : Component
     /// <summary>A button elsewhere that chose this graphic as its target.</summary>
     internal Button? TintedBy { get; set; }
 
-    /// <summary>The enabled button whose normal, pressed and disabled tints colour this graphic, if any.</summary>
-    internal Button? Tinter
+    /// <summary>
+    /// The enabled button whose normal, pressed and disabled tints colour this graphic, if any (renderers read it
+    /// to give the graphic a button's raised, pressed and disabled looks).
+    /// </summary>
+    public Button? Tinter
     {
         get
         {

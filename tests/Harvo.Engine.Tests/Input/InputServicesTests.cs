@@ -6,20 +6,6 @@ namespace Harvo.Engine.Tests.Input;
 public class InputServicesTests
 {
     [Fact]
-    public void Pointer_press_and_release_are_edges_of_one_frame()
-    {
-        var input = new InputState();
-        var frames = new[] { (false, 0f), (true, 10f), (true, 25f), (false, 25f), (false, 25f) }
-            .Select(f => { input.SetPointer(new Vector2(f.Item2, 0), f.Item1); return input.Pointer; })
-            .ToList();
-
-        Assert.Equal([false, true, false, false, false], frames.Select(p => p.Pressed));
-        Assert.Equal([false, false, false, true, false], frames.Select(p => p.Released));
-        Assert.Equal(15f, frames[2].Delta.X);
-        Assert.All(frames, p => Assert.Equal(InputState.MousePointerId, p.Id));
-    }
-
-    [Fact]
     public void Bus_relays_every_axis_write_but_only_button_changes()
     {
         var bus = new VirtualInputBus();

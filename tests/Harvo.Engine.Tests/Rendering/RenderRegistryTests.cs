@@ -120,25 +120,4 @@ public class RenderRegistryTests
         Assert.True(Vector3.Distance(new Vector3(12, 1.5f, 0), top) < 1e-4f, top.ToString());
         Assert.True(Vector3.Distance(new Vector3(12, 0, 0), renderer.WorldCentre) < 1e-4f);
     }
-
-    [Fact]
-    public void The_most_recently_enabled_camera_view_writes_the_camera_after_late_updates()
-    {
-        var world = new World();
-        var first = world.CreateObject("first").AddComponent<CameraView>();
-        var second = world.CreateObject("second").AddComponent<CameraView>();
-        second.FieldOfView = 30;
-        first.Transform.Position = new Vector3(1, 2, 3);
-        second.Transform.Position = new Vector3(4, 5, 6);
-        var registry = world.GetOrAddSystem<RenderRegistry>();
-
-        world.Step(0.016f);
-        Assert.Same(second, registry.ActiveView);
-        Assert.Equal(new Vector3(4, 5, 6), registry.Camera.Position);
-        Assert.Equal(30, registry.Camera.FieldOfView);
-
-        second.Enabled = false;
-        world.Step(0.016f);
-        Assert.Equal(new Vector3(1, 2, 3), registry.Camera.Position);
-    }
 }

@@ -1,0 +1,133 @@
+using Harvo.Desktop.Audio;
+using Harvo.Desktop.Fonts;
+using Harvo.Desktop.Input;
+using Harvo.Desktop.Platform;
+using Harvo.Desktop.Rendering;
+using Harvo.Desktop.Ui;
+using Harvo.Engine;
+using Harvo.Engine.Audio;
+using Harvo.Engine.Cameras;
+using Harvo.Engine.Hosting;
+using Harvo.Engine.Input;
+using Harvo.Engine.Logging;
+using Harvo.Engine.Platform;
+using Harvo.Engine.Rendering;
+using Harvo.Engine.Storage;
+using Harvo.Engine.UI;
+using Raylib_cs;
+
+namespace Harvo.Desktop.App;
+
+/// <summary>
+/// One run of the game in the open window: the world with its services (from <see cref="EngineHost"/>, with the
+/// desktop's audio and platform), the devices that feed it and the renderers that show it.
+/// </summary>
+public sealed class DesktopSession : IDisposable
+{
+    private readonly RaylibAudio audio;
+    private readonly Font font;
+    private readonly UiSprites sprites = new();
+    private readonly SceneRenderer scene = new();
+    private readonly UiRenderer ui;
+    private readonly RenderRegistry registry;
+    private readonly RaylibInput input = new();
+    private readonly InputState inputState = new();
+    private readonly VirtualInputBus bus = new();
+    private readonly UIInputSystem pointers;
+
+    public DesktopSession(string dataFolder, ContentFolder content, string language)
+    {
+        AlsaMessages.Silence();
+        audio = RaylibAudio.Open(SoundBank.All);
+        World = EngineHost.CreateWorld(new EngineOptions
+        {
+            DataDirectory = dataFolder,
+            Content = content,
+            Language = language,
+            Audio = audio,
+            Platform = log => new PlatformServices(new GamepadVibration(), new SystemUrlOpener(log), Application),
+        });
+        Log = World.Services.Get<ILog>()!;
+        Settings = World.Services.Get<StoredSettings>()!;
+        if (!audio.DeviceReady)
+        {
+            Log.Warning("Audio: no sound device could be opened; the game runs silent.");
+        }
+
+        var sounds = World.Services.Get<AudioService>()!;
+        foreach (var clip in audio.Clips)
+        {
+            sounds.RegisterClip(clip);
+        }
+
+        font = UiFont.Load(content.Path, Log);
+        ui = new UiRenderer(World, new FontAtlas(font), sprites);
+        World.Services.Set(inputState);
+        World.Services.Set(bus);
+        registry = World.GetOrAddSystem<RenderRegistry>();
+        pointers = World.GetOrAddSystem<UIInputSystem>();
+    }
+
+    public World World { get; }
+    public ILog Log { get; }
+    public StoredSettings Settings { get; }
+
+    /// <summary>Told the window's size each frame; the game asks it to quit.</summary>
+    public HeadlessApplicationControl Application { get; } = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public RenderStats LastFrame => scene.LastFrame;
+
+    /// <summary>One frame of the game: the devices read, the world stepped, nothing drawn yet.</summary>
+    public void Step(float frameSeconds)
+    {
+        FeedAudio();
+        Application.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        input.Poll(inputState, bus, pointers);
+        World.Step(frameSeconds);
+    }
+
+    /// <summary>Streams keep playing while the game is paused (the window minimised).</summary>
+    public void FeedAudio() => audio.Update();
+
+    /// <summary>Begins the frame and draws the scene through the main camera, then the interface; the caller ends it.</summary>
+    public void Draw()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(scene.Lighting.SkyColor.ToColor());
+        if (CameraRig.Main(World) is { } rig)
+        {
+            scene.Draw(registry, rig);
+        }
+
+        ui.Draw();
+    }
+
+    public void FocusChanged(bool focused)
+    {
+        if (!focused)
+        {
+            input.FocusLost(pointers);
+        }
+
+        World.SendApplicationFocus(focused);
+    }
+
+    /// <summary>Tells the game it is closing and keeps what it has not saved yet.</summary>
+    public void Quit()
+    {
+        World.SendApplicationQuit();
+        Settings.Flush();
+    }
+
+    /// <summary>GPU and audio resources go while the window (which owns the GL context) is still open.</summary>
+    public void Dispose()
+    {
+        scene.Dispose();
+        sprites.Dispose();
+        audio.Dispose();
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            Raylib.UnloadFont(font);
+        }
+    }
+}
