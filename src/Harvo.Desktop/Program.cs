@@ -1,7 +1,17 @@
+using Harvo.Content;
 using Harvo.Desktop.App;
 using Harvo.Desktop.Cli;
-using Harvo.Desktop.Demo;
 using Harvo.Desktop.Platform;
+using Harvo.Simulation;
+
+// The tools run headless and never open a window, so they come before the display check.
+switch (args.FirstOrDefault())
+{
+    case "simulate":
+        return SimulateCommand.Main(args[1..], Console.Out, Console.Error);
+    case "author":
+        return AuthoringCommands.Run(args[1..]);
+}
 
 var outcome = DesktopCommandLine.Parse(args);
 if (outcome.Options is not { } options)
@@ -15,4 +25,4 @@ if (!X11Display.CanOpen())
     return X11Display.NoDisplayExitCode;
 }
 
-return new DesktopApp(options, DemoFarm.Start).Run();
+return new DesktopApp(options, GameContent.Start).Run();

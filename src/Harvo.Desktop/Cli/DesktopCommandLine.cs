@@ -55,7 +55,11 @@ public static class DesktopCommandLine
         });
         var bench = new Option<bool>("--bench") { Description = "Run uncapped and print frames per second and the slowest frame" };
 
-        var root = new RootCommand("Harvo, a casual 3D harvesting game.")
+        var root = new RootCommand(
+            "Harvo, a casual 3D harvesting game.\n\n" +
+            "Tools (headless, no window):\n" +
+            "  simulate --levels N [--seed S] [--data-dir DIR] [--json]   play levels with a scripted player\n" +
+            "  author points LEVELFILE [--seed N]                         fill the planting points of a level file")
         {
             dataDir, lang, windowed, size, frames, screenshot, bench,
         };

@@ -3,7 +3,6 @@ using Harvo.Core;
 using Harvo.Engine;
 using Harvo.Engine.Cameras;
 using Harvo.Player;
-using RenderView = Harvo.Engine.Rendering.CameraView;
 
 namespace Harvo.Content;
 
@@ -39,8 +38,6 @@ internal static class CameraRigContent
     {
         var cull = farmer.FindDeepChild(FarmerFactory.ActivatorName);
         var output = world.CreateObject("MainCamera");
-        var renderView = output.AddComponent<RenderView>();
-        renderView.FieldOfView = FieldOfView;
 
         ContentObjects.Create(world, "CameraRig", setUp: go =>
         {
