@@ -4,7 +4,7 @@ namespace Harvo.Desktop.Tests;
 public class DesktopProgramTests
 {
     [ScreenFact]
-    public void The_window_draws_the_demo_farm_into_the_screenshot()
+    public void The_window_draws_the_farm_into_the_screenshot()
     {
         var wrapper = VirtualScreen.Wrapper()
             ?? throw new InvalidOperationException("CI=true but " + VirtualScreen.WhyUnavailable());
@@ -27,7 +27,8 @@ public class DesktopProgramTests
                     counts[image.Pixel(x, y)] = counts.GetValueOrDefault(image.Pixel(x, y)) + 1;
             var samples = counts.Values.Sum();
             Assert.True(counts.Count > 200, $"only {counts.Count} distinct colours");
-            Assert.True(counts.Values.Max() < samples * 0.6, "one colour covers most of the picture");
+            // The lawn is one flat colour and fills much of the view; a blank or loading frame fills all of it.
+            Assert.True(counts.Values.Max() < samples * 0.85, "one colour covers almost all of the picture");
         }
         finally
         {
