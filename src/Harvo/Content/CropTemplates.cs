@@ -16,6 +16,9 @@ internal sealed class CropTemplates(Material tinted, Material leaf, Material sta
 {
     public const float TriggerRadius = 0.45f;
     public const float RayColliderWidth = 0.5f;
+
+    /// <summary>Low crops (cabbages) still reach above the height the attackers' rays are cast at.</summary>
+    public const float RayColliderMinHeight = 1f;
     public const float ExplosionForce = 1f;
 
     public void Register(World world, string templateName, CropModel model)
@@ -39,8 +42,9 @@ internal sealed class CropTemplates(Material tinted, Material leaf, Material sta
         ray.Layer = Layers.Crop;
         // Solid, because the attacker's rays pass over trigger volumes; its layer meets only blades, so it stops no one.
         var box = ray.AddComponent<BoxCollider>();
-        box.Size = new Vector3(RayColliderWidth, model.Height, RayColliderWidth);
-        box.Center = new Vector3(0f, model.Height / 2f, 0f);
+        var height = Math.Max(model.Height, RayColliderMinHeight);
+        box.Size = new Vector3(RayColliderWidth, height, RayColliderWidth);
+        box.Center = new Vector3(0f, height / 2f, 0f);
 
         root.AddComponent<CropHitAnimation>().target = pivot;
         var crop = root.AddComponent<Crop>();

@@ -11,15 +11,19 @@ namespace Harvo.Tests.Player;
 
 public sealed class FarmerTests
 {
-    [Fact]
-    public void The_farmer_walks_with_the_keys_stops_in_front_of_crops_and_cuts_them_into_his_bag()
+    public static TheoryData<string> CropIds => [.. CropKinds.Ids.Order()];
+
+    // Every kind, because a crop lower than the attackers' rays would never be swung at.
+    [Theory]
+    [MemberData(nameof(CropIds))]
+    public void The_farmer_walks_with_the_keys_stops_in_front_of_crops_and_cuts_them_into_his_bag(string cropId)
     {
         using var w = new FarmerWorld();
         w.Bag.CurrentLevel = 10;
         var crops = new List<Crop>();
         foreach (var x in new[] { -0.6f, 0f, 0.6f })
             foreach (var z in new[] { 3.8f, 4.3f })
-                crops.Add(w.Plant("wheat", new Vector3(x, 0f, z)));
+                crops.Add(w.Plant(cropId, new Vector3(x, 0f, z)));
         w.Step();
 
         w.Walk(new Vector2(0f, 1f), 30); // half a second at 5 m/s: about 2.5 m forward
