@@ -16,7 +16,7 @@ namespace Harvo.Simulation;
 /// once it opens, and presses the end screens' buttons. It looks at the scene to decide (where crops stand, how
 /// full the bag is) but changes the game only as a player's finger would. Call <see cref="Think"/> before each frame.
 /// </summary>
-internal sealed class ScriptedPlayer
+public sealed class ScriptedPlayer
 {
     /// <summary>How close the farmer walks to a crop before letting go.</summary>
     private const float Reach = 0.9f;

@@ -16,7 +16,7 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var options = Parse("--data-dir", "/tmp/h", "--lang", "en", "--windowed", "--size", "800x600",
-            "--frames", "12", "--screenshot", "out/shot.PNG", "--bench").Outcome.Options;
+            "--frames", "12", "--screenshot", "out/shot.PNG", "--bench", "--autoplay").Outcome.Options;
 
         Assert.Equal(new DesktopOptions
         {
@@ -28,6 +28,7 @@ public class CommandLineTests
             Frames = 12,
             ScreenshotPath = "out/shot.PNG",
             Bench = true,
+            Autoplay = true,
         }, options);
     }
 

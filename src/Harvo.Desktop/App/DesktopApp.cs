@@ -2,6 +2,7 @@ using Harvo.Desktop.Cli;
 using Harvo.Engine;
 using Harvo.Engine.Hosting;
 using Harvo.Engine.Storage;
+using Harvo.Simulation;
 using Raylib_cs;
 
 namespace Harvo.Desktop.App;
@@ -39,6 +40,12 @@ public sealed class DesktopApp(DesktopOptions options, Action<World> start)
 
             windowState.FocusChanged += session.FocusChanged;
             windowState.PauseChanged += session.World.SendApplicationPause;
+            if (options.Autoplay)
+            {
+                // Made before the game starts, so it hears the first level load.
+                session.BeforeWorldStep = new ScriptedPlayer(session.World, session.Bus).Think;
+            }
+
             start(session.World);
             exitCode = Loop(session);
             session.Quit();

@@ -77,12 +77,19 @@ public sealed class DesktopSession : IDisposable
 
     public RenderStats LastFrame => scene.LastFrame;
 
+    /// <summary>The named inputs the keys, the gamepad and the on-screen joystick write.</summary>
+    public VirtualInputBus Bus => bus;
+
+    /// <summary>Runs after the devices are read and before the world steps: where a scripted player touches the joystick.</summary>
+    public Action? BeforeWorldStep { get; set; }
+
     /// <summary>One frame of the game: the devices read, the world stepped, nothing drawn yet.</summary>
     public void Step(float frameSeconds)
     {
         FeedAudio();
         Application.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         input.Poll(inputState, bus, pointers);
+        BeforeWorldStep?.Invoke();
         World.Step(frameSeconds);
     }
 

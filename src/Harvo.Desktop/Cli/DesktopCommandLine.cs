@@ -54,6 +54,7 @@ public static class DesktopCommandLine
             }
         });
         var bench = new Option<bool>("--bench") { Description = "Run uncapped and print frames per second and the slowest frame" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the scripted player of simulate play in the window" };
 
         var root = new RootCommand(
             "Harvo, a casual 3D harvesting game.\n\n" +
@@ -61,7 +62,7 @@ public static class DesktopCommandLine
             "  simulate --levels N [--seed S] [--data-dir DIR] [--json]   play levels with a scripted player\n" +
             "  author points LEVELFILE [--seed N]                         fill the planting points of a level file")
         {
-            dataDir, lang, windowed, size, frames, screenshot, bench,
+            dataDir, lang, windowed, size, frames, screenshot, bench, autoplay,
         };
 
         var result = root.Parse(args);
@@ -91,6 +92,7 @@ public static class DesktopCommandLine
             Frames = result.GetValue(frames),
             ScreenshotPath = result.GetValue(screenshot),
             Bench = result.GetValue(bench),
+            Autoplay = result.GetValue(autoplay),
         };
         if (result.GetValue(size) is { } sizeText && WindowSize.TryParse(sizeText, out var width, out var height))
         {

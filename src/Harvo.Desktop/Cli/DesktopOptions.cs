@@ -26,4 +26,7 @@ public sealed record DesktopOptions
 
     /// <summary>Run uncapped and print the frame rate statistics at the end.</summary>
     public bool Bench { get; init; }
+
+    /// <summary>The scripted player steers the joystick, for demonstrations and screenshots of later moments.</summary>
+    public bool Autoplay { get; init; }
 }
