@@ -47,6 +47,7 @@ public sealed class ScriptedPlayer
 
     private readonly World world;
     private readonly JoystickHand hand;
+    private readonly UpgradeShopper shopper;
     private readonly List<FieldInstancer> fields = new();
     private readonly Dictionary<Crop, float> unreachableUntil = new();
     private readonly List<Vector3> path = new();
@@ -71,6 +72,7 @@ public sealed class ScriptedPlayer
     {
         this.world = world;
         hand = new JoystickHand(bus);
+        shopper = new UpgradeShopper(world, hand, WalkTo);
         EventProvider.RegisterEvent("LevelLoading", OnLevelLoading);
         EventProvider.RegisterEvent("LevelLoaded", OnLevelLoaded);
         EventProvider.RegisterEvent("OnWin", OnWin);
@@ -96,6 +98,11 @@ public sealed class ScriptedPlayer
         var bagFull = bag.IsAlive() && bag!.IsFull;
         if (store.IsAlive() && (bagFull || (exitOpen && bagUnits > 0)) && SellAt(store!, me, position, bagUnits)) return;
         storeSince = -1f;
+        if (shopper.Shop(me))
+        {
+            Activity = shopper.Activity;
+            return;
+        }
         if (exitOpen && exit.IsAlive())
         {
             Activity = "walking to the exit";
@@ -252,7 +259,8 @@ public sealed class ScriptedPlayer
     private void WalkTo(GameObject me, Vector3 goal)
     {
         var position = me.Transform.Position;
-        if (Flat(goal - pathGoal).Length() > 0.5f)
+        // No goal yet (NaN) compares false with everything, so it is asked for explicitly.
+        if (float.IsNaN(pathGoal.X) || Flat(goal - pathGoal).Length() > 0.5f)
         {
             pathGoal = goal;
             pathIndex = 0;
@@ -288,8 +296,11 @@ public sealed class ScriptedPlayer
             Activity = "on the end screen";
             hand.Release();
             buttons.Clear();
-            screen.GameObject.GetComponentsInChildren(false, buttons);
-            var press = buttons.FirstOrDefault(b => b.IsInteractable() && IsDecline(b)) ?? buttons.FirstOrDefault(b => b.IsInteractable());
+            // A decline that shows up late (the end screen's, after two seconds) is waited for, not skipped for the video.
+            screen.GameObject.GetComponentsInChildren(true, buttons);
+            var press = buttons.Any(IsDecline)
+                ? buttons.FirstOrDefault(b => b.IsInteractable() && IsDecline(b))
+                : buttons.FirstOrDefault(b => b.IsInteractable());
             press?.Click();
             return true;
         }

@@ -46,10 +46,7 @@ internal static class HudContent
     {
         var panel = Box(world, "BagCounter", hud, TopLeft, new Vector2(30f, -135f), new Vector2(320f, 90f));
         Picture(panel, PanelColor, cornerRadius: 45f);
-        var icon = Box(world, "BagIcon", panel.Transform, new Vector2(0f, 0.5f), new Vector2(14f, -4f), new Vector2(66f, 66f));
-        Picture(icon, new Color4(0.86f, 0.74f, 0.52f), ImageShape.Circle);
-        var knot = Box(world, "BagKnot", icon.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(26f, 20f));
-        Picture(knot, new Color4(0.7f, 0.56f, 0.36f), cornerRadius: 8f);
+        BagIcon(world, panel.Transform, new Vector2(0f, 0.5f), new Vector2(14f, -4f), 66f);
 
         var count = Label(Box(world, "Count", panel.Transform, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(210f, 80f)),
             48f, TextAlignment.MiddleLeft);

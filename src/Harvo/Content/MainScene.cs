@@ -47,6 +47,7 @@ public static class MainScene
             LoadingPicture.Stretch(joystick);
             joystick.AddComponent<UIBehaviour>();
             JoystickFactory.Build(joystick);
+            UpgradeScreenContent.Build(world, root.Transform);
             EndLevelScreenContent.Build(world, root.Transform, hud.Transform.FindDeepChild(HudContent.CoinIconName)!);
             root.AddComponent<UIManager>();
         });

@@ -55,6 +55,17 @@ internal static class UiParts
         return text;
     }
 
+    /// <summary>A sack with its knot on top, <paramref name="size"/> units across.</summary>
+    public static GameObject BagIcon(World world, Transform parent, Vector2 anchor, Vector2 position, float size)
+    {
+        var icon = Box(world, "BagIcon", parent, anchor, position, new Vector2(size, size));
+        Picture(icon, new Color4(0.86f, 0.74f, 0.52f), ImageShape.Circle);
+        var knot = Box(world, "BagKnot", icon.Transform, new Vector2(0.5f, 1f), new Vector2(0f, size * 0.15f),
+            new Vector2(size * 0.4f, size * 0.3f));
+        Picture(knot, new Color4(0.7f, 0.56f, 0.36f), cornerRadius: size * 0.12f);
+        return icon;
+    }
+
     /// <summary>A rounded button with a translated caption.</summary>
     public static Button Button(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
         Color4 color, string term, float fontSize)

@@ -9,7 +9,8 @@ namespace Harvo.Content;
 
 /// <summary>
 /// The camp of a level: the store with its counter and bag stack, the idle farmers' delivery area, the upgrade
-/// spot and the house, each with the floor marker the tutorial points at ("Bag_Dash", "Upgrade_Dash", "Home_Dash").
+/// spot with the trigger volume that opens the upgrade screen, and the house, each with the floor marker the
+/// tutorial points at ("Bag_Dash", "Upgrade_Dash", "Home_Dash").
 /// </summary>
 internal static class CampContent
 {
@@ -24,6 +25,9 @@ internal static class CampContent
     /// <summary>Where the farmer stands to sell: in front of the counter.</summary>
     private static readonly Vector3 SellingSpot = new(0f, 0f, 1.8f);
 
+    /// <summary>Where the farmer stands to open the upgrade screen: in front of the stand.</summary>
+    private static readonly Vector3 UpgradingSpot = new(0f, 0f, 1.5f);
+
     public static void Build(World world, GameObject camp, LevelCampLayout layout)
     {
         var m = LevelMaterials.Of(world);
@@ -36,7 +40,16 @@ internal static class CampContent
         Part(upgrade.Transform, MeshShape.Box, m.Wood, new Vector3(0f, 0.35f, 0f), new Vector3(1.2f, 0.7f, 0.8f));
         Part(upgrade.Transform, MeshShape.Box, m.Steel, new Vector3(0f, 0.8f, 0f), new Vector3(1f, 0.2f, 0.4f));
         Solid(world.CreateObject("UpgradeStand", upgrade.Transform), new Vector3(1.2f, 1f, 0.8f), new Vector3(0f, 0.5f, 0f));
-        Marker(world, UpgradeMarkerName, upgrade.Transform, new Vector3(0f, 0f, 1.5f), m);
+        Marker(world, UpgradeMarkerName, upgrade.Transform, UpgradingSpot, m);
+        ContentObjects.Create(world, "Upgrade", upgrade.Transform, go =>
+        {
+            go.Transform.LocalPosition = UpgradingSpot;
+            var volume = go.AddComponent<BoxCollider>();
+            volume.IsTrigger = true;
+            volume.Size = new Vector3(1.8f, 2f, 1.6f);
+            volume.Center = new Vector3(0f, 1f, 0f);
+            go.AddComponent<Upgrade>();
+        });
 
         var house = Child(world, "House", camp.Transform, layout.House);
         Part(house.Transform, MeshShape.Box, m.Wall, new Vector3(0f, 1.2f, 0f), new Vector3(3.6f, 2.4f, 3f));

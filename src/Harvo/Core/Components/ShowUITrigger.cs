@@ -4,7 +4,7 @@ using Harvo.Engine.Physics;
 namespace Harvo.Core;
 
 /// <summary>Shows a screen while the farmer stands in this object's trigger volume.</summary>
-public sealed class ShowUITrigger : Component
+public class ShowUITrigger : Component
 {
     public string UIName { get; set; } = "";
 

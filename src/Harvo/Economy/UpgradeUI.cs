@@ -1,0 +1,236 @@
+using System.Globalization;
+using Harvo.Ads;
+using Harvo.Core;
+using Harvo.Engine;
+using Harvo.Engine.Platform;
+using Harvo.Engine.UI;
+using Harvo.Player;
+
+namespace Harvo.Economy;
+
+/// <summary>
+/// The upgrade popup of the camp's upgrade spot: the next bag level (more capacity) and the next weapon level (more
+/// damage), each bought with coins (the button is enabled only while the coins suffice) or given by a rewarded video.
+/// </summary>
+public sealed class UpgradeUI : UIBehaviour
+{
+    public const string ScreenName = "UpgradePopup_Items";
+    public const string WeaponPlace = OZAdsManager.dj_mfzs;
+    public const string BagPlace = OZAdsManager.fast_mfzs;
+    public const string ClosePlace = OZAdsManager.extra_win;
+
+    /// <summary>Shown instead of the bag line once the bag is unlimited for good; the same in every language.</summary>
+    public const string UnlimitedBagText = "无限容量";
+
+    public const int CoinButton = 0;
+    public const int VideoButton = 1;
+
+    public Text? weaponCurrentLv { get; set; }
+    public Text? weaponNext { get; set; }
+    public Text? weaponPrice { get; set; }
+    public Text? bagCurrentLv { get; set; }
+    public Text? bagNext { get; set; }
+    public Text? bagPrice { get; set; }
+
+    /// <summary>[0] buys the weapon level with coins, [1] gets it by a rewarded video.</summary>
+    public Button?[] buttonsWeapon { get; set; } = new Button?[2];
+
+    /// <summary>[0] buys the bag level with coins, [1] gets it by a rewarded video.</summary>
+    public Button?[] buttonsBag { get; set; } = new Button?[2];
+
+    public Button? closeButton { get; set; }
+
+    /// <summary>The item a rewarded video was asked for; <see cref="RVUpgradeType.None"/> otherwise.</summary>
+    public RVUpgradeType currentReward { get; private set; }
+
+    /// <summary>A video was completed while the screen was open, which spares the player the closing interstitial.</summary>
+    public bool clickedRV { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // The screen lives as long as the main scene: it listens once and never lets go.
+        DataProvider<int>.RegisterOnValueChange(CurrencyManager.CoinKey, OnCoinChanged);
+        Bind(buttonsWeapon, CoinButton, () => OnUpgradeWeaponClick(false));
+        Bind(buttonsWeapon, VideoButton, () => OnUpgradeWeaponClick(true));
+        Bind(buttonsBag, CoinButton, () => OnUpgradeBagClick(false));
+        Bind(buttonsBag, VideoButton, () => OnUpgradeBagClick(true));
+        if (closeButton is not null) closeButton.OnClick += CloseBtnClick;
+    }
+
+    /// <summary>Opens with fresh texts and buttons, only once the tutorial is done.</summary>
+    public override void Show(Action? callback)
+    {
+        if (TutorialGate.TutorialComplete)
+        {
+            RefreshWeaponText();
+            RefreshBagText();
+            RefreshRVButtons();
+            currentReward = RVUpgradeType.None;
+            base.Show(callback);
+        }
+        clickedRV = false;
+    }
+
+    public void CloseBtnClick()
+    {
+        Hide();
+        if (!clickedRV) OZAdsManager.showInterstitial(ClosePlace, null);
+    }
+
+    public void OnUpgradeWeaponClick(bool isRV)
+    {
+        if (isRV)
+        {
+            currentReward = RVUpgradeType.WeaponUpgrade;
+            OZAdsManager.showRewarded(WeaponPlace, OnRewardedVideoClosed);
+            return;
+        }
+        // Coins are spent only where the level can be given.
+        if (CurrencyManager.Instance is not { } coins || WeaponManager.Instance is not { } weapons) return;
+        coins.AddCoin(-weapons.GetUpgradePriceByLevel(weapons.CurrentLevel + 1));
+        GiveWeaponUpgrade();
+    }
+
+    public void OnUpgradeBagClick(bool isRV)
+    {
+        if (isRV)
+        {
+            currentReward = RVUpgradeType.BagUpgrade;
+            OZAdsManager.showRewarded(BagPlace, OnRewardedVideoClosed);
+            return;
+        }
+        if (CurrencyManager.Instance is not { } coins || BagManager.Instance is not { } bag) return;
+        coins.AddCoin(-bag.GetUpgradePriceByLevel(bag.CurrentLevel + 1));
+        GiveBagUpgrade();
+    }
+
+    /// <summary>A video closed before its end: reported for the item it was asked for.</summary>
+    public void OnRVAdClosed()
+    {
+        if (currentReward != RVUpgradeType.None) Report(currentReward, "Closed");
+    }
+
+    public void RefreshWeaponText()
+    {
+        if (WeaponManager.Instance is not { } weapons) return;
+        var level = weapons.CurrentLevel;
+        var damage = weapons.GetDamageByLevel(level);
+        weaponCurrentLv?.SetTerm("weapon_desc", Whole(damage));
+        weaponNext?.SetTerm("weapon_upgrade", Whole(weapons.GetDamageByLevel(level + 1) - damage));
+        var price = weapons.GetUpgradePriceByLevel(level + 1);
+        if (weaponPrice is not null) weaponPrice.Value = price.ToString(CultureInfo.InvariantCulture);
+        EnableCoinButton(buttonsWeapon, price);
+    }
+
+    public void RefreshBagText()
+    {
+        if (BagManager.PermanentInfiniteBag)
+        {
+            if (bagCurrentLv is not null) bagCurrentLv.Value = UnlimitedBagText;
+            bagNext?.GameObject.SetActive(false);
+            foreach (var button in buttonsBag) button?.GameObject.SetActive(false);
+            return;
+        }
+        if (BagManager.Instance is not { } bag) return;
+        var level = bag.CurrentLevel;
+        var capacity = bag.GetTotalCapacityByLevel(level);
+        bagCurrentLv?.SetTerm("bag_desc", Whole(capacity));
+        bagNext?.SetTerm("bag_upgrade", Whole(bag.GetTotalCapacityByLevel(level + 1) - capacity));
+        var price = bag.GetUpgradePriceByLevel(level + 1);
+        if (bagPrice is not null) bagPrice.Value = price.ToString(CultureInfo.InvariantCulture);
+        EnableCoinButton(buttonsBag, price);
+    }
+
+    public void RefreshRVButtons()
+    {
+        if (At(buttonsBag, VideoButton) is { } bagVideo)
+        {
+            bagVideo.GameObject.SetActive(!BagManager.PermanentInfiniteBag && OZAdsManager.isRewardedAvailable(BagPlace));
+            if (AcceptsClicks(bagVideo)) Report(RVUpgradeType.BagUpgrade, "Suggested");
+        }
+        if (At(buttonsWeapon, VideoButton) is { } weaponVideo)
+        {
+            weaponVideo.GameObject.SetActive(OZAdsManager.isRewardedAvailable(WeaponPlace));
+            if (AcceptsClicks(weaponVideo)) Report(RVUpgradeType.WeaponUpgrade, "Suggested");
+        }
+    }
+
+    /// <summary>Only the coin buttons follow the coins; the texts stay as they are.</summary>
+    public void OnCoinChanged(int value)
+    {
+        if (WeaponManager.Instance is { } weapons)
+            EnableCoinButton(buttonsWeapon, weapons.GetUpgradePriceByLevel(weapons.CurrentLevel + 1));
+        if (BagManager.Instance is { } bag) EnableCoinButton(buttonsBag, bag.GetUpgradePriceByLevel(bag.CurrentLevel + 1));
+    }
+
+    public void GiveUpgradeAd()
+    {
+        if (currentReward == RVUpgradeType.WeaponUpgrade)
+        {
+            Report(currentReward, "Taken");
+            GiveWeaponUpgrade();
+        }
+        else if (currentReward == RVUpgradeType.BagUpgrade)
+        {
+            Report(currentReward, "Taken");
+            GiveBagUpgrade();
+        }
+        currentReward = RVUpgradeType.None;
+        RefreshRVButtons();
+    }
+
+    public void GiveWeaponUpgrade()
+    {
+        if (WeaponManager.Instance is not { } weapons) return;
+        var level = ++weapons.CurrentLevel;
+        OZAdsManager.OnToolUpgrade("weapon", level);
+        Orvex.TrackDesignEvent("WeaponUpgradeLevel", level);
+        RefreshWeaponText();
+        VibrateSuccess();
+    }
+
+    public void GiveBagUpgrade()
+    {
+        if (BagManager.Instance is not { } bag) return;
+        var level = ++bag.CurrentLevel;
+        Orvex.TrackDesignEvent("BagUpgradeLevel", level);
+        OZAdsManager.OnToolUpgrade("bag_capacity", level);
+        RefreshBagText();
+        VibrateSuccess();
+    }
+
+    private void OnRewardedVideoClosed(bool completed)
+    {
+        if (!completed)
+        {
+            OnRVAdClosed();
+            return;
+        }
+        clickedRV = true;
+        GiveUpgradeAd();
+    }
+
+    private static void Bind(Button?[] buttons, int index, Action onClick)
+    {
+        if (At(buttons, index) is { } button) button.OnClick += onClick;
+    }
+
+    private void EnableCoinButton(Button?[] buttons, int price)
+    {
+        if (At(buttons, CoinButton) is { } button) button.Interactable = (CurrencyManager.Instance?.coinQuantity ?? 0) >= price;
+    }
+
+    private static Button? At(Button?[] buttons, int index) => index < buttons.Length ? buttons[index] : null;
+
+    /// <summary>Shown and switched on; asked before the screen itself is shown, so its own state does not count.</summary>
+    private static bool AcceptsClicks(Button button) => button.GameObject.ActiveSelf && button.Interactable;
+
+    private void VibrateSuccess() => World.Services.Get<PlatformServices>()?.Vibration.Vibrate(HapticPattern.Success);
+
+    private static string Whole(float value) => value.ToString("N0", CultureInfo.InvariantCulture);
+
+    private static void Report(RVUpgradeType item, string outcome) =>
+        Orvex.TrackDesignEvent((item == RVUpgradeType.WeaponUpgrade ? "Rewarded:UpgradeWeapon:" : "Rewarded:UpgradeBag:") + outcome,
+            PersistentDataFarm.CurrentLevel);
+}
