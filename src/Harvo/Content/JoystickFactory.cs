@@ -7,8 +7,9 @@ namespace Harvo.Content;
 
 /// <summary>
 /// The on-screen joystick for the screen "Joystick": a touch area over the whole screen, so a press anywhere not
-/// covered by another screen grabs it, with the ring and knob resting low in the middle. It jumps under the
-/// finger and follows a finger that runs past its rim.
+/// covered by another screen grabs it, with the ring and knob resting low on the left, out of the way of the
+/// farmer, whom the play view shows low in the middle. It jumps under the finger and follows a finger that runs
+/// past its rim.
 /// </summary>
 public static class JoystickFactory
 {
@@ -17,8 +18,8 @@ public static class JoystickFactory
     /// <summary>Knob travel in canvas units.</summary>
     public const float Radius = 110f;
 
-    /// <summary>Where ring and knob rest, from the middle of the screen, in canvas units.</summary>
-    public static readonly Vector2 RestPosition = new(0f, -330f);
+    /// <summary>Where ring and knob rest, from the middle of the screen, in canvas units (a wide window is 1920 across).</summary>
+    public static readonly Vector2 RestPosition = new(-480f, -300f);
 
     public static UIJoystickFixed Build(GameObject screen)
     {
