@@ -1,3 +1,4 @@
+using Harvo.Ads;
 using Harvo.Core;
 using Harvo.Crops;
 using Harvo.Economy;
@@ -17,6 +18,7 @@ public static class MainScene
         var farmer = FarmerFactory.Build(world);
         CameraRigContent.Build(world, farmer.Transform);
         BuildScreens(world);
+        ContentObjects.Create(world, "AdsManager", setUp: go => go.AddComponent<AdsManager>());
         ContentObjects.Create(world, "CurrencyManager", setUp: go => go.AddComponent<CurrencyManager>());
         ContentObjects.Create(world, "BagManager", setUp: go => go.AddComponent<BagManager>());
         ContentObjects.Create(world, "WeaponManager", setUp: go => go.AddComponent<WeaponManager>());

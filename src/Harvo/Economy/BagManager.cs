@@ -1,3 +1,4 @@
+using Harvo.Ads;
 using Harvo.Core;
 
 namespace Harvo.Economy;
@@ -6,7 +7,7 @@ namespace Harvo.Economy;
 /// Owns the bag: its level ("BagLevel", stored), the capacity and price rules, and the timed unlimited bag, whose
 /// clock stops while an ad covers the game.
 /// </summary>
-public sealed class BagManager : Singleton<BagManager>
+public sealed class BagManager : Singleton<BagManager>, IAdCoverListener
 {
     public const string BagLevelKey = "BagLevel";
     public const string TotalCropCountKey = "TotalCropCount";
@@ -70,6 +71,8 @@ public sealed class BagManager : Singleton<BagManager>
         CurrentLevel = SaveData.GetInt(BagLevelKey, 0);
     }
 
+    protected override void Start() => AdCover.Subscribe(this);
+
     protected override void Update()
     {
         // Not clamped: it may end a little below 0.
@@ -79,6 +82,7 @@ public sealed class BagManager : Singleton<BagManager>
     protected override void OnDestroy()
     {
         DataProvider<int>.UnregisterOnValueChange(BagLevelKey, SaveBagLevel);
+        AdCover.Unsubscribe(this);
         base.OnDestroy();
     }
 

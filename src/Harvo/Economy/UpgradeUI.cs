@@ -15,8 +15,6 @@ namespace Harvo.Economy;
 public sealed class UpgradeUI : UIBehaviour
 {
     public const string ScreenName = "UpgradePopup_Items";
-    public const string WeaponPlace = OZAdsManager.dj_mfzs;
-    public const string BagPlace = OZAdsManager.fast_mfzs;
     public const string ClosePlace = OZAdsManager.extra_win;
 
     /// <summary>Shown instead of the bag line once the bag is unlimited for good; the same in every language.</summary>
@@ -83,7 +81,7 @@ public sealed class UpgradeUI : UIBehaviour
         if (isRV)
         {
             currentReward = RVUpgradeType.WeaponUpgrade;
-            OZAdsManager.showRewarded(WeaponPlace, OnRewardedVideoClosed);
+            RewardedOffers.UpgradeWeapon.Play(OnRewardedVideoClosed);
             return;
         }
         // Coins are spent only where the level can be given.
@@ -97,7 +95,7 @@ public sealed class UpgradeUI : UIBehaviour
         if (isRV)
         {
             currentReward = RVUpgradeType.BagUpgrade;
-            OZAdsManager.showRewarded(BagPlace, OnRewardedVideoClosed);
+            RewardedOffers.UpgradeBag.Play(OnRewardedVideoClosed);
             return;
         }
         if (CurrencyManager.Instance is not { } coins || BagManager.Instance is not { } bag) return;
@@ -108,7 +106,7 @@ public sealed class UpgradeUI : UIBehaviour
     /// <summary>A video closed before its end: reported for the item it was asked for.</summary>
     public void OnRVAdClosed()
     {
-        if (currentReward != RVUpgradeType.None) Report(currentReward, "Closed");
+        if (currentReward != RVUpgradeType.None) OfferOf(currentReward).Report("Closed");
     }
 
     public void RefreshWeaponText()
@@ -145,15 +143,8 @@ public sealed class UpgradeUI : UIBehaviour
     public void RefreshRVButtons()
     {
         if (At(buttonsBag, VideoButton) is { } bagVideo)
-        {
-            bagVideo.GameObject.SetActive(!BagManager.PermanentInfiniteBag && OZAdsManager.isRewardedAvailable(BagPlace));
-            if (AcceptsClicks(bagVideo)) Report(RVUpgradeType.BagUpgrade, "Suggested");
-        }
-        if (At(buttonsWeapon, VideoButton) is { } weaponVideo)
-        {
-            weaponVideo.GameObject.SetActive(OZAdsManager.isRewardedAvailable(WeaponPlace));
-            if (AcceptsClicks(weaponVideo)) Report(RVUpgradeType.WeaponUpgrade, "Suggested");
-        }
+            RewardedOffers.UpgradeBag.ShowButton(bagVideo, applies: !BagManager.PermanentInfiniteBag);
+        if (At(buttonsWeapon, VideoButton) is { } weaponVideo) RewardedOffers.UpgradeWeapon.ShowButton(weaponVideo);
     }
 
     /// <summary>Only the coin buttons follow the coins; the texts stay as they are.</summary>
@@ -168,12 +159,12 @@ public sealed class UpgradeUI : UIBehaviour
     {
         if (currentReward == RVUpgradeType.WeaponUpgrade)
         {
-            Report(currentReward, "Taken");
+            RewardedOffers.UpgradeWeapon.Taken();
             GiveWeaponUpgrade();
         }
         else if (currentReward == RVUpgradeType.BagUpgrade)
         {
-            Report(currentReward, "Taken");
+            RewardedOffers.UpgradeBag.Taken();
             GiveBagUpgrade();
         }
         currentReward = RVUpgradeType.None;
@@ -202,11 +193,8 @@ public sealed class UpgradeUI : UIBehaviour
 
     private void OnRewardedVideoClosed(bool completed)
     {
-        if (!completed)
-        {
-            OnRVAdClosed();
-            return;
-        }
+        // A video not watched to the end gives and sends nothing.
+        if (!completed) return;
         clickedRV = true;
         GiveUpgradeAd();
     }
@@ -223,14 +211,10 @@ public sealed class UpgradeUI : UIBehaviour
 
     private static Button? At(Button?[] buttons, int index) => index < buttons.Length ? buttons[index] : null;
 
-    /// <summary>Shown and switched on; asked before the screen itself is shown, so its own state does not count.</summary>
-    private static bool AcceptsClicks(Button button) => button.GameObject.ActiveSelf && button.Interactable;
-
     private void VibrateSuccess() => World.Services.Get<PlatformServices>()?.Vibration.Vibrate(HapticPattern.Success);
 
     private static string Whole(float value) => value.ToString("N0", CultureInfo.InvariantCulture);
 
-    private static void Report(RVUpgradeType item, string outcome) =>
-        Orvex.TrackDesignEvent((item == RVUpgradeType.WeaponUpgrade ? "Rewarded:UpgradeWeapon:" : "Rewarded:UpgradeBag:") + outcome,
-            PersistentDataFarm.CurrentLevel);
+    private static RewardedOffer OfferOf(RVUpgradeType item) =>
+        item == RVUpgradeType.WeaponUpgrade ? RewardedOffers.UpgradeWeapon : RewardedOffers.UpgradeBag;
 }

@@ -15,7 +15,8 @@ namespace Harvo.Flow;
 /// </summary>
 public sealed class EndLevelUI : UIBehaviour
 {
-    public const string DoubleCoinsPlace = OZAdsManager.double_mfzs;
+    private static RewardedOffer DoubleCoins => RewardedOffers.EndLevelDoubleCoins;
+
     public const string DeclinePlace = OZAdsManager.level_up;
     public const float NoThanksDelay = 2f;
 
@@ -46,11 +47,7 @@ public sealed class EndLevelUI : UIBehaviour
         clicked = false;
         base.Show(callback);
         if (coinText is not null) coinText.Value = "+" + LevelCoins.ToString(CultureInfo.InvariantCulture);
-        if (rvButton is not null)
-        {
-            rvButton.GameObject.SetActive(OZAdsManager.isRewardedAvailable(DoubleCoinsPlace));
-            if (rvButton.Interactable) Report("Suggested");
-        }
+        if (rvButton is not null) DoubleCoins.ShowButton(rvButton);
         if (noThanksButton is not null)
         {
             noThanksButton.GameObject.SetActive(false);
@@ -65,7 +62,7 @@ public sealed class EndLevelUI : UIBehaviour
     {
         if (clicked) return;
         clicked = true;
-        OZAdsManager.showRewarded(DoubleCoinsPlace, OnVideoClosed);
+        DoubleCoins.Play(OnVideoClosed);
     }
 
     public void OnNoThanksButton()
@@ -81,11 +78,11 @@ public sealed class EndLevelUI : UIBehaviour
     {
         if (!rewarded)
         {
-            Report("Closed");
+            DoubleCoins.Report("Closed");
             clicked = false;
             return;
         }
-        Report("Taken");
+        DoubleCoins.Taken();
         if (cashFlyTemplate is null || coinTarget is null)
         {
             // Nothing to fly: the reward is still given.
@@ -107,7 +104,4 @@ public sealed class EndLevelUI : UIBehaviour
     }
 
     private static int LevelCoins => SaveData.GetInt("CurrentLevelCoins", 0);
-
-    private static void Report(string outcome) =>
-        Orvex.TrackDesignEvent("Rewarded:EndLevelDoubleCoins:" + outcome, PersistentDataFarm.CurrentLevel);
 }

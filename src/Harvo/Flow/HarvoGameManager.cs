@@ -186,8 +186,12 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
         if (delta > 0) SaveData.SetInt("CurrentLevelCoins", SaveData.GetInt("CurrentLevelCoins", 0) + delta);
     }
 
-    // The ad manager, once part of the game, stops this clock while a rewarded video plays.
-    protected override void Update() => currentGameplayTime += World.Time.DeltaTime;
+    /// <summary>Play time stands still while a rewarded video is on screen.</summary>
+    protected override void Update()
+    {
+        if (AdsManager.Instance is { isWatchingRV: true }) return;
+        currentGameplayTime += World.Time.DeltaTime;
+    }
 
     protected override void OnApplicationPause(bool paused)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Harvo.Ads;
 using Harvo.Engine;
 using Harvo.Engine.Platform;
 using Harvo.Engine.UI;
@@ -71,6 +72,16 @@ public sealed class UIJoystickFixed : Component, IPointerDownHandler, IDragHandl
         var inputs = VirtualInputRegistry.Of(World);
         if (!string.IsNullOrEmpty(releaseButtonId)) releaseButton = inputs.GetButton(releaseButtonId);
         if (!string.IsNullOrEmpty(axisId)) axis = inputs.GetDualAxis(axisId);
+        var ads = Orvex.Events;
+        ads.onRewardedVideoAdStartedEvent += OnRewardedVideoStarted;
+        ads.onInterstitialAdOpenedEvent += OnInterstitialOpened;
+    }
+
+    protected override void OnDestroy()
+    {
+        var ads = Orvex.Events;
+        ads.onRewardedVideoAdStartedEvent -= OnRewardedVideoStarted;
+        ads.onInterstitialAdOpenedEvent -= OnInterstitialOpened;
     }
 
     protected override void OnDisable() => ReturnToRest();

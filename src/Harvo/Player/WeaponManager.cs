@@ -1,3 +1,4 @@
+using Harvo.Ads;
 using Harvo.Core;
 using Harvo.Economy;
 
@@ -8,7 +9,7 @@ namespace Harvo.Player;
 /// two timed weapon boosts: maximum damage and the big scythe. The boost clocks stand still while an ad covers the
 /// game.
 /// </summary>
-public sealed class WeaponManager : Singleton<WeaponManager>
+public sealed class WeaponManager : Singleton<WeaponManager>, IAdCoverListener
 {
     public const string WeaponUpgradeKey = "WeaponUpgrade";
 
@@ -70,6 +71,8 @@ public sealed class WeaponManager : Singleton<WeaponManager>
         DataProvider<int>.RegisterOnValueChange(WeaponUpgradeKey, StoreLevel);
     }
 
+    protected override void Start() => AdCover.Subscribe(this);
+
     protected override void Update()
     {
         if (timerPaused) return;
@@ -79,7 +82,11 @@ public sealed class WeaponManager : Singleton<WeaponManager>
         if (bigScytheTime > 0f) bigScytheTime -= dt;
     }
 
-    protected override void OnDestroy() => DataProvider<int>.UnregisterOnValueChange(WeaponUpgradeKey, StoreLevel);
+    protected override void OnDestroy()
+    {
+        DataProvider<int>.UnregisterOnValueChange(WeaponUpgradeKey, StoreLevel);
+        AdCover.Unsubscribe(this);
+    }
 
     private static void StoreLevel(int level) => SaveData.SaveIntProperty(WeaponUpgradeKey, level);
 }

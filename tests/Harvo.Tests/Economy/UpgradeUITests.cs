@@ -113,7 +113,7 @@ public sealed class UpgradeUITests : IDisposable
     }
 
     [Fact]
-    public void A_video_not_watched_to_the_end_gives_nothing_and_closing_asks_for_the_interstitial()
+    public void A_video_not_watched_to_the_end_gives_and_reports_nothing_and_closing_asks_for_the_interstitial()
     {
         var channel = new RecordingAdChannel { GrantVideos = false };
         f.Game.World.Services.Set<IAdChannel>(channel);
@@ -124,9 +124,8 @@ public sealed class UpgradeUITests : IDisposable
 
         Assert.Equal(["dj_mfzs", "fast_mfzs"], channel.Rewarded);
         Assert.Equal((0, 0), (f.Weapons.CurrentLevel, f.Bag.CurrentLevel));
-        Assert.Contains("Rewarded:UpgradeWeapon:Closed=1", f.Analytics.Events);
-        Assert.Contains("Rewarded:UpgradeBag:Closed=1", f.Analytics.Events);
-        Assert.DoesNotContain(f.Analytics.Events, e => e.Contains("Taken"));
+        // Only the offers were reported: a video without reward sends nothing.
+        Assert.Equal(["Rewarded:UpgradeBag:Suggested=1", "Rewarded:UpgradeWeapon:Suggested=1"], f.Analytics.Events);
         f.Screen.closeButton!.Click();
         Assert.Equal(["extra_win"], channel.Interstitials);
     }

@@ -8,11 +8,17 @@ public sealed class RecordingAdChannel : IAdChannel
     public bool VideosAvailable { get; set; } = true;
     public bool GrantVideos { get; set; } = true;
 
+    /// <summary>The positions asked about, in turn.</summary>
+    public List<string> Asked { get; } = new();
     public List<string> Rewarded { get; } = new();
     public List<string> Interstitials { get; } = new();
     public List<ChannelReport> Reports { get; } = new();
 
-    public bool IsRewardedAvailable(string place) => VideosAvailable;
+    public bool IsRewardedAvailable(string place)
+    {
+        Asked.Add(place);
+        return VideosAvailable;
+    }
 
     public void ShowRewarded(string place, Action<bool> onClose)
     {
