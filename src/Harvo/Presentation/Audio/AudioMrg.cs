@@ -27,7 +27,7 @@ public sealed class AudioMrg : Component
         set => RequireState().soundActive = value;
     }
 
-    /// <summary>The settings panel's vibration switch; what is felt follows the haptics switch (<see cref="Taptic.tapticOn"/>).</summary>
+    /// <summary>A vibration switch stored beside the haptics one; what is felt follows <see cref="Taptic.tapticOn"/> alone.</summary>
     public static bool isVibrateActive
     {
         get => State?.vibrateActive ?? true;
@@ -73,16 +73,6 @@ public sealed class AudioMrg : Component
         if (!IsPlaying(AudioClipPath.bgm)) PlaySound(AudioClipPath.bgm, true);
     }
 
-    public void MuteSound() => SetMute(true);
-
-    public void UnMuteSound() => SetMute(false);
-
-    public void StopAllSound()
-    {
-        if (service is null) return;
-        foreach (var source in service.Sources) source.Stop();
-    }
-
     public void UpdateSoundState() => ApplyListenerVolume(World);
 
     /// <summary>Switches every sound on or off and remembers the choice.</summary>
@@ -102,12 +92,6 @@ public sealed class AudioMrg : Component
     private static void ApplyListenerVolume(World world)
     {
         if (world.Services.Get<AudioService>() is { } audio) audio.ListenerVolume = isSoundActive ? 1f : 0f;
-    }
-
-    private void SetMute(bool mute)
-    {
-        if (service is null) return;
-        foreach (var source in service.Sources) source.Mute = mute;
     }
 
     private AudioClip MissingClip(string path)
