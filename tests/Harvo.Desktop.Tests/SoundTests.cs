@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Harvo.Desktop.Audio;
+using Harvo.Presentation;
 
 namespace Harvo.Desktop.Tests;
 
@@ -22,16 +23,10 @@ public class SoundTests
     }
 
     [Fact]
-    public void The_game_sound_names_are_all_there_and_only_the_music_loops()
+    public void Every_sound_the_game_plays_is_there_and_only_the_music_loops()
     {
-        string[] names =
-        [
-            "bgm", "get_buff_btn_click", "buff_popup", "house_upgrade", "attack", "sell_crops", "road_open", "get_money",
-            "wolf_sound", "cat_sound", "dog_sound", "rabbit_sound", "penguin_sound", "gorilla_sound",
-        ];
-
-        Assert.Equal(names.Order(), SoundBank.All.Select(r => r.Name).Order());
-        Assert.Equal(["bgm"], SoundBank.All.Where(r => r.Loop).Select(r => r.Name));
+        Assert.Equal(AudioClipPath.All.Order(), SoundBank.All.Select(r => r.Name).Order());
+        Assert.Equal([AudioClipPath.bgm], SoundBank.All.Where(r => r.Loop).Select(r => r.Name));
     }
 
     [Fact]

@@ -2,11 +2,14 @@ using Raylib_cs;
 
 namespace Harvo.Desktop.Ui;
 
-/// <summary>Small procedural pictures for the UI layer (no image files): a soft-edged disc and a coin.</summary>
+/// <summary>Small procedural pictures for the UI layer (no image files): a soft-edged disc, a coin, a gear and an on/off switch.</summary>
 public sealed unsafe class UiSprites : IDisposable
 {
     public const string Circle = "circle";
     public const string Coin = "coin";
+    public const string Gear = "gear";
+    public const string SwitchOn = "switch_on";
+    public const string SwitchOff = "switch_off";
     private const int Size = 128;
 
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
@@ -15,6 +18,9 @@ public sealed unsafe class UiSprites : IDisposable
     {
         Add(Circle, (x, y) => new Color((byte)255, (byte)255, (byte)255, Coverage(x, y, 0.5f)));
         Add(Coin, CoinPixel);
+        Add(Gear, GearPixel);
+        Add(SwitchOn, (x, y) => SwitchPixel(x, y, on: true), width: 2 * Size);
+        Add(SwitchOff, (x, y) => SwitchPixel(x, y, on: false), width: 2 * Size);
     }
 
     public bool TryGet(string? name, out Texture2D texture)
@@ -33,20 +39,21 @@ public sealed unsafe class UiSprites : IDisposable
         textures.Clear();
     }
 
-    private void Add(string name, Func<float, float, Color> pixel)
+    /// <summary>Draws the picture from a pixel function of the offset from the centre, in heights (y from -0.5 to 0.5).</summary>
+    private void Add(string name, Func<float, float, Color> pixel, int width = Size)
     {
-        var pixels = new Color[Size * Size];
+        var pixels = new Color[width * Size];
         for (var y = 0; y < Size; y++)
         {
-            for (var x = 0; x < Size; x++)
+            for (var x = 0; x < width; x++)
             {
-                pixels[y * Size + x] = pixel((x + 0.5f) / Size - 0.5f, (y + 0.5f) / Size - 0.5f);
+                pixels[y * width + x] = pixel((x + 0.5f - width / 2f) / Size, (y + 0.5f) / Size - 0.5f);
             }
         }
 
         fixed (Color* data = pixels)
         {
-            var image = new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = width, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
@@ -55,10 +62,32 @@ public sealed unsafe class UiSprites : IDisposable
     }
 
     /// <summary>Anti-aliased coverage of a disc of <paramref name="radius"/> at a point, in 0..255.</summary>
-    private static byte Coverage(float x, float y, float radius)
+    private static byte Coverage(float x, float y, float radius) => Inside(radius - MathF.Sqrt(x * x + y * y));
+
+    /// <summary>Anti-aliased coverage from the distance inside an edge (negative outside), in heights.</summary>
+    private static byte Inside(float distance) => (byte)(Math.Clamp(distance * Size + 0.5f, 0f, 1f) * 255);
+
+    /// <summary>Eight square-ish teeth around a ring with a hole in the middle.</summary>
+    private static Color GearPixel(float x, float y)
     {
-        var edge = (radius - MathF.Sqrt(x * x + y * y)) * Size;
-        return (byte)(Math.Clamp(edge + 0.5f, 0f, 1f) * 255);
+        var r = MathF.Sqrt(x * x + y * y);
+        var tooth = Math.Clamp((MathF.Cos(8 * MathF.Atan2(y, x)) + 0.1f) * 4f, 0f, 1f);
+        var outer = 0.33f + 0.13f * tooth - r;
+        var hole = r - 0.14f;
+        return new Color((byte)255, (byte)255, (byte)255, Inside(MathF.Min(outer, hole)));
+    }
+
+    /// <summary>A pill twice as wide as high, green with its knob on the right when on, grey with it on the left when off.</summary>
+    private static Color SwitchPixel(float x, float y, bool on)
+    {
+        var alongTrack = MathF.Max(MathF.Abs(x) - 0.5f, 0f);
+        var track = Inside(0.48f - MathF.Sqrt(alongTrack * alongTrack + y * y));
+        var knobX = x - (on ? 0.5f : -0.5f);
+        var knob = Coverage(knobX, y, 0.38f);
+        var (red, green, blue) = on ? (0.33f, 0.72f, 0.28f) : (0.62f, 0.62f, 0.6f);
+        var k = knob / 255f;
+        return new Color(Shade(red + (1 - red) * k, 1f), Shade(green + (1 - green) * k, 1f), Shade(blue + (1 - blue) * k, 1f),
+            Math.Max(track, knob));
     }
 
     private static Color CoinPixel(float x, float y)

@@ -15,6 +15,8 @@ public static class MainScene
 {
     public static void Build(World world, LevelIndex levels)
     {
+        // First, so the sound switches made with the screens read the restored setting.
+        ContentObjects.Create(world, "AudioMrg", setUp: go => go.AddComponent<AudioMrg>());
         var farmer = FarmerFactory.Build(world);
         CameraRigContent.Build(world, farmer.Transform);
         BuildScreens(world);
@@ -49,6 +51,7 @@ public static class MainScene
             LoadingPicture.Stretch(joystick);
             joystick.AddComponent<UIBehaviour>();
             JoystickFactory.Build(joystick);
+            SettingsContent.Build(world, root.Transform);
             UpgradeScreenContent.Build(world, root.Transform);
             EndLevelScreenContent.Build(world, root.Transform, hud.Transform.FindDeepChild(HudContent.CoinIconName)!);
             root.AddComponent<UIManager>();

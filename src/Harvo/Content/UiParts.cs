@@ -1,6 +1,7 @@
 using System.Numerics;
 using Harvo.Engine;
 using Harvo.Engine.UI;
+using Harvo.Presentation;
 
 namespace Harvo.Content;
 
@@ -72,8 +73,16 @@ internal static class UiParts
     {
         var go = Box(world, name, parent, anchor, position, size);
         Picture(go, color, ImageShape.RoundedRect, size.Y / 2f);
-        var button = go.AddComponent<Button>();
+        var button = Clickable(go);
         Label(Fill(world, "Caption", go.Transform), fontSize).SetTerm(term);
+        return button;
+    }
+
+    /// <summary>A button on the object that clicks audibly.</summary>
+    public static Button Clickable(GameObject go)
+    {
+        var button = go.AddComponent<Button>();
+        go.AddComponent<ButtonSoundBehaviour>();
         return button;
     }
 }

@@ -27,6 +27,7 @@ internal static class UpgradeScreenContent
         title.SetTerm("upgrade_title");
 
         var screen = screenObject.AddComponent<UpgradeUI>();
+        screen.popSound = true;
         var weapon = Card(world, "Weapon", panel.Transform, new Vector2(0f, 0f), new Vector2(25f, 25f), "weapon_name", ScytheIcon);
         screen.weaponCurrentLv = weapon.Current;
         screen.weaponNext = weapon.Next;
@@ -65,7 +66,7 @@ internal static class UpgradeScreenContent
 
         var coinButton = Box(world, item + "CoinButton", card.Transform, Vector2.Zero, new Vector2(18f, 18f), new Vector2(212f, 96f));
         Picture(coinButton, new Color4(1f, 0.78f, 0.22f), cornerRadius: 48f);
-        var buy = coinButton.AddComponent<Button>();
+        var buy = Clickable(coinButton);
         Picture(Box(world, "Coin", coinButton.Transform, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(60f, 60f)),
             Color4.White, ImageShape.Circle).Sprite = "coin";
         var price = Label(Box(world, "Price", coinButton.Transform, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(124f, 80f)),
@@ -74,7 +75,7 @@ internal static class UpgradeScreenContent
 
         var videoButton = Box(world, item + "VideoButton", card.Transform, new Vector2(1f, 0f), new Vector2(-18f, 18f), new Vector2(212f, 96f));
         Picture(videoButton, new Color4(0.3f, 0.72f, 0.3f), cornerRadius: 48f);
-        var watch = videoButton.AddComponent<Button>();
+        var watch = Clickable(videoButton);
         var play = Box(world, "Play", videoButton.Transform, new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(44f, 44f));
         Picture(play, Color4.White, ImageShape.Triangle);
         // The triangle's apex points up; a quarter turn clockwise about its centre makes it the play sign.
@@ -101,7 +102,7 @@ internal static class UpgradeScreenContent
     {
         var close = Box(world, "CloseButton", panel, Vector2.One, new Vector2(-14f, -14f), new Vector2(64f, 64f));
         Picture(close, new Color4(0.85f, 0.3f, 0.25f), ImageShape.Circle);
-        var button = close.AddComponent<Button>();
+        var button = Clickable(close);
         Label(Fill(world, "Caption", close.Transform), 46f).Value = "✕";
         return button;
     }

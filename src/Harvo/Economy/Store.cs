@@ -4,7 +4,6 @@ using Harvo.Core;
 using Harvo.Crops;
 using Harvo.Engine;
 using Harvo.Engine.Physics;
-using Harvo.Engine.Platform;
 using Harvo.Presentation;
 
 namespace Harvo.Economy;
@@ -119,6 +118,8 @@ public sealed class Store : LoggingSingleton<Store>
             if (definition is null || !Follows(record, definition)) continue;
             while (record.quantity > 0)
             {
+                if (AudioMrg.instance is { } audio && !audio.IsPlaying(AudioClipPath.sell_crops))
+                    audio.PlaySound(AudioClipPath.sell_crops, false);
                 var value = CropsManager.GetSellValueByDifficultyLevel(record.difficultyLevel);
                 for (var i = 0; i < unitsPerFrame && record.quantity > 0; i++)
                 {
@@ -132,7 +133,7 @@ public sealed class Store : LoggingSingleton<Store>
                     lastEffectTime = now;
                     ShowEffects(buyer, definition, record.difficultyLevel, value);
                     effectCount++;
-                    if (effectCount % 5 == 0) World.Services.Get<PlatformServices>()?.Vibration.Vibrate(HapticPattern.Success);
+                    if (effectCount % 5 == 0) Taptic.Success();
                 }
                 yield return null;
             }

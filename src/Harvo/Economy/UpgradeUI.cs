@@ -2,9 +2,9 @@ using System.Globalization;
 using Harvo.Ads;
 using Harvo.Core;
 using Harvo.Engine;
-using Harvo.Engine.Platform;
 using Harvo.Engine.UI;
 using Harvo.Player;
+using Harvo.Presentation;
 
 namespace Harvo.Economy;
 
@@ -176,9 +176,10 @@ public sealed class UpgradeUI : UIBehaviour
         if (WeaponManager.Instance is not { } weapons) return;
         var level = ++weapons.CurrentLevel;
         OZAdsManager.OnToolUpgrade("weapon", level);
+        PlayUpgradeSound();
         Orvex.TrackDesignEvent("WeaponUpgradeLevel", level);
         RefreshWeaponText();
-        VibrateSuccess();
+        Taptic.Success();
     }
 
     public void GiveBagUpgrade()
@@ -187,8 +188,9 @@ public sealed class UpgradeUI : UIBehaviour
         var level = ++bag.CurrentLevel;
         Orvex.TrackDesignEvent("BagUpgradeLevel", level);
         OZAdsManager.OnToolUpgrade("bag_capacity", level);
+        PlayUpgradeSound();
         RefreshBagText();
-        VibrateSuccess();
+        Taptic.Success();
     }
 
     private void OnRewardedVideoClosed(bool completed)
@@ -211,7 +213,7 @@ public sealed class UpgradeUI : UIBehaviour
 
     private static Button? At(Button?[] buttons, int index) => index < buttons.Length ? buttons[index] : null;
 
-    private void VibrateSuccess() => World.Services.Get<PlatformServices>()?.Vibration.Vibrate(HapticPattern.Success);
+    private static void PlayUpgradeSound() => AudioMrg.instance?.PlaySound(AudioClipPath.house_upgrade, false);
 
     private static string Whole(float value) => value.ToString("N0", CultureInfo.InvariantCulture);
 

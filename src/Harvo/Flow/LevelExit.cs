@@ -3,6 +3,7 @@ using Harvo.Core;
 using Harvo.Engine;
 using Harvo.Engine.Physics;
 using Harvo.Player;
+using Harvo.Presentation;
 
 namespace Harvo.Flow;
 
@@ -68,6 +69,7 @@ public sealed class LevelExit : Component
         particles?.SetActive(true);
         yield return Wait.Seconds(0.25f);
         blocker?.SetActive(false);
+        AudioMrg.instance?.PlaySound(AudioClipPath.road_open, false);
         yield return Wait.Seconds(1f);
         dash?.SetActive(true);
         // Level 1 leaves the open gate in view a little longer; level 2 would ask the tutorial for its gift guide here.

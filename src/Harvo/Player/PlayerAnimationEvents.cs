@@ -1,16 +1,18 @@
 using Harvo.Engine;
 using Harvo.Engine.Animation;
+using Harvo.Presentation;
 
 namespace Harvo.Player;
 
 /// <summary>
 /// On the character model: sets the swing speed ("AttackSpeed") and answers the clips' named events. "Hit" has the
-/// attacker look again next frame; the other events are accepted and need nothing.
+/// attacker look again next frame; "Hit" and "Shoot" sound the player's swing; the other events need nothing.
 /// </summary>
 public sealed class PlayerAnimationEvents : Component, IAnimationEventReceiver
 {
     public const string AttackSpeedParameter = "AttackSpeed";
     public const string HitEvent = "Hit";
+    public const string ShootEvent = "Shoot";
 
     public float normalAttackSpeed { get; set; } = 1f;
 
@@ -42,12 +44,12 @@ public sealed class PlayerAnimationEvents : Component, IAnimationEventReceiver
     }
 
     /// <summary>
-    /// "Hit" has the attacker look again next frame. "Shoot", "StartHit", "EndHit", "FootL", "FootR", "Land" and
-    /// "WeaponSwitch" need nothing. The swing sound of "Hit" and "Shoot" joins with the game's audio manager; until
-    /// then the swing is silent.
+    /// "Hit" has the attacker look again next frame; "Hit" and "Shoot" sound the player's swing. "StartHit",
+    /// "EndHit", "FootL", "FootR", "Land" and "WeaponSwitch" need nothing.
     /// </summary>
     public void OnAnimationEvent(string name)
     {
         if (name == HitEvent) attacker?.ApplyDamage();
+        if (isPlayer && name is HitEvent or ShootEvent) AudioMrg.instance?.PlaySound(AudioClipPath.attack, false);
     }
 }

@@ -3,7 +3,7 @@ using Harvo.Core;
 using Harvo.Crops;
 using Harvo.Engine;
 using Harvo.Engine.Physics;
-using Harvo.Engine.Platform;
+using Harvo.Presentation;
 
 namespace Harvo.Player;
 
@@ -102,8 +102,8 @@ public sealed class Weapon : Component
     /// <summary>One vibration for the whole window: a light tick, or the success pattern for many hits.</summary>
     private void Vibrate()
     {
-        var pattern = hitCount < bigVibrationThreshold ? HapticPattern.Light : HapticPattern.Success;
-        World.Services.Get<PlatformServices>()?.Vibration.Vibrate(pattern);
+        if (hitCount < bigVibrationThreshold) Taptic.Light();
+        else Taptic.Success();
         hitCount = 0;
     }
 }

@@ -1,5 +1,6 @@
 using Harvo.Core;
 using Harvo.Engine;
+using Harvo.Presentation;
 using Harvo.Tests.Support;
 
 namespace Harvo.Tests.Core;
@@ -66,6 +67,23 @@ public sealed class ScreenTests : IDisposable
         manager.HideUI("X", () => calls.Add("hidden again"));
         Assert.Equal(["shown", "shown", "hidden", "hidden"], calls);
         Assert.False(first.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_pop_up_screen_pops_at_every_show_also_when_already_open()
+    {
+        var audio = GameAudio.Install(game.World);
+        GameAudio.AddManager(game.World);
+        AddScreen<UIBehaviour>("Popup").popSound = true;
+        AddScreen<UIBehaviour>("Quiet");
+        var manager = AddManager();
+        game.Step();
+
+        manager.ShowUI("Popup");
+        manager.ShowUI("Popup");
+        manager.ShowUI("Quiet");
+
+        Assert.Equal([AudioClipPath.bgm, AudioClipPath.buff_popup, AudioClipPath.buff_popup], audio.Played);
     }
 
     [Fact]

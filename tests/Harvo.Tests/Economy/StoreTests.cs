@@ -1,6 +1,8 @@
 using Harvo.Core;
 using Harvo.Economy;
 using Harvo.Engine.Platform;
+using Harvo.Presentation;
+using Harvo.Tests.Support;
 
 namespace Harvo.Tests.Economy;
 
@@ -117,17 +119,34 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(0, store.Currency.coinQuantity);
     }
 
-    [Fact]
-    public void Every_fifth_pair_of_effects_gives_a_success_vibration()
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)]
+    public void Every_fifth_pair_of_effects_gives_a_success_vibration_unless_vibration_is_off(bool vibrationOn, int felt)
     {
         var vibration = (HeadlessVibration)store.Game.World.Services.Get<PlatformServices>()!.Vibration;
+        Taptic.tapticOn = vibrationOn;
         store.Harvest("wheat", 0, 30);
         store.WalkIn();
         // At 0.04 s a frame, more than 0.1 s passes every third frame: ten pairs over the thirty frames of the sale.
         for (var i = 0; i < 40; i++) store.Game.Step(1, 0.04f);
 
         Assert.Equal(0, store.BagCount);
-        Assert.Equal([HapticPattern.Success, HapticPattern.Success], vibration.Felt);
+        Assert.Equal(Enumerable.Repeat(HapticPattern.Success, felt), vibration.Felt);
+    }
+
+    [Fact]
+    public void The_sale_sound_is_started_again_only_once_it_has_ended()
+    {
+        var audio = GameAudio.Install(store.Game.World);
+        GameAudio.AddManager(store.Game.World);
+        store.Harvest("wheat", 0, 30);
+        store.WalkIn();
+        // Thirty frames of 0.04 s: the half-second sound starts at 0, 0.52 and 1.04 s.
+        for (var i = 0; i < 40; i++) store.Game.Step(1, 0.04f);
+
+        Assert.Equal(0, store.BagCount);
+        Assert.Equal(3, audio.PlaysOf(AudioClipPath.sell_crops));
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using Harvo.Ads;
 using Harvo.Core;
 using Harvo.Economy;
+using Harvo.Engine.Platform;
+using Harvo.Presentation;
 using Harvo.Tests.Support;
 
 namespace Harvo.Tests.Economy;
@@ -65,6 +67,22 @@ public sealed class UpgradeUITests : IDisposable
         f.Game.Step();
         Assert.Equal(1, f.Game.ReadBackSettings().GetInt(BagManager.BagLevelKey));
         Assert.Equal(["BagUpgradeLevel=1"], f.Analytics.Events.Where(e => !e.StartsWith("Rewarded:")));
+    }
+
+    [Fact]
+    public void Opening_pops_and_every_upgrade_clicks_sounds_and_vibrates()
+    {
+        var audio = GameAudio.Install(f.Game.World);
+        GameAudio.AddManager(f.Game.World);
+        var vibration = (HeadlessVibration)f.Game.World.Services.Get<PlatformServices>()!.Vibration;
+        f.OpenWith(120);
+
+        f.BagCoins.Click();
+        f.WeaponCoins.Click();
+
+        Assert.Equal((1, 2, 2), (audio.PlaysOf(AudioClipPath.buff_popup), audio.PlaysOf(AudioClipPath.get_buff_btn_click),
+            audio.PlaysOf(AudioClipPath.house_upgrade)));
+        Assert.Equal([HapticPattern.Success, HapticPattern.Success], vibration.Felt);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using Harvo.Core;
 using Harvo.Flow;
+using Harvo.Presentation;
+using Harvo.Tests.Support;
 
 namespace Harvo.Tests.Flow;
 
@@ -23,8 +25,10 @@ public sealed class LevelExitTests : IDisposable
     }
 
     [Fact]
-    public void The_win_opens_the_gate_through_views_4_5_and_back_to_2()
+    public void The_win_opens_the_gate_through_views_4_5_and_back_to_2_with_its_sound_as_the_blocker_goes()
     {
+        var audio = GameAudio.Install(level.Game.World);
+        GameAudio.AddManager(level.Game.World);
         PersistentDataFarm.CurrentLevel = 4;
         EventProvider.Invoke("OnWin");
         Assert.True(level.Exit.triggerVolume!.Enabled);
@@ -38,14 +42,17 @@ public sealed class LevelExitTests : IDisposable
         Assert.Same(level.LookAt, level.Cameras.Rig.Views[5].LookAt);
         Assert.True(level.Particles.ActiveSelf);
         Assert.True(level.Blocker.ActiveSelf);
+        Assert.Equal(0, audio.PlaysOf(AudioClipPath.road_open));
 
         level.StepSeconds(0.3f);
         Assert.False(level.Blocker.ActiveSelf);
+        Assert.Equal(1, audio.PlaysOf(AudioClipPath.road_open));
         Assert.False(level.Dash.ActiveSelf);
         level.StepSeconds(1.05f);
         Assert.True(level.Dash.ActiveSelf);
         level.StepSeconds(2f);
         Assert.Equal(1f, level.Cameras.Weights[2]);
+        Assert.Equal(1, audio.PlaysOf(AudioClipPath.road_open));
     }
 
     [Fact]

@@ -2,6 +2,8 @@ using System.Numerics;
 using Harvo.Engine;
 using Harvo.Engine.Physics;
 using Harvo.Player;
+using Harvo.Presentation;
+using Harvo.Tests.Support;
 
 namespace Harvo.Tests.Player;
 
@@ -176,6 +178,22 @@ public sealed class AttackerTests
         f.LetGo();
         Assert.False(f.IsAttacking);
         Assert.False(f.Attacker.isButtonPressed);
+    }
+
+    [Theory]
+    [InlineData(true, "Hit", 1)]
+    [InlineData(true, "Shoot", 1)]
+    [InlineData(true, "FootL", 0)]
+    [InlineData(false, "Hit", 0)]
+    public void Only_the_player_swing_sounds_at_its_hit_and_shot(bool isPlayer, string animationEvent, int sounds)
+    {
+        using var f = new AttackFixture(isPlayer);
+        var audio = GameAudio.Install(f.World);
+        GameAudio.AddManager(f.World);
+
+        f.Events.OnAnimationEvent(animationEvent);
+
+        Assert.Equal(sounds, audio.PlaysOf(AudioClipPath.attack));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Harvo.Engine;
 using Harvo.Engine.UI;
+using Harvo.Presentation;
 
 namespace Harvo.Core;
 
@@ -16,6 +17,9 @@ public class UIBehaviour : Component
     public UITransition? hideTransition { get; set; }
     public bool showAtStart { get; set; }
     public bool hideOnBack { get; set; }
+
+    /// <summary>Pops audibly whenever it is asked to show, also when it is already open.</summary>
+    public bool popSound { get; set; }
 
     public UIState state { get; private set; } = UIState.Initializing;
 
@@ -50,6 +54,7 @@ public class UIBehaviour : Component
     public virtual void Show(Action? callback)
     {
         SetUp();
+        if (popSound) AudioMrg.instance?.PlaySound(AudioClipPath.buff_popup, false);
         if (state == UIState.Open) return;
         state = UIState.Open;
         UIManager.Instance?.OnBackButtonDown.AddListener(OnBack);

@@ -1,0 +1,120 @@
+using Harvo.Core;
+using Harvo.Engine;
+using Harvo.Engine.Audio;
+
+namespace Harvo.Presentation;
+
+/// <summary>
+/// Plays the game's sounds by name on pooled sources, keeps the music running for the whole run, and applies the
+/// sound switch to everything through the listener volume: sounds switched off keep playing, unheard, so switching
+/// back on resumes the music where it is instead of restarting it.
+/// </summary>
+public sealed class AudioMrg : Component
+{
+    public const string isSoundActive_ = "isSoundActive";
+    public const string isVibrateActive_ = "isVibrateActive";
+
+    // Sounds with no clip behind them play as silent, empty clips; one per name is enough.
+    private readonly Dictionary<string, AudioClip> missingClips = new(StringComparer.Ordinal);
+    private AudioService? service;
+
+    /// <summary>The last audio manager created in the running world, while it exists.</summary>
+    public static AudioMrg? instance => State is { } state && state.instance.IsAlive() ? state.instance : null;
+
+    public static bool isSoundActive
+    {
+        get => State?.soundActive ?? true;
+        set => RequireState().soundActive = value;
+    }
+
+    /// <summary>A vibration switch stored beside the haptics one; what is felt follows <see cref="Taptic.tapticOn"/> alone.</summary>
+    public static bool isVibrateActive
+    {
+        get => State?.vibrateActive ?? true;
+        set => RequireState().vibrateActive = value;
+    }
+
+    public AudioSourcePool? audioSourcePool { get; private set; }
+
+    protected override void Awake()
+    {
+        RequireState().instance = this;
+        service = World.Services.Get<AudioService>();
+        if (service is not null) audioSourcePool = new AudioSourcePool(World, service);
+        isSoundActive = SaveData.GetInt(isSoundActive_, 1) == 1;
+        isVibrateActive = SaveData.GetInt(isVibrateActive_, 1) == 1;
+    }
+
+    protected override void Start()
+    {
+        PlayBgm();
+        UpdateSoundState();
+    }
+
+    public void PlaySound(string path, bool loop)
+    {
+        if (service is null || audioSourcePool is null) return;
+        audioSourcePool.Play(service.GetClip(path) ?? MissingClip(path), loop);
+        UpdateSoundState();
+    }
+
+    public bool IsPlaying(string path) => audioSourcePool?.IsPlaying(path) ?? false;
+
+    /// <summary>Stops every source playing that sound.</summary>
+    public void StopSound(string path)
+    {
+        if (service is null) return;
+        foreach (var source in service.Sources)
+            if (source.IsPlaying && source.Clip?.Path == path) source.Stop();
+    }
+
+    public void PlayBgm()
+    {
+        if (!IsPlaying(AudioClipPath.bgm)) PlaySound(AudioClipPath.bgm, true);
+    }
+
+    public void UpdateSoundState() => ApplyListenerVolume(World);
+
+    /// <summary>Switches every sound on or off and remembers the choice.</summary>
+    public static void ToggleSound(bool soundOn)
+    {
+        isSoundActive = soundOn;
+        if (World.Current is { } world) ApplyListenerVolume(world);
+        SaveData.SetInt(isSoundActive_, soundOn ? 1 : 0);
+    }
+
+    public static void ToggleVibrate(bool vibrateOn)
+    {
+        isVibrateActive = vibrateOn;
+        SaveData.SetInt(isVibrateActive_, vibrateOn ? 1 : 0);
+    }
+
+    private static void ApplyListenerVolume(World world)
+    {
+        if (world.Services.Get<AudioService>() is { } audio) audio.ListenerVolume = isSoundActive ? 1f : 0f;
+    }
+
+    private AudioClip MissingClip(string path)
+    {
+        if (!missingClips.TryGetValue(path, out var clip))
+        {
+            clip = new AudioClip(path, 0f);
+            missingClips.Add(path, clip);
+        }
+        return clip;
+    }
+
+    private static AudioState? State => World.Current?.Services.Get<AudioState>();
+
+    private static AudioState RequireState() =>
+        (World.Current ?? throw new InvalidOperationException("No game world is running on this thread."))
+        .Services.GetOrAdd(static () => new AudioState());
+
+    /// <summary>The manager's switches, kept per world as the game keeps its other process-wide state.</summary>
+    private sealed class AudioState
+    {
+        public AudioMrg? instance;
+        public bool soundActive = true;
+        public bool vibrateActive = true;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Harvo.Engine;
+using Harvo.Engine.Tweens;
+using Harvo.Engine.UI;
+
+namespace Harvo.Presentation;
+
+/// <summary>
+/// Opens and closes the settings panel on <see cref="Toggle"/>, fading and growing it in over
+/// <see cref="fadeSeconds"/> of real time. The panel stays active while hidden (only unseen and untouchable), so
+/// its switches restore their stored state when the scene starts.
+/// </summary>
+public sealed class SettingsUI : Component
+{
+    private const float HiddenScale = 0.9f;
+
+    public bool showing { get; private set; }
+
+    /// <summary>The panel's group: its transparency and whether it takes touches.</summary>
+    public CanvasGroup? panel { get; set; }
+
+    public float fadeSeconds { get; set; } = 0.15f;
+
+    protected override void Awake()
+    {
+        if (panel is null) return;
+        panel.Alpha = 0f;
+        panel.Transform.LocalScale = new Vector3(HiddenScale);
+        SetTouches(false);
+    }
+
+    public void Toggle()
+    {
+        showing = !showing;
+        if (panel is null) return;
+        panel.World.GetOrAddSystem<TweenRunner>().KillTweensOf(panel);
+        panel.Transform.KillTweens();
+        panel.TweenAlpha(showing ? 1f : 0f, fadeSeconds).SetUpdate(true);
+        panel.Transform.TweenScale(showing ? 1f : HiddenScale, fadeSeconds).SetEase(Ease.OutQuad).SetUpdate(true);
+        SetTouches(showing);
+    }
+
+    private void SetTouches(bool on)
+    {
+        panel!.Interactable = on;
+        panel.BlocksRaycasts = on;
+    }
+}
