@@ -17,7 +17,7 @@ public sealed class FieldInstancer : Component
     public const float MaxRespawnSeconds = 100f;
     public const int DefaultSamplesBeforeRejection = 1000;
 
-    private readonly List<int> spawnedLives = new();
+    private readonly PlantedCrops planted = new();
 
     public string cropId { get; set; } = "";
     public float minDiameter { get; set; }
@@ -32,7 +32,7 @@ public sealed class FieldInstancer : Component
     public Vector2[] spawnPoints { get; set; } = [];
 
     /// <summary>Every crop planted since the last <see cref="Instantiate"/>, dead ones included.</summary>
-    public List<Crop> spawnedCrops { get; private set; } = new();
+    public List<Crop> spawnedCrops => planted.Crops;
 
     /// <summary>The authoring values of the point layout.</summary>
     public FieldShape Shape => new()
@@ -56,63 +56,27 @@ public sealed class FieldInstancer : Component
     /// <summary>A routine: plants every point, <paramref name="time"/> seconds apart (0 or less: all in this frame).</summary>
     public IEnumerator Instantiate(float time)
     {
-        spawnedCrops = new List<Crop>();
-        spawnedLives.Clear();
+        planted.Renew();
         return SpawnCrops(time);
     }
 
     public IEnumerator SpawnCrops(float time)
     {
         var cropDifficulty = PersistentDataFarm.CurrentLevel - 1;
-        var crops = CropsManager.Instance;
-        crops?.AddCropProperty(cropId, cropDifficulty, -1);
-        var template = crops?.GetCropTemplate(cropId);
+        var template = FieldPlanting.PrepareKind(cropId, cropDifficulty);
         var halfWidth = regionSize.X / 2f;
-
-        if (time <= 0f)
-        {
-            for (var i = 0; i < spawnPoints.Length; i++) SpawnCrop(template, respawn, PointPosition(i, halfWidth), cropDifficulty);
-            yield break;
-        }
-
-        var elapsed = 0f;
-        var next = 0;
-        while (next < spawnPoints.Length)
-        {
-            elapsed += World.Time.DeltaTime;
-            yield return null;
-            while (next < spawnPoints.Length && elapsed >= time)
-            {
-                SpawnCrop(template, respawn, PointPosition(next, halfWidth), cropDifficulty);
-                next++;
-                elapsed -= time;
-            }
-        }
+        return FieldPlanting.AtRate(World, spawnPoints.Length, time,
+            i => SpawnCrop(template, respawn, PointPosition(i, halfWidth), cropDifficulty));
     }
 
     public void SpawnCrop(Template? template, bool respawn, Vector3 position, int cropDifficulty)
     {
-        if (template is null) return;
-        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, GameRandom.Of(World).NextSingle() * MathF.PI * 2f);
-        var crop = GlobalPool.instance.GetElement(template, position, rotation, null, false)?.GetComponent<Crop>();
-        if (crop is null) return;
-        Action<Crop>? onDie = respawn ? _ => StartRoutine(Respawn(template, position, cropDifficulty)) : null;
-        crop.Initialize(cropId, cropDifficulty, onDie);
-        spawnedCrops.Add(crop);
-        spawnedLives.Add(crop.Life);
+        Action<Crop>? onDie = respawn && template is not null ? _ => StartRoutine(Respawn(template, position, cropDifficulty)) : null;
+        if (FieldPlanting.Plant(World, template, position, cropId, cropDifficulty, onDie) is { } crop) planted.Add(crop);
     }
 
     /// <summary>Hands back the living crops this field planted; a crop reused by another field since is not ours.</summary>
-    public void ReleaseCrops()
-    {
-        for (var i = 0; i < spawnedCrops.Count; i++)
-        {
-            var crop = spawnedCrops[i];
-            if (crop.IsAlive() && crop.IsActive && crop.Life == spawnedLives[i]) crop.IsActive = false;
-        }
-        spawnedCrops.Clear();
-        spawnedLives.Clear();
-    }
+    public void ReleaseCrops() => planted.Release();
 
     public void GeneratePoints() => GeneratePoints(DefaultSamplesBeforeRejection);
 
@@ -131,11 +95,7 @@ public sealed class FieldInstancer : Component
     }
 
     /// <summary>The world position of point <paramref name="index"/>: the region is centred across the field's origin.</summary>
-    public Vector3 PointPosition(int index, float halfWidth)
-    {
-        var point = spawnPoints[index];
-        return Transform.TransformPoint(new Vector3(point.X, 0f, point.Y)) - Transform.Right * halfWidth;
-    }
+    public Vector3 PointPosition(int index, float halfWidth) => FieldPlanting.PointPosition(Transform, spawnPoints[index], halfWidth);
 
     private IEnumerator Respawn(Template template, Vector3 position, int cropDifficulty)
     {

@@ -39,6 +39,16 @@ public sealed class LevelFileTests
         Assert.Equal([new Vector2(0.5f, 0.5f), new Vector2(2, 3)], field.SpawnPoints);
     }
 
+    [Fact]
+    public void A_standalone_field_stays_out_of_the_goal_and_reads_its_difficulty_rule()
+    {
+        var json = Good.Replace("\"instantiateOnStart\": true,", "\"instantiateOnStart\": true, \"standalone\": true, \"levelMultiplier\": 3, \"difficultyModifier\": 1,");
+        var field = Assert.Single(LevelFileLoader.Parse("Level9.json", "Level9", json, Crops).Level!.Fields);
+
+        Assert.True(field.Standalone && !field.CountTowardsGoal && !field.Respawn);
+        Assert.Equal(new StandaloneDifficulty(3, 1), field.StandaloneDifficulty);
+    }
+
     [Theory]
     [InlineData("{", "Level9.json: line")]
     [InlineData("[]", "Level9.json: (top): expected an object")]
@@ -50,6 +60,9 @@ public sealed class LevelFileTests
     [InlineData("""{"spawnPoint":{"position":[0,0,0]},"camp":{"position":[0,0,0]},"exit":{"position":[0,0,0]},"fields":[{"cropId":"wheat","position":[0,0,0],"regionSize":[1,1],"spawnPoints":[[0.5,1.5]]}]}""", "Level9.json: fields[0].spawnPoints[0]: (0.5, 1.5) lies outside the region 1 x 1")]
     [InlineData("""{"spawnPoint":{"position":[0,0,0]},"camp":{"position":[0,0,0]},"exit":{"position":[0,0,0]},"fields":[{"cropId":"wheat","position":[0,0,0],"regionSize":[0,1],"spawnPoints":[]}]}""", "Level9.json: fields[0].regionSize: both sides must be above 0")]
     [InlineData("""{"spawnPoint":{"position":[0,0,0]},"camp":{"position":[0,0,0]},"exit":{"position":[0,0,0]},"fields":[{"cropId":"wheat","position":[0,0,0],"regionSize":[1,1],"spawnPoints":[],"respawn":"yes"}]}""", "Level9.json: fields[0].respawn: expected true or false, found text")]
+    [InlineData("""{"spawnPoint":{"position":[0,0,0]},"camp":{"position":[0,0,0]},"exit":{"position":[0,0,0]},"fields":[{"cropId":"wheat","position":[0,0,0],"regionSize":[1,1],"spawnPoints":[],"standalone":true,"countTowardsGoal":true}]}""", "Level9.json: fields[0].countTowardsGoal: a standalone field never counts towards the goal")]
+    [InlineData("""{"spawnPoint":{"position":[0,0,0]},"camp":{"position":[0,0,0]},"exit":{"position":[0,0,0]},"fields":[{"cropId":"wheat","position":[0,0,0],"regionSize":[1,1],"spawnPoints":[],"levelMultiplier":3}]}""", "Level9.json: fields[0].levelMultiplier: only a standalone field has a difficulty rule of its own")]
+    [InlineData("""{"spawnPoint":{"position":[0,0,0]},"camp":{"position":[0,0,0]},"exit":{"position":[0,0,0]},"fields":[{"cropId":"wheat","position":[0,0,0],"regionSize":[1,1],"spawnPoints":[],"standalone":true,"difficultyModifier":1.5}]}""", "Level9.json: fields[0].difficultyModifier: expected a whole number, found 1.5")]
     public void A_broken_file_is_reported_by_name_and_field(string json, string expected)
     {
         var result = LevelFileLoader.Parse("Level9.json", "Level9", json, Crops);

@@ -39,6 +39,14 @@ internal sealed class JsonFieldReader(string fileName)
         return AsNumber(value, path) ?? defaultValue;
     }
 
+    public int Int(JsonElement parent, string name, string path, int defaultValue)
+    {
+        if (!parent.TryGetProperty(name, out var value)) return defaultValue;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)) return number;
+        Problem(path, $"expected a whole number, found {(value.ValueKind == JsonValueKind.Number ? value.GetRawText() : Describe(value.ValueKind))}");
+        return defaultValue;
+    }
+
     public Vector2? Vector2(JsonElement element, string path)
     {
         var numbers = Numbers(element, path, 2);

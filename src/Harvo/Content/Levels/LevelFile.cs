@@ -9,7 +9,10 @@ public sealed record LevelPlacement(Vector3 Position, float Yaw)
     public Quaternion Rotation => Rotations.Euler(0f, Yaw, 0f);
 }
 
-/// <summary>One field: the crop kind it plants and its planting points in its local ground plane.</summary>
+/// <summary>
+/// One field: the crop kind it plants and its planting points in its local ground plane. A standalone field stands
+/// outside the goal (it never counts or replants) and plants <see cref="StandaloneDifficulty"/>.
+/// </summary>
 public sealed record LevelField(
     string Name,
     string CropId,
@@ -18,7 +21,18 @@ public sealed record LevelField(
     bool InstantiateOnStart,
     bool CountTowardsGoal,
     bool Respawn,
-    IReadOnlyList<Vector2> SpawnPoints);
+    IReadOnlyList<Vector2> SpawnPoints)
+{
+    public bool Standalone { get; init; }
+
+    public StandaloneDifficulty StandaloneDifficulty { get; init; } = StandaloneDifficulty.Default;
+}
+
+/// <summary>A standalone field plants difficulty modifier + multiplier × (level − 1).</summary>
+public sealed record StandaloneDifficulty(int LevelMultiplier, int DifficultyModifier)
+{
+    public static StandaloneDifficulty Default { get; } = new(2, 0);
+}
 
 /// <summary>
 /// A level as its file describes it: the farmer's spawn point, the camp and the places in it, the exit gate and

@@ -99,10 +99,35 @@ public static class LevelFileLoader
         }
 
         var instantiateOnStart = reader.Bool(element, "instantiateOnStart", path + ".instantiateOnStart", false);
-        var countTowardsGoal = reader.Bool(element, "countTowardsGoal", path + ".countTowardsGoal", true);
+        var standalone = reader.Bool(element, "standalone", path + ".standalone", false);
+        var countTowardsGoal = reader.Bool(element, "countTowardsGoal", path + ".countTowardsGoal", !standalone);
         var respawn = reader.Bool(element, "respawn", path + ".respawn", false);
+        var difficulty = StandaloneDifficultyOf(reader, element, path, standalone);
+        if (standalone && countTowardsGoal) reader.Problem(path + ".countTowardsGoal", "a standalone field never counts towards the goal");
+        if (standalone && respawn) reader.Problem(path + ".respawn", "a standalone field never replants its crops");
         if (reader.Problems.Count > before) return null;
-        return new LevelField(name!, cropId!, placement!, region!.Value, instantiateOnStart, countTowardsGoal, respawn, points);
+        return new LevelField(name!, cropId!, placement!, region!.Value, instantiateOnStart, countTowardsGoal, respawn, points)
+        {
+            Standalone = standalone,
+            StandaloneDifficulty = difficulty,
+        };
+    }
+
+    /// <summary>The difficulty rule of a standalone field; on any other field these members would be silently ignored, so they are a problem.</summary>
+    private static StandaloneDifficulty StandaloneDifficultyOf(JsonFieldReader reader, JsonElement element, string path, bool standalone)
+    {
+        var defaults = StandaloneDifficulty.Default;
+        if (!standalone)
+        {
+            foreach (var member in new[] { "levelMultiplier", "difficultyModifier" })
+                if (element.TryGetProperty(member, out _)) reader.Problem($"{path}.{member}", "only a standalone field has a difficulty rule of its own");
+            return defaults;
+        }
+        var multiplier = reader.Int(element, "levelMultiplier", path + ".levelMultiplier", defaults.LevelMultiplier);
+        var modifier = reader.Int(element, "difficultyModifier", path + ".difficultyModifier", defaults.DifficultyModifier);
+        if (multiplier < 0) reader.Problem(path + ".levelMultiplier", "must be 0 or more");
+        if (modifier < 0) reader.Problem(path + ".difficultyModifier", "must be 0 or more");
+        return new StandaloneDifficulty(multiplier, modifier);
     }
 
     private static LevelPlacement? PlacementMember(JsonFieldReader reader, JsonElement root, string name) =>

@@ -36,9 +36,9 @@ public static class LevelSceneBuilder
     /// complete, or not in the build), that field plants at the start like the others; otherwise its crops would
     /// count towards the goal without ever standing, and the level could not be won.
     /// </summary>
-    private static void PlantUnlessTheTutorialWill(FieldInstancer field)
+    private static void PlantUnlessTheTutorialWill(FieldInstancer? field)
     {
-        if (field.GameObject.Name == TutorialFieldName && TutorialGate.TutorialComplete) field.instantiateOnStart = true;
+        if (field is not null && field.GameObject.Name == TutorialFieldName && TutorialGate.TutorialComplete) field.instantiateOnStart = true;
     }
 
     /// <summary>The grass, which is also the ground paths are found on, and a patch of soil under each field's planting region.</summary>

@@ -1,0 +1,63 @@
+using System.Collections;
+using System.Numerics;
+using Harvo.Core;
+using Harvo.Engine;
+
+namespace Harvo.Crops;
+
+/// <summary>
+/// What both kinds of field do the same way: make a crop kind's difficulty known, place a point of the stored
+/// layout in the world, take a crop from the pool with a random turn, and plant at a steady rate.
+/// </summary>
+internal static class FieldPlanting
+{
+    /// <summary>Makes the bag count of the kind at that difficulty known and persistent; the kind's crop template.</summary>
+    public static Template? PrepareKind(string cropId, int cropDifficulty)
+    {
+        var crops = CropsManager.Instance;
+        crops?.AddCropProperty(cropId, cropDifficulty, -1);
+        return crops?.GetCropTemplate(cropId);
+    }
+
+    /// <summary>The local point (x, 0, y) through the field's transform, the region centred across its origin.</summary>
+    public static Vector3 PointPosition(Transform field, Vector2 point, float halfWidth) =>
+        field.TransformPoint(new Vector3(point.X, 0f, point.Y)) - field.Right * halfWidth;
+
+    /// <summary>A crop from the pool at <paramref name="position"/>, turned at random about the world's up axis, initialised.</summary>
+    public static Crop? Plant(World world, Template? template, Vector3 position, string cropId, int cropDifficulty, Action<Crop>? onDie)
+    {
+        if (template is null) return null;
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, GameRandom.Of(world).NextSingle() * MathF.PI * 2f);
+        var crop = GlobalPool.instance.GetElement(template, position, rotation, null, false)?.GetComponent<Crop>();
+        crop?.Initialize(cropId, cropDifficulty, onDie);
+        return crop;
+    }
+
+    /// <summary>
+    /// A routine that calls <paramref name="plant"/> for points 0 … count − 1: all in this frame when
+    /// <paramref name="time"/> ≤ 0, otherwise one per <paramref name="time"/> seconds, several in a frame that lasts
+    /// longer, never in the frame the routine starts.
+    /// </summary>
+    public static IEnumerator AtRate(World world, int count, float time, Action<int> plant)
+    {
+        if (time <= 0f)
+        {
+            for (var i = 0; i < count; i++) plant(i);
+            yield break;
+        }
+
+        var elapsed = 0f;
+        var next = 0;
+        while (next < count)
+        {
+            elapsed += world.Time.DeltaTime;
+            yield return null;
+            while (next < count && elapsed >= time)
+            {
+                plant(next);
+                next++;
+                elapsed -= time;
+            }
+        }
+    }
+}
