@@ -72,8 +72,8 @@ public sealed class DesktopSession : IDisposable
     public ILog Log { get; }
     public StoredSettings Settings { get; }
 
-    /// <summary>Told the window's size each frame; the game asks it to quit.</summary>
-    public HeadlessApplicationControl Application { get; } = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    /// <summary>Told the window's size each frame; the game asks it to quit and sets its quality level.</summary>
+    public HeadlessApplicationControl Application { get; } = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), RenderQuality.Names);
 
     public RenderStats LastFrame => scene.LastFrame;
 
@@ -103,6 +103,7 @@ public sealed class DesktopSession : IDisposable
         Raylib.ClearBackground(scene.Lighting.SkyColor.ToColor());
         if (CameraRig.Main(World) is { } rig)
         {
+            scene.Quality = RenderQuality.ForLevel(Application.QualityLevel);
             scene.Draw(registry, rig);
         }
 

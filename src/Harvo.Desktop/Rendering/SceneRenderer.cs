@@ -8,7 +8,8 @@ namespace Harvo.Desktop.Rendering;
 
 /// <summary>
 /// Draws the registry's batches through the camera rig: lit procedural meshes, instanced when a batch is big, culled by
-/// distance and by being behind the camera, then soft blob shadows under the renderers whose material casts them.
+/// distance and by being behind the camera, then soft blob shadows under the renderers whose material casts them
+/// when the <see cref="Quality"/> has them.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -32,6 +33,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public SceneLighting Lighting { get; set; } = new();
 
+    /// <summary>Shadows and fog distance, as the game's quality level asks.</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.High;
+
     public RenderStats LastFrame => stats;
 
     /// <summary>Draws through the rig's blended pose, with the rig's aspect (the window's, as the platform reports it).</summary>
@@ -42,11 +46,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         var pose = rig.CurrentPose;
         foreach (var shader in shaders)
         {
-            shader.SetScene(Lighting, pose.Position);
+            shader.SetScene(Lighting, Quality, pose.Position);
         }
 
         // Past the fog's end everything is sky-coloured: nothing there needs drawing.
-        var view = new View(pose, new ViewVolume(pose, rig.Aspect), MathF.Min(rig.FarClip, Lighting.FogEnd));
+        var view = new View(pose, new ViewVolume(pose, rig.Aspect), MathF.Min(rig.FarClip, Quality.FogEnd));
         Rlgl.SetClipPlanes(rig.NearClip, rig.FarClip);
         Raylib.BeginMode3D(RaylibConvert.ToRaylibCamera(pose));
         Rlgl.Scalef(RaylibConvert.Mirror.X, RaylibConvert.Mirror.Y, RaylibConvert.Mirror.Z);
@@ -78,7 +82,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var renderers = batch.Renderers;
         var baseMatrix = meshes.BaseMatrix(batch.Shape);
-        var castsShadow = batch.Material.CastsBlobShadow;
+        var castsShadow = batch.Material.CastsBlobShadow && Quality.BlobShadows;
         var cullSquared = view.CullDistance * view.CullDistance;
         if (transforms.Length < renderers.Count)
         {

@@ -36,7 +36,7 @@ internal sealed unsafe class SceneShader : IDisposable
     public Shader Shader;
     public Material Material;
 
-    public void SetScene(SceneLighting lighting, Vector3 cameraPosition)
+    public void SetScene(SceneLighting lighting, RenderQuality quality, Vector3 cameraPosition)
     {
         Set(lightDirection, lighting.SunDirection);
         Set(lightColor, lighting.SunColor.ToVector3());
@@ -46,7 +46,7 @@ internal sealed unsafe class SceneShader : IDisposable
         Set(fogColor, lighting.SkyColor.ToVector3());
         if (fogRange >= 0)
         {
-            Raylib.SetShaderValue(Shader, fogRange, new Vector2(lighting.FogStart, lighting.FogEnd), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(Shader, fogRange, new Vector2(quality.FogStart, quality.FogEnd), ShaderUniformDataType.Vec2);
         }
     }
 

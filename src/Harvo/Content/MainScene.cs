@@ -17,6 +17,7 @@ public static class MainScene
     {
         // First, so the sound switches made with the screens read the restored setting.
         ContentObjects.Create(world, "AudioMrg", setUp: go => go.AddComponent<AudioMrg>());
+        ContentObjects.Create(world, "AutoQualityLevel", setUp: go => go.AddComponent<AutoQualityLevel>());
         var farmer = FarmerFactory.Build(world);
         CameraRigContent.Build(world, farmer.Transform);
         BuildScreens(world);
