@@ -47,6 +47,7 @@ internal static class EndLevelScreenContent
         screen.coinHolder = holder;
         screen.coinTarget = coinCounter;
         screen.cashFlyTemplate = world.Templates.Get(CashTemplatePath);
+        ScreenTransitions.PopIn(screen, panel.Transform);
     }
 
     /// <summary>The pooled coin picture that flies to the counter.</summary>

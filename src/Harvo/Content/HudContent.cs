@@ -40,6 +40,7 @@ internal static class HudContent
         var setter = count.AddComponent<DataTextSetter>();
         setter.intDataId = CurrencyManager.CoinKey;
         setter.format = "{0}";
+        setter.useTween = true;
     }
 
     private static void BagCounter(World world, Transform hud)

@@ -44,6 +44,7 @@ public static class MainScene
             var loadingObject = ContentObjects.Create(world, "Loading", root.Transform);
             LoadingPicture.AddTo(loadingObject);
             var loading = loadingObject.AddComponent<UIBehaviour>();
+            ScreenTransitions.CoverThenFade(loading);
             // The loading screen goes away by itself once the level is in place.
             var listener = loading.GameObject.AddComponent<EventListener>();
             listener.m_event = new Event("LevelLoaded");

@@ -28,6 +28,7 @@ internal static class UpgradeScreenContent
 
         var screen = screenObject.AddComponent<UpgradeUI>();
         screen.popSound = true;
+        ScreenTransitions.SlideDown(screen, RectTransform.Require(panel));
         var weapon = Card(world, "Weapon", panel.Transform, new Vector2(0f, 0f), new Vector2(25f, 25f), "weapon_name", ScytheIcon);
         screen.weaponCurrentLv = weapon.Current;
         screen.weaponNext = weapon.Next;

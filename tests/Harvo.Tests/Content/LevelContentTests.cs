@@ -87,7 +87,8 @@ public sealed class LevelContentTests : IDisposable
     public void The_hud_shows_the_coins_the_bag_and_the_level()
     {
         CurrencyManager.Instance!.AddCoin(1234);
-        game.Step();
+        // The coin counter types its new value in over half a second.
+        game.Step(31);
 
         var texts = Find("HUD").GameObject.GetComponentsInChildren<Text>(includeInactive: true)
             .Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.Value).ToList();

@@ -22,7 +22,9 @@ public sealed class UpgradeUITests : IDisposable
         Assert.True(f.Screen.GameObject.ActiveInHierarchy);
         f.WalkAway();
         Assert.Equal(UIState.Closed, f.Screen.state);
-        Assert.False(f.Screen.GameObject.ActiveInHierarchy);
+        Assert.False(f.Screen.ReceivesTouches);
+        f.Game.Step(30);
+        Assert.Equal(0f, f.Screen.m_touchGroup!.Alpha);
     }
 
     [Theory]
