@@ -47,8 +47,9 @@ public sealed class ScreenTransitionTests : IDisposable
         Assert.Equal("FadeIn", transition.animationName);
 
         transition.StartTransitionHide(() => calls.Add("hidden"));
+        game.Step(1, 0f);
         Assert.Equal(1f, Alpha(go));
-        game.Step(15);
+        game.Step(14);
         Assert.Empty(calls);
         Assert.InRange(Alpha(go), 0.4f, 0.6f);
         game.Step(17);

@@ -40,7 +40,8 @@ public sealed class ClipState
     internal void Advance(float dt)
     {
         var next = time + dt * Speed;
-        var finished = next >= Length || next <= 0f;
+        // Only the end it plays towards finishes it: a frame of no time at the start of a backward play does not.
+        var finished = Speed > 0f ? next >= Length : Speed < 0f && next <= 0f;
         Time = next;
         Sample();
         if (!finished) return;
