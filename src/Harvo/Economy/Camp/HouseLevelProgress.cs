@@ -1,0 +1,71 @@
+using System.Numerics;
+using Harvo.Core;
+using Harvo.Engine;
+using Harvo.Engine.Tweens;
+using Harvo.Engine.UI;
+
+namespace Harvo.Economy;
+
+/// <summary>
+/// The house screen's bar towards the next unlock: it fills a fifth per camp level and, at each multiple of 5,
+/// fills up with a spark and starts again. Its look tells what comes next: a pet, then idle farmers.
+/// </summary>
+public sealed class HouseLevelProgress : Component
+{
+    private const float FillSeconds = 1f;
+    private const float SparkSeconds = 0.5f;
+
+    public Image? backgroundImage { get; set; }
+    public Image? fillImage { get; set; }
+    public Image? sparkImage { get; set; }
+
+    public Color4 petProgressBar { get; set; } = Color4.White;
+    public Color4 petProgressBar_fill { get; set; } = Color4.White;
+    public Color4 farmerProgressBar { get; set; } = Color4.White;
+    public Color4 farmerProgressBar_fill { get; set; } = Color4.White;
+
+    protected override void Start()
+    {
+        DataProvider<int>.RegisterOnValueChange(CampManager.CampLevelKey, OnCampLevelChanged);
+        OnCampLevelChanged(DataProvider<int>.GetValue(CampManager.CampLevelKey));
+    }
+
+    protected override void OnDestroy() => DataProvider<int>.UnregisterOnValueChange(CampManager.CampLevelKey, OnCampLevelChanged);
+
+    public void OnCampLevelChanged(int level)
+    {
+        var atMax = level >= (CampManager.Instance?.MaxLevel ?? int.MaxValue);
+        GameObject.SetActive(!atMax);
+        if (atMax || fillImage is null) return;
+        var runner = World.GetOrAddSystem<TweenRunner>();
+        runner.KillTweensOf(fillImage);
+        if (sparkImage is not null)
+        {
+            runner.KillTweensOf(sparkImage);
+            runner.KillTweensOf(sparkImage.Transform);
+        }
+        SetLook(farmer: level > 5);
+        var step = UpgradeHouseUI.MilestoneStep;
+        if (level <= 0 || level % step != 0)
+        {
+            fillImage.TweenFill(Math.Max(0, level) % step / (float)step, FillSeconds).SetEase(Ease.OutQuad);
+            return;
+        }
+        var milestone = runner.Sequence();
+        milestone.Insert(0f, fillImage.TweenFill(1f, FillSeconds).SetEase(Ease.OutQuad));
+        if (sparkImage is not null)
+        {
+            milestone.Insert(0f, sparkImage.TweenAlpha(1f, SparkSeconds));
+            milestone.Insert(0f, sparkImage.Transform.PunchLocalRotation(new Vector3(0f, 0f, 360f), SparkSeconds, 10, 1f));
+            milestone.Insert(SparkSeconds, sparkImage.TweenAlpha(0f, SparkSeconds));
+        }
+        milestone.Append(fillImage.TweenFill(0f, 0.01f));
+        milestone.AppendCallback(() => SetLook(farmer: level > 4));
+    }
+
+    private void SetLook(bool farmer)
+    {
+        if (backgroundImage is not null) backgroundImage.Color = farmer ? farmerProgressBar : petProgressBar;
+        if (fillImage is not null) fillImage.Color = farmer ? farmerProgressBar_fill : petProgressBar_fill;
+    }
+}
