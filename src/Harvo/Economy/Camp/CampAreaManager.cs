@@ -25,7 +25,13 @@ public sealed class CampAreaManager : Singleton<CampAreaManager>
     public void BuildCurrentCamp()
     {
         if (!this.IsAlive()) return;
-        World.Destroy(currentCampInstance);
+        if (currentCampInstance.IsAlive())
+        {
+            // Off at once rather than at the end of the frame: the old house zone's exit then comes inside the
+            // upgrade's respawn window, where the house screen ignores it, and the two houses are never drawn together.
+            currentCampInstance.SetActive(false);
+            World.Destroy(currentCampInstance);
+        }
         currentCampInstance = null;
         if (templateVariants.Length == 0) return;
         var index = Math.Clamp(DataProvider<int>.GetValue(CampManager.CampLevelKey), 0, templateVariants.Length - 1);

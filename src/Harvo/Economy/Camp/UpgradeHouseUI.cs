@@ -50,10 +50,11 @@ public sealed class UpgradeHouseUI : UIBehaviour
     /// <summary>A video was completed while the screen was open, which spares the player the closing interstitial.</summary>
     public bool clickedRV { get; private set; }
 
-    /// <summary>Game time of the last upgrade; 0 once consumed. The screen lives as long as the run, so it keeps it.</summary>
+    /// <summary>Game time of the last upgrade; 0 for none or once consumed. The screen lives as long as the run, so it keeps it.</summary>
     public float lastUpgradeTime { get; private set; }
 
-    public bool waitingRespawn => World.Time.Time > 0f && World.Time.Time - lastUpgradeTime < RespawnWindow;
+    /// <summary>Just after an upgrade; 0 stands for no upgrade, so the first moments of a run do not count.</summary>
+    public bool waitingRespawn => lastUpgradeTime > 0f && World.Time.Time - lastUpgradeTime < RespawnWindow;
 
     private static CampManager? Camp => CampManager.Instance;
 
