@@ -15,6 +15,8 @@ public sealed class HouseLevelProgress : Component
     private const float FillSeconds = 1f;
     private const float SparkSeconds = 0.5f;
 
+    private Tween? animation;
+
     public Image? backgroundImage { get; set; }
     public Image? fillImage { get; set; }
     public Image? sparkImage { get; set; }
@@ -37,21 +39,16 @@ public sealed class HouseLevelProgress : Component
         var atMax = level >= (CampManager.Instance?.MaxLevel ?? int.MaxValue);
         GameObject.SetActive(!atMax);
         if (atMax || fillImage is null) return;
-        var runner = World.GetOrAddSystem<TweenRunner>();
-        runner.KillTweensOf(fillImage);
-        if (sparkImage is not null)
-        {
-            runner.KillTweensOf(sparkImage);
-            runner.KillTweensOf(sparkImage.Transform);
-        }
+        StopAnimation();
         SetLook(farmer: level > 5);
         var step = UpgradeHouseUI.MilestoneStep;
         if (level <= 0 || level % step != 0)
         {
-            fillImage.TweenFill(Math.Max(0, level) % step / (float)step, FillSeconds).SetEase(Ease.OutQuad);
+            animation = fillImage.TweenFill(Math.Max(0, level) % step / (float)step, FillSeconds).SetEase(Ease.OutQuad);
             return;
         }
-        var milestone = runner.Sequence();
+        var milestone = World.GetOrAddSystem<TweenRunner>().Sequence();
+        animation = milestone;
         milestone.Insert(0f, fillImage.TweenFill(1f, FillSeconds).SetEase(Ease.OutQuad));
         if (sparkImage is not null)
         {
@@ -61,6 +58,16 @@ public sealed class HouseLevelProgress : Component
         }
         milestone.Append(fillImage.TweenFill(0f, 0.01f));
         milestone.AppendCallback(() => SetLook(farmer: level > 4));
+    }
+
+    /// <summary>A change during an animation starts from a still bar: no spark left half shown or turned.</summary>
+    private void StopAnimation()
+    {
+        animation?.Kill();
+        animation = null;
+        if (sparkImage is null) return;
+        sparkImage.Color = sparkImage.Color.WithAlpha(0f);
+        sparkImage.Transform.LocalRotation = Quaternion.Identity;
     }
 
     private void SetLook(bool farmer)
