@@ -24,6 +24,7 @@ public static class MainScene
         ContentObjects.Create(world, "CurrencyManager", setUp: go => go.AddComponent<CurrencyManager>());
         ContentObjects.Create(world, "BagManager", setUp: go => go.AddComponent<BagManager>());
         ContentObjects.Create(world, "WeaponManager", setUp: go => go.AddComponent<WeaponManager>());
+        ContentObjects.Create(world, "CampManager", setUp: go => go.AddComponent<CampManager>().upgradePrices = CampHouseContent.UpgradePrices);
         ContentObjects.Create(world, "TextFXManager",
             setUp: go => go.AddComponent<TextFXManager>().resourceTextFX = FloatingTextContent.Register(world));
         ContentObjects.Create(world, "CropsManager", setUp: go => go.AddComponent<CropsManager>().cropDefs = CropKinds.Definitions());
@@ -53,6 +54,7 @@ public static class MainScene
             JoystickFactory.Build(joystick);
             SettingsContent.Build(world, root.Transform);
             UpgradeScreenContent.Build(world, root.Transform);
+            HouseScreenContent.Build(world, root.Transform);
             EndLevelScreenContent.Build(world, root.Transform, hud.Transform.FindDeepChild(HudContent.CoinIconName)!);
             root.AddComponent<UIManager>();
         });

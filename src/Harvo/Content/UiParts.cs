@@ -78,6 +78,33 @@ internal static class UiParts
         return button;
     }
 
+    /// <summary>A green pill with a play sign and the "free" caption: gets something by a rewarded video.</summary>
+    public static Button VideoButton(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = Box(world, name, parent, anchor, position, size);
+        Picture(go, new Color4(0.3f, 0.72f, 0.3f), cornerRadius: size.Y / 2f);
+        var button = Clickable(go);
+        var h = size.Y;
+        var play = Box(world, "Play", go.Transform, new Vector2(0f, 0.5f), new Vector2(0.5f * h, 0f), new Vector2(0.46f * h, 0.46f * h));
+        Picture(play, Color4.White, ImageShape.Triangle);
+        // The triangle's apex points up; a quarter turn clockwise about its centre makes it the play sign.
+        RectTransform.Require(play).Pivot = new Vector2(0.5f, 0.5f);
+        play.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+        Label(Box(world, "Caption", go.Transform, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(size.X - 0.8f * h, 0.84f * h)),
+            0.4f * h).SetTerm("upgrade_free");
+        return button;
+    }
+
+    /// <summary>The round red close button in a panel's top-right corner.</summary>
+    public static Button CloseButton(World world, Transform panel)
+    {
+        var close = Box(world, "CloseButton", panel, Vector2.One, new Vector2(-14f, -14f), new Vector2(64f, 64f));
+        Picture(close, new Color4(0.85f, 0.3f, 0.25f), ImageShape.Circle);
+        var button = Clickable(close);
+        Label(Fill(world, "Caption", close.Transform), 46f).Value = "✕";
+        return button;
+    }
+
     /// <summary>A button on the object that clicks audibly.</summary>
     public static Button Clickable(GameObject go)
     {
