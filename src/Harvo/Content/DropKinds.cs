@@ -27,7 +27,10 @@ public static class DropKinds
 
     public const float PickUpRadius = 0.9f;
     public const float BodySize = 0.5f;
-    public const float ModelHeight = 0.45f;
+    public const float ModelHeight = 0.6f;
+
+    /// <summary>Drops stand out among the crops at the camera's distance.</summary>
+    public const float ModelScale = 1.6f;
 
     /// <summary>Up and out: it lands about two and a half units away after about a second.</summary>
     public static readonly Vector3 FlyForce = new(0f, 5f, 2.5f);
@@ -81,6 +84,7 @@ public static class DropKinds
         DropModels.Glow(root.Transform, glow);
         var model = world.CreateObject("Model", root.Transform);
         model.Transform.LocalPosition = new Vector3(0f, ModelHeight, 0f);
+        model.Transform.LocalScale = new Vector3(ModelScale);
         kind.Model(models, model.Transform);
         model.AddComponent<SpinAndBob>();
 

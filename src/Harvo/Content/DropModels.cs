@@ -5,7 +5,7 @@ using Harvo.Engine.Rendering;
 namespace Harvo.Content;
 
 /// <summary>
-/// The looks of the pick-up drops, each a small model about half a unit across: a blue sack, a red gem, a golden
+/// The looks of the pick-up drops, each a small model about half a unit across (shown larger): a blue sack, a red gem, a golden
 /// scythe and a stack of coins, over a glowing disc in the drop's colour. Materials are made once per world and
 /// shared by every copy.
 /// </summary>
@@ -57,5 +57,5 @@ internal sealed class DropModels
 
     /// <summary>A flat see-through disc on the ground under the drop.</summary>
     public static void Glow(Transform root, Material glow) =>
-        ModelParts.Add(root, "Glow", MeshShape.Cylinder, glow, new Vector3(0f, 0.01f, 0f), new Vector3(0.9f, 0.01f, 0.9f));
+        ModelParts.Add(root, "Glow", MeshShape.Cylinder, glow, new Vector3(0f, 0.05f, 0f), new Vector3(1.3f, 0.01f, 1.3f));
 }
