@@ -36,8 +36,6 @@ public class Drop : PoolableBehaviour
     /// <summary>The sphere trigger the farmer walks into; off while the drop is in the pool or not yet collectable.</summary>
     public SphereCollider? pickUpVolume { get; private set; }
 
-    public BoxCollider? solidBody { get; private set; }
-
     /// <summary>The stored flag and event name of a drop type: "BigScythe_Picked".</summary>
     public static string PickedKey(DropType type) => type + PickedSuffix;
 
@@ -56,7 +54,6 @@ public class Drop : PoolableBehaviour
     {
         body = GetComponent<Rigidbody>();
         pickUpVolume = GetComponentInChildren<SphereCollider>(includeInactive: true);
-        solidBody = GetComponentInChildren<BoxCollider>(includeInactive: true);
         SetPickUpVolume(false);
     }
 
