@@ -27,7 +27,12 @@ public static class MainScene
         ContentObjects.Create(world, "CampManager", setUp: go => go.AddComponent<CampManager>().upgradePrices = CampHouseContent.UpgradePrices);
         ContentObjects.Create(world, "TextFXManager",
             setUp: go => go.AddComponent<TextFXManager>().resourceTextFX = FloatingTextContent.Register(world));
-        ContentObjects.Create(world, "CropsManager", setUp: go => go.AddComponent<CropsManager>().cropDefs = CropKinds.Definitions());
+        ContentObjects.Create(world, "CropsManager", setUp: go =>
+        {
+            var crops = go.AddComponent<CropsManager>();
+            crops.cropDefs = CropKinds.Definitions();
+            crops.DropList = DropKinds.Templates(world);
+        });
         ContentObjects.Create(world, "GameManager", setUp: go =>
         {
             var manager = go.AddComponent<HarvoGameManager>();
@@ -52,6 +57,8 @@ public static class MainScene
             LoadingPicture.Stretch(joystick);
             joystick.AddComponent<UIBehaviour>();
             JoystickFactory.Build(joystick);
+            // Above the joystick's touch area, so the video button takes its own presses.
+            BoostHudContent.Build(world, root.Transform);
             SettingsContent.Build(world, root.Transform);
             UpgradeScreenContent.Build(world, root.Transform);
             HouseScreenContent.Build(world, root.Transform);

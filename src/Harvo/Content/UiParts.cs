@@ -67,6 +67,28 @@ internal static class UiParts
         return icon;
     }
 
+    /// <summary>A long handle with a curved blade at its top, drawn in a box about 110 units across.</summary>
+    public static void ScytheIcon(World world, Transform icon)
+    {
+        var handle = Box(world, "Handle", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(12f, 88f));
+        Picture(handle, new Color4(0.6f, 0.4f, 0.2f), cornerRadius: 6f);
+        handle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.45f);
+        var blade = Box(world, "Blade", icon, new Vector2(0.5f, 0.5f), new Vector2(-6f, 26f), new Vector2(70f, 30f));
+        Picture(blade, new Color4(0.78f, 0.8f, 0.84f), ImageShape.Triangle);
+        blade.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f);
+    }
+
+    /// <summary>The white play sign of video buttons, centred <paramref name="position"/> from its anchor.</summary>
+    public static GameObject PlaySign(World world, Transform parent, Vector2 anchor, Vector2 position, float size)
+    {
+        var play = Box(world, "Play", parent, anchor, position, new Vector2(size, size));
+        Picture(play, Color4.White, ImageShape.Triangle);
+        // The triangle's apex points up; a quarter turn clockwise about its centre makes it the play sign.
+        RectTransform.Require(play).Pivot = new Vector2(0.5f, 0.5f);
+        play.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+        return play;
+    }
+
     /// <summary>A rounded button with a translated caption.</summary>
     public static Button Button(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
         Color4 color, string term, float fontSize)
@@ -85,11 +107,7 @@ internal static class UiParts
         Picture(go, new Color4(0.3f, 0.72f, 0.3f), cornerRadius: size.Y / 2f);
         var button = Clickable(go);
         var h = size.Y;
-        var play = Box(world, "Play", go.Transform, new Vector2(0f, 0.5f), new Vector2(0.5f * h, 0f), new Vector2(0.46f * h, 0.46f * h));
-        Picture(play, Color4.White, ImageShape.Triangle);
-        // The triangle's apex points up; a quarter turn clockwise about its centre makes it the play sign.
-        RectTransform.Require(play).Pivot = new Vector2(0.5f, 0.5f);
-        play.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+        PlaySign(world, go.Transform, new Vector2(0f, 0.5f), new Vector2(0.5f * h, 0f), 0.46f * h);
         Label(Box(world, "Caption", go.Transform, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(size.X - 0.8f * h, 0.84f * h)),
             0.4f * h).SetTerm("upgrade_free");
         return button;

@@ -78,15 +78,4 @@ internal static class UpgradeScreenContent
 
         return new ItemCard(current, next, price, buy, watch);
     }
-
-    /// <summary>A long handle with a curved blade at its top.</summary>
-    private static void ScytheIcon(World world, Transform icon)
-    {
-        var handle = Box(world, "Handle", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(12f, 88f));
-        Picture(handle, new Color4(0.6f, 0.4f, 0.2f), cornerRadius: 6f);
-        handle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.45f);
-        var blade = Box(world, "Blade", icon, new Vector2(0.5f, 0.5f), new Vector2(-6f, 26f), new Vector2(70f, 30f));
-        Picture(blade, new Color4(0.78f, 0.8f, 0.84f), ImageShape.Triangle);
-        blade.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f);
-    }
 }
