@@ -48,6 +48,7 @@ public sealed class ScriptedPlayer
     private readonly World world;
     private readonly JoystickHand hand;
     private readonly UpgradeShopper shopper;
+    private readonly HouseShopper houseShopper;
     private readonly List<FieldInstancer> fields = new();
     private readonly Dictionary<Crop, float> unreachableUntil = new();
     private readonly List<Vector3> path = new();
@@ -73,6 +74,7 @@ public sealed class ScriptedPlayer
         this.world = world;
         hand = new JoystickHand(bus);
         shopper = new UpgradeShopper(world, hand, WalkTo);
+        houseShopper = new HouseShopper(world, hand, WalkTo);
         EventProvider.RegisterEvent("LevelLoading", OnLevelLoading);
         EventProvider.RegisterEvent("LevelLoaded", OnLevelLoaded);
         EventProvider.RegisterEvent("OnWin", OnWin);
@@ -101,6 +103,11 @@ public sealed class ScriptedPlayer
         if (shopper.Shop(me))
         {
             Activity = shopper.Activity;
+            return;
+        }
+        if (houseShopper.Shop(me))
+        {
+            Activity = houseShopper.Activity;
             return;
         }
         if (exitOpen && exit.IsAlive())

@@ -15,6 +15,9 @@ public static class RewardedOffers
         new("OfferMaxDamage", OZAdsManager.buff_mfzs, sendsSuggested: false, sendsTaken: true);
     public static readonly RewardedOffer OfferBigScythe =
         new("OfferBigScythe", OZAdsManager.upgrade_dj_mfzs, sendsSuggested: false, sendsTaken: true);
+    /// <summary>The big scythe button of the play screen, which sends no design event.</summary>
+    public static readonly RewardedOffer BigScytheButton =
+        new("BigScytheButton", OZAdsManager.upgrade_dj_mfzs, sendsSuggested: false, sendsTaken: false);
     public static readonly RewardedOffer IdleFarmerDoubleValue =
         new("IdleFarmerDoubleValue", OZAdsManager.gold_mfzs, sendsSuggested: true, sendsTaken: true);
     public static readonly RewardedOffer PetUpgrade =

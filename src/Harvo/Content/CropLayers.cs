@@ -23,7 +23,7 @@ public static class CropLayers
         OnlyWith(physics, CropPiece, Layers.Ground, Layers.Obstacle);
     }
 
-    private static void OnlyWith(PhysicsWorld physics, int layer, params int[] partners)
+    internal static void OnlyWith(PhysicsWorld physics, int layer, params int[] partners)
     {
         for (var other = 0; other < Layers.Count; other++)
             physics.IgnoreLayerCollision(layer, other, !partners.Contains(other));

@@ -28,6 +28,7 @@ public static class GameContent
         foreach (var problem in problems) log.Error("Level content: " + problem);
 
         CropKinds.RegisterTemplates(world);
+        DropKinds.RegisterTemplates(world);
         world.Scenes.Register(FirstScene, _ => StartScene.Build(world));
         world.Scenes.Register(MainSceneName, _ => MainScene.Build(world, index));
         var order = SceneBuildOrder.Of(world);

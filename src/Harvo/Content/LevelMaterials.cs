@@ -25,6 +25,8 @@ internal sealed class LevelMaterials
     public Material Stone { get; } = new("stone", new Color4(0.70f, 0.68f, 0.64f));
     public Material Bag { get; } = new("sack", new Color4(0.86f, 0.74f, 0.52f), Shadow);
     public Material Steel { get; } = new("steel", new Color4(0.70f, 0.74f, 0.80f));
+    public Material Glass { get; } = new("window glass", new Color4(0.62f, 0.84f, 0.96f));
+    public Material Flower { get; } = new("flower", new Color4(0.95f, 0.42f, 0.55f));
     public Material Gold { get; } = new("gold", new Color4(1.00f, 0.82f, 0.20f), MaterialFlags.Unlit);
     public Material Marker { get; } = new("floor marker", new Color4(1.00f, 0.93f, 0.45f), MaterialFlags.Unlit);
     public Material Pad { get; } = new("delivery pad", new Color4(0.45f, 0.70f, 0.95f), MaterialFlags.Unlit);

@@ -25,9 +25,15 @@ public static class MainScene
         ContentObjects.Create(world, "CurrencyManager", setUp: go => go.AddComponent<CurrencyManager>());
         ContentObjects.Create(world, "BagManager", setUp: go => go.AddComponent<BagManager>());
         ContentObjects.Create(world, "WeaponManager", setUp: go => go.AddComponent<WeaponManager>());
+        ContentObjects.Create(world, "CampManager", setUp: go => go.AddComponent<CampManager>().upgradePrices = CampHouseContent.UpgradePrices);
         ContentObjects.Create(world, "TextFXManager",
             setUp: go => go.AddComponent<TextFXManager>().resourceTextFX = FloatingTextContent.Register(world));
-        ContentObjects.Create(world, "CropsManager", setUp: go => go.AddComponent<CropsManager>().cropDefs = CropKinds.Definitions());
+        ContentObjects.Create(world, "CropsManager", setUp: go =>
+        {
+            var crops = go.AddComponent<CropsManager>();
+            crops.cropDefs = CropKinds.Definitions();
+            crops.DropList = DropKinds.Templates(world);
+        });
         ContentObjects.Create(world, "GameManager", setUp: go =>
         {
             var manager = go.AddComponent<HarvoGameManager>();
@@ -53,8 +59,11 @@ public static class MainScene
             LoadingPicture.Stretch(joystick);
             joystick.AddComponent<UIBehaviour>();
             JoystickFactory.Build(joystick);
+            // Above the joystick's touch area, so the video button takes its own presses.
+            BoostHudContent.Build(world, root.Transform);
             SettingsContent.Build(world, root.Transform);
             UpgradeScreenContent.Build(world, root.Transform);
+            HouseScreenContent.Build(world, root.Transform);
             EndLevelScreenContent.Build(world, root.Transform, hud.Transform.FindDeepChild(HudContent.CoinIconName)!);
             root.AddComponent<UIManager>();
         });

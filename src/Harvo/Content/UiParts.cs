@@ -67,6 +67,28 @@ internal static class UiParts
         return icon;
     }
 
+    /// <summary>A long handle with a curved blade at its top, drawn in a box about 110 units across.</summary>
+    public static void ScytheIcon(World world, Transform icon)
+    {
+        var handle = Box(world, "Handle", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(12f, 88f));
+        Picture(handle, new Color4(0.6f, 0.4f, 0.2f), cornerRadius: 6f);
+        handle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.45f);
+        var blade = Box(world, "Blade", icon, new Vector2(0.5f, 0.5f), new Vector2(-6f, 26f), new Vector2(70f, 30f));
+        Picture(blade, new Color4(0.78f, 0.8f, 0.84f), ImageShape.Triangle);
+        blade.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f);
+    }
+
+    /// <summary>The white play sign of video buttons, centred <paramref name="position"/> from its anchor.</summary>
+    public static GameObject PlaySign(World world, Transform parent, Vector2 anchor, Vector2 position, float size)
+    {
+        var play = Box(world, "Play", parent, anchor, position, new Vector2(size, size));
+        Picture(play, Color4.White, ImageShape.Triangle);
+        // The triangle's apex points up; a quarter turn clockwise about its centre makes it the play sign.
+        RectTransform.Require(play).Pivot = new Vector2(0.5f, 0.5f);
+        play.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+        return play;
+    }
+
     /// <summary>A rounded button with a translated caption.</summary>
     public static Button Button(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
         Color4 color, string term, float fontSize)
@@ -75,6 +97,29 @@ internal static class UiParts
         Picture(go, color, ImageShape.RoundedRect, size.Y / 2f);
         var button = Clickable(go);
         Label(Fill(world, "Caption", go.Transform), fontSize).SetTerm(term);
+        return button;
+    }
+
+    /// <summary>A green pill with a play sign and the "free" caption: gets something by a rewarded video.</summary>
+    public static Button VideoButton(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = Box(world, name, parent, anchor, position, size);
+        Picture(go, new Color4(0.3f, 0.72f, 0.3f), cornerRadius: size.Y / 2f);
+        var button = Clickable(go);
+        var h = size.Y;
+        PlaySign(world, go.Transform, new Vector2(0f, 0.5f), new Vector2(0.5f * h, 0f), 0.46f * h);
+        Label(Box(world, "Caption", go.Transform, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(size.X - 0.8f * h, 0.84f * h)),
+            0.4f * h).SetTerm("upgrade_free");
+        return button;
+    }
+
+    /// <summary>The round red close button in a panel's top-right corner.</summary>
+    public static Button CloseButton(World world, Transform panel)
+    {
+        var close = Box(world, "CloseButton", panel, Vector2.One, new Vector2(-14f, -14f), new Vector2(64f, 64f));
+        Picture(close, new Color4(0.85f, 0.3f, 0.25f), ImageShape.Circle);
+        var button = Clickable(close);
+        Label(Fill(world, "Caption", close.Transform), 46f).Value = "✕";
         return button;
     }
 

@@ -74,37 +74,9 @@ internal static class UpgradeScreenContent
             42f, TextAlignment.MiddleCenter);
         price.Color = Brown;
 
-        var videoButton = Box(world, item + "VideoButton", card.Transform, new Vector2(1f, 0f), new Vector2(-18f, 18f), new Vector2(212f, 96f));
-        Picture(videoButton, new Color4(0.3f, 0.72f, 0.3f), cornerRadius: 48f);
-        var watch = Clickable(videoButton);
-        var play = Box(world, "Play", videoButton.Transform, new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(44f, 44f));
-        Picture(play, Color4.White, ImageShape.Triangle);
-        // The triangle's apex points up; a quarter turn clockwise about its centre makes it the play sign.
-        RectTransform.Require(play).Pivot = new Vector2(0.5f, 0.5f);
-        play.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
-        Label(Box(world, "Caption", videoButton.Transform, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(136f, 80f)), 38f)
-            .SetTerm("upgrade_free");
+        var watch = VideoButton(world, item + "VideoButton", card.Transform, new Vector2(1f, 0f), new Vector2(-18f, 18f),
+            new Vector2(212f, 96f));
 
         return new ItemCard(current, next, price, buy, watch);
-    }
-
-    /// <summary>A long handle with a curved blade at its top.</summary>
-    private static void ScytheIcon(World world, Transform icon)
-    {
-        var handle = Box(world, "Handle", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(12f, 88f));
-        Picture(handle, new Color4(0.6f, 0.4f, 0.2f), cornerRadius: 6f);
-        handle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.45f);
-        var blade = Box(world, "Blade", icon, new Vector2(0.5f, 0.5f), new Vector2(-6f, 26f), new Vector2(70f, 30f));
-        Picture(blade, new Color4(0.78f, 0.8f, 0.84f), ImageShape.Triangle);
-        blade.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f);
-    }
-
-    private static Button CloseButton(World world, Transform panel)
-    {
-        var close = Box(world, "CloseButton", panel, Vector2.One, new Vector2(-14f, -14f), new Vector2(64f, 64f));
-        Picture(close, new Color4(0.85f, 0.3f, 0.25f), ImageShape.Circle);
-        var button = Clickable(close);
-        Label(Fill(world, "Caption", close.Transform), 46f).Value = "✕";
-        return button;
     }
 }

@@ -1,6 +1,8 @@
 using Harvo.Ads;
 using Harvo.Core;
 using Harvo.Economy;
+using Harvo.Engine.Logging;
+using Harvo.Engine.Storage;
 using Harvo.Player;
 using Harvo.Simulation;
 using Harvo.Tests.Support;
@@ -37,5 +39,28 @@ public sealed class UpgradeShopperTests : IDisposable
         Assert.Empty(ads.Rewarded);
         Assert.InRange(fewestCoins, 0, 59);
         Assert.Equal(UIState.Closed, UIManager.Instance!.childUIs.OfType<UpgradeUI>().Single().state);
+    }
+
+    [Fact]
+    public void With_coins_to_spare_after_the_tools_the_scripted_player_buys_house_levels_with_coins_only()
+    {
+        var stored = new StoredSettings(folder, new Logger());
+        // Tools far beyond the coins, so whatever is earned is to spare for the house.
+        stored.SetInt(WeaponManager.WeaponUpgradeKey, 40);
+        stored.SetInt(BagManager.BagLevelKey, 40);
+        stored.SetInt(CurrencyManager.CoinKey, 320);
+        stored.Flush();
+        using var session = new SimulationSession(folder, seed: 2);
+        var ads = new RecordingAdChannel();
+        var analytics = new RecordingAnalytics();
+        session.World.Services.Set<IAdChannel>(ads);
+        session.World.Services.Set<IAnalyticsSink>(analytics);
+
+        var report = session.Play(levels: 1, seed: 2, levelTimeLimitSeconds: 600f);
+
+        Assert.Empty(report.Problems);
+        Assert.Equal(["HouseUpgradeLevel=0", "HouseUpgradeLevel=1"], analytics.Events.Where(e => e.StartsWith("HouseUpgradeLevel=")).Take(2));
+        Assert.Equal(analytics.Events.Count(e => e.StartsWith("HouseUpgradeLevel=")), CampManager.Instance!.CurrentLevel);
+        Assert.Empty(ads.Rewarded);
     }
 }

@@ -9,8 +9,8 @@ namespace Harvo.Content;
 
 /// <summary>
 /// The camp of a level: the store with its counter and bag stack, the idle farmers' delivery area, the upgrade
-/// spot with the trigger volume that opens the upgrade screen, and the house, each with the floor marker the
-/// tutorial points at ("Bag_Dash", "Upgrade_Dash", "Home_Dash").
+/// spot with the trigger volume that opens the upgrade screen, and the spot where the house of the camp level
+/// stands, each with the floor marker the tutorial points at ("Bag_Dash", "Upgrade_Dash", "Home_Dash").
 /// </summary>
 internal static class CampContent
 {
@@ -18,6 +18,7 @@ internal static class CampContent
     public const string StoreMarkerName = "Bag_Dash";
     public const string UpgradeMarkerName = "Upgrade_Dash";
     public const string HouseMarkerName = "Home_Dash";
+    public const string HouseSpotName = "HouseSpot";
 
     /// <summary>Bags the stack beside the store can show.</summary>
     public const int StackedBags = 6;
@@ -30,6 +31,9 @@ internal static class CampContent
 
     public static void Build(World world, GameObject camp, LevelCampLayout layout)
     {
+        // Set up inactive, so the manager builds the house only once it knows the spot and the models.
+        var wasActive = camp.ActiveSelf;
+        camp.SetActive(false);
         var m = LevelMaterials.Of(world);
         BuildStore(world, Child(world, "StoreArea", camp.Transform, layout.Store), m);
 
@@ -51,12 +55,12 @@ internal static class CampContent
             go.AddComponent<Upgrade>();
         });
 
-        var house = Child(world, "House", camp.Transform, layout.House);
-        Part(house.Transform, MeshShape.Box, m.Wall, new Vector3(0f, 1.2f, 0f), new Vector3(3.6f, 2.4f, 3f));
-        Part(house.Transform, MeshShape.Box, m.Roof, new Vector3(0f, 2.9f, 0f), new Vector3(2.6f, 2.6f, 3.3f), new Vector3(0f, 0f, 45f));
-        Part(house.Transform, MeshShape.Box, m.Wood, new Vector3(0f, 0.8f, 1.52f), new Vector3(0.9f, 1.6f, 0.05f));
-        Solid(world.CreateObject("HouseWalls", house.Transform), new Vector3(3.6f, 2.4f, 3f), new Vector3(0f, 1.2f, 0f));
-        Marker(world, HouseMarkerName, house.Transform, new Vector3(0f, 0f, 2.6f), m);
+        // The house changes with the camp level, so the camp's manager builds it at its spot.
+        var houseSpot = Child(world, HouseSpotName, camp.Transform, layout.House);
+        var area = camp.AddComponent<CampAreaManager>();
+        area.houseSpot = houseSpot.Transform;
+        area.templateVariants = CampHouseContent.Templates(world);
+        camp.SetActive(wasActive);
     }
 
     private static void BuildStore(World world, GameObject area, LevelMaterials m)

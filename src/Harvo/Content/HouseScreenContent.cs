@@ -1,0 +1,126 @@
+using System.Numerics;
+using Harvo.Economy;
+using Harvo.Engine;
+using Harvo.Engine.UI;
+using static Harvo.Content.UiParts;
+
+namespace Harvo.Content;
+
+/// <summary>
+/// The house popup: a panel at the top of the screen with the farm level, its coins per minute and what the next
+/// level adds, the bar towards the next unlock, and the coin and video buttons. The rest of the screen stays free,
+/// so the joystick still walks the farmer out of the house zone.
+/// </summary>
+internal static class HouseScreenContent
+{
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Color4 Cream = new(0.98f, 0.95f, 0.86f);
+    private static readonly Color4 Brown = new(0.45f, 0.3f, 0.12f);
+    private static readonly Color4 Green = new(0.3f, 0.6f, 0.2f);
+
+    public static void Build(World world, Transform canvas)
+    {
+        var screenObject = Fill(world, UpgradeHouseUI.ScreenName, canvas);
+        var panel = Box(world, "Panel", screenObject.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(760f, 470f));
+        Picture(panel, new Color4(0.2f, 0.27f, 0.2f, 0.92f), cornerRadius: 36f);
+        var title = Label(Box(world, "Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(600f, 70f)), 48f);
+
+        var card = Box(world, "IncomeCard", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(710f, 360f));
+        Picture(card, Cream, cornerRadius: 28f);
+        HouseIcon(world, card.Transform);
+        var income = Income(world, card.Transform);
+        ProgressBar(world, card.Transform);
+        var (coinButton, videoButton, price) = Buttons(world, card.Transform);
+
+        var screen = screenObject.AddComponent<UpgradeHouseUI>();
+        screen.titleText = title;
+        screen.currentLevelText = income.Current;
+        screen.nextLevelText = income.Next;
+        screen.next = income.Arrow;
+        screen.nextIncome = income.Next.GameObject;
+        screen.priceText = price;
+        screen.buttons = [coinButton, videoButton];
+        screen.closeButton = CloseButton(world, panel.Transform);
+    }
+
+    private readonly record struct IncomeTexts(Text Current, GameObject Arrow, Text Next);
+
+    /// <summary>A house drawn from a wall and a roof in a round badge.</summary>
+    private static void HouseIcon(World world, Transform card)
+    {
+        var icon = Box(world, "HouseIcon", card, TopLeft, new Vector2(24f, -20f), new Vector2(130f, 130f));
+        Picture(icon, new Color4(0.9f, 0.84f, 0.7f), ImageShape.Circle);
+        Picture(Box(world, "Wall", icon.Transform, Centre, new Vector2(0f, -18f), new Vector2(64f, 50f)), new Color4(0.96f, 0.9f, 0.78f),
+            cornerRadius: 4f);
+        Picture(Box(world, "Roof", icon.Transform, Centre, new Vector2(0f, 24f), new Vector2(88f, 40f)), new Color4(0.84f, 0.3f, 0.24f),
+            ImageShape.Triangle);
+        Picture(Box(world, "Door", icon.Transform, Centre, new Vector2(0f, -28f), new Vector2(18f, 30f)), new Color4(0.62f, 0.42f, 0.26f),
+            cornerRadius: 3f);
+    }
+
+    private static IncomeTexts Income(World world, Transform card)
+    {
+        var caption = Label(Box(world, "Caption", card, TopLeft, new Vector2(180f, -20f), new Vector2(500f, 44f)), 34f,
+            TextAlignment.MiddleLeft);
+        caption.SetTerm("farm_income");
+        caption.Color = Brown;
+        Picture(Box(world, "Coin", card, TopLeft, new Vector2(180f, -78f), new Vector2(64f, 64f)), Color4.White, ImageShape.Circle)
+            .Sprite = "coin";
+        var current = Label(Box(world, "Current", card, TopLeft, new Vector2(256f, -74f), new Vector2(150f, 72f)), 56f,
+            TextAlignment.MiddleLeft);
+        current.Color = new Color4(0.25f, 0.22f, 0.18f);
+        var arrow = Box(world, "Arrow", card, TopLeft, new Vector2(412f, -88f), new Vector2(44f, 44f));
+        Picture(arrow, Green, ImageShape.Triangle);
+        // The triangle's apex points up; a quarter turn clockwise about its centre points it to the next level.
+        RectTransform.Require(arrow).Pivot = Centre;
+        arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+        var next = Label(Box(world, "Next", card, TopLeft, new Vector2(470f, -74f), new Vector2(200f, 72f)), 56f,
+            TextAlignment.MiddleLeft);
+        next.Color = Green;
+        return new IncomeTexts(current, arrow, next);
+    }
+
+    /// <summary>The bar towards the next pet or farmer, with the spark that flashes when it fills up.</summary>
+    private static void ProgressBar(World world, Transform card)
+    {
+        var bar = Box(world, "HouseLevelProgress", card, TopLeft, new Vector2(180f, -168f), new Vector2(500f, 40f));
+        var background = Picture(bar, Color4.White, cornerRadius: 20f);
+        var fill = Picture(Box(world, "Fill", bar.Transform, new Vector2(0f, 0.5f), new Vector2(5f, 0f), new Vector2(490f, 30f)),
+            Color4.White, cornerRadius: 15f);
+        fill.FillMethod = ImageFillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        var sparkBox = Box(world, "Spark", bar.Transform, new Vector2(1f, 0.5f), new Vector2(20f, 0f), new Vector2(70f, 70f));
+        RectTransform.Require(sparkBox).Pivot = Centre;
+        var spark = Picture(sparkBox, new Color4(1f, 0.95f, 0.5f, 0f), ImageShape.Ring);
+        spark.Thickness = 10f;
+
+        var progress = bar.AddComponent<HouseLevelProgress>();
+        progress.backgroundImage = background;
+        progress.fillImage = fill;
+        progress.sparkImage = spark;
+        progress.petProgressBar = new Color4(0.55f, 0.36f, 0.18f);
+        progress.petProgressBar_fill = new Color4(1f, 0.62f, 0.2f);
+        progress.farmerProgressBar = new Color4(0.18f, 0.3f, 0.5f);
+        progress.farmerProgressBar_fill = new Color4(0.35f, 0.65f, 1f);
+    }
+
+    /// <summary>
+    /// The coin and video buttons. The price lies over the coin button rather than in it, so at the highest level,
+    /// with the buttons gone, its "max" text stays.
+    /// </summary>
+    private static (Button Coins, Button Video, Text Price) Buttons(World world, Transform card)
+    {
+        var coinButton = Box(world, "CoinButton", card, Vector2.Zero, new Vector2(60f, 22f), new Vector2(280f, 100f));
+        Picture(coinButton, new Color4(1f, 0.78f, 0.22f), cornerRadius: 50f);
+        var buy = Clickable(coinButton);
+        Picture(Box(world, "Coin", coinButton.Transform, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(64f, 64f)),
+            Color4.White, ImageShape.Circle).Sprite = "coin";
+        var price = Label(Box(world, "Price", card, Vector2.Zero, new Vector2(150f, 22f), new Vector2(190f, 100f)), 46f);
+        price.Color = Brown;
+        price.RaycastTarget = false;
+
+        var watch = VideoButton(world, "VideoButton", card, new Vector2(1f, 0f), new Vector2(-60f, 22f), new Vector2(280f, 100f));
+        return (buy, watch, price);
+    }
+}
