@@ -34,6 +34,7 @@ internal static class HouseScreenContent
         var (coinButton, videoButton, price) = Buttons(world, card.Transform);
 
         var screen = screenObject.AddComponent<UpgradeHouseUI>();
+        ScreenTransitions.SlideDown(screen, RectTransform.Require(panel));
         screen.titleText = title;
         screen.currentLevelText = income.Current;
         screen.nextLevelText = income.Next;
