@@ -175,7 +175,7 @@ internal static class PetPictures
         }
     }
 
-    private sealed record Triangle(float Ax, float Ay, float Bx, float By, float Cx, float Cy, Rgb Fill) : Shape(Fill)
+    internal sealed record Triangle(float Ax, float Ay, float Bx, float By, float Cx, float Cy, Rgb Fill) : Shape(Fill)
     {
         public override float Inside(float x, float y)
         {
