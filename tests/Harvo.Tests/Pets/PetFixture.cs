@@ -19,10 +19,13 @@ namespace Harvo.Tests.Pets;
 /// </summary>
 public sealed class PetFixture : IDisposable
 {
+    private readonly CultureInfo culture;
+
     /// <param name="game">A relaunch on stored settings; a fresh game with the content's texts by default.</param>
     public PetFixture(TestGame? game = null)
     {
         Game = game ?? new TestGame(ContentFolder.Locate());
+        culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
         var world = Game.World;
         world.Services.Set<IAnalyticsSink>(Analytics);
@@ -98,5 +101,9 @@ public sealed class PetFixture : IDisposable
 
     public void PutFarmer(Vector3 position) => Farmer.Transform.Position = position;
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        CultureInfo.CurrentCulture = culture;
+        Game.Dispose();
+    }
 }
