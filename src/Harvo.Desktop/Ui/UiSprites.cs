@@ -2,7 +2,10 @@ using Raylib_cs;
 
 namespace Harvo.Desktop.Ui;
 
-/// <summary>Small procedural pictures for the UI layer (no image files): a soft-edged disc, a coin, a gear and an on/off switch.</summary>
+/// <summary>
+/// Small procedural pictures for the UI layer (no image files): a soft-edged disc, a coin, a gear, an on/off switch,
+/// and the pets' faces with the paw.
+/// </summary>
 public sealed unsafe class UiSprites : IDisposable
 {
     public const string Circle = "circle";
@@ -21,6 +24,11 @@ public sealed unsafe class UiSprites : IDisposable
         Add(Gear, GearPixel);
         Add(SwitchOn, (x, y) => SwitchPixel(x, y, on: true), width: 2 * Size);
         Add(SwitchOff, (x, y) => SwitchPixel(x, y, on: false), width: 2 * Size);
+        foreach (var (name, shapes) in PetPictures.All)
+        {
+            // Rows run downwards; the pictures are drawn with y up.
+            Add(name, (x, y) => PetPictures.Pixel(shapes, x, -y, Size));
+        }
     }
 
     public bool TryGet(string? name, out Texture2D texture)

@@ -5,6 +5,7 @@ using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Engine.UI;
 using Harvo.Flow;
+using Harvo.Pets;
 using Harvo.Player;
 using Harvo.Presentation;
 
@@ -26,6 +27,7 @@ public static class MainScene
         ContentObjects.Create(world, "BagManager", setUp: go => go.AddComponent<BagManager>());
         ContentObjects.Create(world, "WeaponManager", setUp: go => go.AddComponent<WeaponManager>());
         ContentObjects.Create(world, "CampManager", setUp: go => go.AddComponent<CampManager>().upgradePrices = CampHouseContent.UpgradePrices);
+        ContentObjects.Create(world, "PetManager", setUp: go => go.AddComponent<PetManager>().petTemplates = PetCatalogue.Register(world));
         ContentObjects.Create(world, "TextFXManager",
             setUp: go => go.AddComponent<TextFXManager>().resourceTextFX = FloatingTextContent.Register(world));
         ContentObjects.Create(world, "CropsManager", setUp: go =>
@@ -61,9 +63,12 @@ public static class MainScene
             JoystickFactory.Build(joystick);
             // Above the joystick's touch area, so the video button takes its own presses.
             BoostHudContent.Build(world, root.Transform);
+            // Above the joystick, which takes every touch below it, and under the screens that open over it.
+            var petsButton = PetScreenContent.OpenButton(world, root.Transform);
             SettingsContent.Build(world, root.Transform);
             UpgradeScreenContent.Build(world, root.Transform);
             HouseScreenContent.Build(world, root.Transform);
+            PetScreenContent.Build(world, root.Transform, PetCatalogue.Register(world), petsButton);
             EndLevelScreenContent.Build(world, root.Transform, hud.Transform.FindDeepChild(HudContent.CoinIconName)!);
             root.AddComponent<UIManager>();
         });

@@ -3,6 +3,7 @@ using Harvo.Core;
 using Harvo.Crops;
 using Harvo.Engine;
 using Harvo.Engine.Physics;
+using Harvo.Pets;
 using Harvo.Presentation;
 
 namespace Harvo.Player;
@@ -21,6 +22,7 @@ public sealed class Weapon : Component
     public const float OtherBladeShare = 0.5f;
 
     private WeaponManager? manager;
+    private PetManager? pets;
 
     public bool isPlayer { get; set; }
     public float minTimeBetweenVibrations { get; set; } = 0.5f;
@@ -47,8 +49,15 @@ public sealed class Weapon : Component
         else trailEffect.FadeOut(TrailFadeSeconds);
     }
 
-    /// <summary>Damage from the player's weapon level; the argument is the new level, not needed here.</summary>
-    public void RefreshDamage(int _) => damage = WeaponManager.DamageOfLevel(DataProvider<int>.GetValue(WeaponManager.WeaponUpgradeKey));
+    /// <summary>
+    /// Damage from the player's weapon level, raised by the selected pet's bonus; the argument is the new level, not
+    /// needed here.
+    /// </summary>
+    public void RefreshDamage(int _)
+    {
+        damage = WeaponManager.DamageOfLevel(DataProvider<int>.GetValue(WeaponManager.WeaponUpgradeKey));
+        if (PetManager.Instance?.SelectedPetTemplate is { } pet) damage *= 1f + pet.GetDamageMod();
+    }
 
     protected override void Start()
     {
@@ -59,10 +68,19 @@ public sealed class Weapon : Component
         SetAttackingState(false);
         RefreshDamage(0);
         DataProvider<int>.RegisterOnValueChange(WeaponManager.WeaponUpgradeKey, RefreshDamage);
+        pets = PetManager.Instance;
+        pets?.OnSelectedPetChanged.AddListener(OnPetChanged);
+        pets?.OnPetLevelChanged.AddListener(OnPetChanged);
     }
 
-    protected override void OnDestroy() =>
+    protected override void OnDestroy()
+    {
         DataProvider<int>.UnregisterOnValueChange(WeaponManager.WeaponUpgradeKey, RefreshDamage);
+        pets?.OnSelectedPetChanged.RemoveListener(OnPetChanged);
+        pets?.OnPetLevelChanged.RemoveListener(OnPetChanged);
+    }
+
+    private void OnPetChanged(string petId) => RefreshDamage(0);
 
     /// <summary>A pending vibration dies with a switched-off object; the window starts afresh next time.</summary>
     protected override void OnDisable() => hitCount = 0;

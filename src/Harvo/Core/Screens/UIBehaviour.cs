@@ -49,7 +49,7 @@ public class UIBehaviour : Component
         else Hide();
     }
 
-    public void Show() => Show(null);
+    public virtual void Show() => Show(null);
 
     public virtual void Show(Action? callback)
     {

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Harvo.Core;
 using Harvo.Engine;
+using Harvo.Pets;
 using Harvo.Presentation;
 
 namespace Harvo.Economy;
@@ -59,11 +60,12 @@ public sealed class CampManager : Singleton<CampManager>
         var now = IdleIncome.UnixSeconds(World.Time.UtcNow);
         var last = SaveData.GetLong(LastClaimTimeKey, now);
         var claim = IdleIncome.Claim(now, last, idleTickTimeSeconds, GetIdleCoinsPerLevel(CurrentLevel), IdleIncomeCap);
-        // A selected pet's idle income bonus multiplies the claim here once pets are part of the game.
+        var coins = claim.Coins;
+        if (PetManager.Instance?.SelectedPetTemplate is { } pet) coins = (int)Math.Floor((1.0 + pet.GetIdleIncomeMod()) * coins);
         SaveData.SetLong(LastClaimTimeKey, claim.PaidUpTo);
-        if (claim.Coins <= 0) return;
-        StartRoutine(CoinShow(claim.Coins));
-        CurrencyManager.Instance?.AddCoin(claim.Coins);
+        if (coins <= 0) return;
+        StartRoutine(CoinShow(coins));
+        CurrencyManager.Instance?.AddCoin(coins);
     }
 
     protected override void Awake()
