@@ -56,6 +56,8 @@ public static class MainScene
             UpgradeScreenContent.Build(world, root.Transform);
             HouseScreenContent.Build(world, root.Transform);
             EndLevelScreenContent.Build(world, root.Transform, hud.Transform.FindDeepChild(HudContent.CoinIconName)!);
+            FarmerUnlockScreenContent.Build(world, root.Transform);
+            IdleSellScreenContent.Build(world, root.Transform);
             root.AddComponent<UIManager>();
         });
 }
