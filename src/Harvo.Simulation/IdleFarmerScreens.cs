@@ -6,25 +6,44 @@ using Harvo.Idle;
 namespace Harvo.Simulation;
 
 /// <summary>
-/// The scripted player at the idle farmers' screens: it claims a new farmer on the unlock pop-up and takes the
-/// farmers' coins on the pay-out screen with its collect button, waiting for that button to show. Never the video.
+/// The scripted player at the idle farmers' screens: it claims a new farmer on the unlock pop-up once it has read
+/// the card, and takes the farmers' coins on the pay-out screen with its collect button, waiting for that button
+/// to show. Never the video.
 /// </summary>
 internal sealed class IdleFarmerScreens(World world, JoystickHand hand)
 {
+    /// <summary>The new farmer's card is looked at this long before claiming, as a person would read it.</summary>
+    private const float ReadSeconds = 1.5f;
+
     private FarmerUnlockUI? unlock;
     private IdleCropSellUI? payOut;
     private float nextLookupAt;
+    private float unlockSeenAt = -1f;
+
+    public string Activity { get; private set; } = "";
 
     private float Now => world.Time.Time;
 
-    /// <summary>Presses what an open screen offers; true while the pay-out screen holds the player.</summary>
+    /// <summary>Stands still at an open screen and presses its way on; true while one holds the player.</summary>
     public bool Press()
     {
         LookUp();
-        if (IsOpen(unlock) && Usable(unlock!.claimButton)) unlock.claimButton!.Click();
-        if (!IsOpen(payOut)) return false;
+        if (IsOpen(payOut))
+        {
+            Activity = "collecting the farmers' coins";
+            hand.Release();
+            if (Usable(payOut!.noThanksButton)) payOut.noThanksButton!.Click();
+            return true;
+        }
+        if (!IsOpen(unlock) || !Usable(unlock!.claimButton))
+        {
+            unlockSeenAt = -1f;
+            return false;
+        }
+        Activity = "claiming a new farmer";
         hand.Release();
-        if (Usable(payOut!.noThanksButton)) payOut.noThanksButton!.Click();
+        if (unlockSeenAt < 0f) unlockSeenAt = Now;
+        if (Now - unlockSeenAt >= ReadSeconds) unlock.claimButton!.Click();
         return true;
     }
 

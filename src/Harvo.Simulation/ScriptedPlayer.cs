@@ -92,7 +92,7 @@ public sealed class ScriptedPlayer
         if (PressEndScreenButton()) return;
         if (idleScreens.Press())
         {
-            Activity = "collecting the farmers' coins";
+            Activity = idleScreens.Activity;
             return;
         }
         if (FindFarmer() is not { } me)

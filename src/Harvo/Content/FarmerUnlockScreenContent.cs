@@ -22,7 +22,7 @@ internal static class FarmerUnlockScreenContent
         var screenObject = Fill(world, IdleFarmerSpawner.UnlockScreenName, canvas);
         var popup = Fill(world, "Popup", screenObject.Transform);
         Picture(popup, new Color4(0f, 0f, 0f, 0.6f), ImageShape.Rect);
-        var panel = Box(world, "Panel", popup.Transform, Centre, new Vector2(0f, 40f), new Vector2(760f, 720f));
+        var panel = Box(world, "Panel", popup.Transform, Centre, new Vector2(0f, 20f), new Vector2(760f, 780f));
         Picture(panel, Cream, cornerRadius: 40f);
         var title = Label(Box(world, "Title", panel.Transform, TopCentre, new Vector2(0f, -36f), new Vector2(700f, 100f)), 64f);
         title.SetTerm("farmer_unlock_title");
@@ -30,7 +30,7 @@ internal static class FarmerUnlockScreenContent
 
         var infos = new GameObject[IdleFarmerContent.FarmerCount];
         for (var i = 0; i < infos.Length; i++) infos[i] = FarmerInfo(world, panel.Transform, i);
-        var claim = Button(world, "ClaimButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 120f),
+        var claim = Button(world, "ClaimButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(420f, 116f),
             new Color4(1f, 0.78f, 0.22f), "claim", 56f);
 
         var screen = screenObject.AddComponent<FarmerUnlockUI>();
@@ -45,8 +45,8 @@ internal static class FarmerUnlockScreenContent
     /// <summary>Farmer <paramref name="index"/>'s portrait in its shirt, its name and what it does.</summary>
     private static GameObject FarmerInfo(World world, Transform panel, int index)
     {
-        var info = Box(world, "FarmerInfo" + (index + 1), panel, Centre, new Vector2(0f, 20f), new Vector2(700f, 420f));
-        var badge = Box(world, "Portrait", info.Transform, TopCentre, Vector2.Zero, new Vector2(220f, 220f));
+        var info = Box(world, "FarmerInfo" + (index + 1), panel, TopCentre, new Vector2(0f, -140f), new Vector2(700f, 380f));
+        var badge = Box(world, "Portrait", info.Transform, TopCentre, Vector2.Zero, new Vector2(200f, 200f));
         Picture(badge, new Color4(0.9f, 0.84f, 0.7f), ImageShape.Circle);
         Picture(Box(world, "Shirt", badge.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(130f, 80f)),
             IdleFarmerContent.ShirtOf(index), cornerRadius: 36f);
@@ -55,10 +55,10 @@ internal static class FarmerUnlockScreenContent
         Picture(Box(world, "Hat", badge.Transform, Centre, new Vector2(0f, 66f), new Vector2(140f, 56f)), new Color4(0.97f, 0.85f, 0.45f),
             ImageShape.Triangle);
 
-        var name = Label(Box(world, "Name", info.Transform, TopCentre, new Vector2(0f, -232f), new Vector2(680f, 70f)), 52f);
+        var name = Label(Box(world, "Name", info.Transform, TopCentre, new Vector2(0f, -210f), new Vector2(680f, 64f)), 52f);
         name.SetTerm("farmer_name_" + (index + 1));
         name.Color = Brown;
-        var about = Label(Box(world, "About", info.Transform, TopCentre, new Vector2(0f, -306f), new Vector2(640f, 110f)), 36f);
+        var about = Label(Box(world, "About", info.Transform, TopCentre, new Vector2(0f, -278f), new Vector2(640f, 100f)), 36f);
         about.SetTerm("farmer_unlock_desc");
         about.Wrap = true;
         about.Color = new Color4(0.25f, 0.22f, 0.18f);
