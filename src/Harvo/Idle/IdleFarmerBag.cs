@@ -8,6 +8,8 @@ public sealed class IdleFarmerBag : Component
 {
     public const float EmptyScale = 0.4f;
 
+    private float shownFill = -1f;
+
     public IdleMover? mover { get; set; }
     public GameObject? sack { get; set; }
 
@@ -15,8 +17,10 @@ public sealed class IdleFarmerBag : Component
     {
         if (mover is null || sack is null) return;
         var fill = mover.bagCapacity > 0 ? Math.Clamp(mover.totalDestroyedCrops / (float)mover.bagCapacity, 0f, 1f) : 1f;
-        var carrying = fill > 0f;
-        if (sack.ActiveSelf != carrying) sack.SetActive(carrying);
-        if (carrying) sack.Transform.LocalScale = new Vector3(EmptyScale + (1f - EmptyScale) * fill);
+        // Touched only when the trip changes, not every frame.
+        if (fill == shownFill) return;
+        shownFill = fill;
+        sack.SetActive(fill > 0f);
+        if (fill > 0f) sack.Transform.LocalScale = new Vector3(EmptyScale + (1f - EmptyScale) * fill);
     }
 }

@@ -30,6 +30,9 @@ public sealed class IdleMover : Component
     /// <summary>A crop is walked to until it is nearer than this share of <see cref="checkDistance"/>.</summary>
     public const float ApproachShare = 0.75f;
 
+    /// <summary>Nearer than this a crop is under the farmer's feet, where neither the rays nor the blade reach it.</summary>
+    public const float UnderFoot = 0.5f;
+
     public const float CornerReached = 0.25f;
     public const float DeliveryCornerReached = 1f;
     public const float DeliveryReached = 2f;
@@ -170,7 +173,7 @@ public sealed class IdleMover : Component
         }
     }
 
-    /// <summary>Walks by the level's paths until the crop is in reach, straight at it where there is no path.</summary>
+    /// <summary>Walks by the level's paths until the crop is in reach (straight at it where there is no path), and off it when standing on it.</summary>
     private IEnumerator Approach(Crop target)
     {
         var reach = ApproachShare * checkDistance;
@@ -196,6 +199,21 @@ public sealed class IdleMover : Component
             }
             yield return null;
         }
+        if (Exists(target) && FlatDistance(target.Transform.Position) < UnderFoot) yield return StepBack(target);
+    }
+
+    /// <summary>Steps off a crop under the farmer's feet, then turns to it again.</summary>
+    private IEnumerator StepBack(Crop target)
+    {
+        while (Exists(target) && !Full && FlatDistance(target.Transform.Position) < UnderFoot)
+        {
+            var away = (Position - target.Transform.Position) with { Y = 0f };
+            // Standing right on it, any way off will do.
+            Walk(Position + (away.LengthSquared() > 1e-6f ? away : -farmerBody!.Forward));
+            yield return null;
+        }
+        Halt();
+        if (Exists(target)) Face(target.Transform.Position);
     }
 
     /// <summary>Carries the full bag to the delivery area, by the level's paths where there are any.</summary>
@@ -228,6 +246,8 @@ public sealed class IdleMover : Component
     }
 
     private bool FindPath(Vector3 goal) => World.GetOrAddSystem<NavigationSystem>().FindPath(Position, goal, path);
+
+    private float FlatDistance(Vector3 point) => Vector2.Distance(new Vector2(Position.X, Position.Z), new Vector2(point.X, point.Z));
 
     private static bool Exists([NotNullWhen(true)] Crop? crop) => crop.IsAlive() && crop.IsActive;
 

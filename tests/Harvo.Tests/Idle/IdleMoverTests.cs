@@ -65,6 +65,18 @@ public sealed class IdleMoverTests
     }
 
     [Fact]
+    public void A_crop_under_the_farmers_feet_out_of_reach_of_its_rays_and_blade_is_cut_after_a_step_back()
+    {
+        using var f = new IdleFixture(campLevel: 5);
+        var farmer = f.Farmers.Single();
+        var crop = f.Plant(farmer.Transform.Position);
+
+        f.SecondsUntil(() => crop.destroyed, maxSeconds: 5f);
+
+        Assert.Equal(1, farmer.totalDestroyedCrops);
+    }
+
+    [Fact]
     public void A_search_next_to_a_big_field_looks_only_at_the_crops_around_the_farmer()
     {
         using var f = new IdleFixture(campLevel: 5);
