@@ -49,6 +49,7 @@ public sealed class ScriptedPlayer
     private readonly JoystickHand hand;
     private readonly UpgradeShopper shopper;
     private readonly HouseShopper houseShopper;
+    private readonly IdleFarmerScreens idleScreens;
     private readonly List<FieldInstancer> fields = new();
     private readonly Dictionary<Crop, float> unreachableUntil = new();
     private readonly List<Vector3> path = new();
@@ -75,6 +76,7 @@ public sealed class ScriptedPlayer
         hand = new JoystickHand(bus);
         shopper = new UpgradeShopper(world, hand, WalkTo);
         houseShopper = new HouseShopper(world, hand, WalkTo);
+        idleScreens = new IdleFarmerScreens(world, hand);
         EventProvider.RegisterEvent("LevelLoading", OnLevelLoading);
         EventProvider.RegisterEvent("LevelLoaded", OnLevelLoaded);
         EventProvider.RegisterEvent("OnWin", OnWin);
@@ -88,6 +90,11 @@ public sealed class ScriptedPlayer
     public void Think()
     {
         if (PressEndScreenButton()) return;
+        if (idleScreens.Press())
+        {
+            Activity = idleScreens.Activity;
+            return;
+        }
         if (FindFarmer() is not { } me)
         {
             Activity = "waiting for the farmer";

@@ -63,6 +63,9 @@ public sealed class PhysicsWorld : IWorldSystem
     public int ColliderCount => colliders.Count;
     public int ContactCount => contacts.Count;
 
+    /// <summary>Ray casts and overlap queries answered so far, for checks of how often a part asks.</summary>
+    public long QueryCount { get; private set; }
+
     /// <summary>Changes whenever a body joins or leaves, so colliders look up their attached body again.</summary>
     internal int BodyEpoch { get; private set; }
 
@@ -121,6 +124,7 @@ public sealed class PhysicsWorld : IWorldSystem
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, QueryTriggerInteraction triggers, out RaycastHit hit)
     {
         hit = default;
+        QueryCount++;
         if (!NormalizeRay(origin, ref direction, maxDistance)) return false;
         Sync();
         var hitTriggers = HitsTriggers(triggers);
@@ -148,6 +152,7 @@ public sealed class PhysicsWorld : IWorldSystem
     public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, QueryTriggerInteraction triggers, List<RaycastHit> results)
     {
         results.Clear();
+        QueryCount++;
         if (!NormalizeRay(origin, ref direction, maxDistance)) return 0;
         Sync();
         var hitTriggers = HitsTriggers(triggers);
@@ -174,6 +179,7 @@ public sealed class PhysicsWorld : IWorldSystem
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         results.Clear();
+        QueryCount++;
         if (!(radius >= 0f) || !IsFinite(center)) return 0;
         var ball = WorldShape.Sphere(center, radius);
         var hitTriggers = HitsTriggers(triggers);

@@ -70,6 +70,8 @@ public static class MainScene
             HouseScreenContent.Build(world, root.Transform);
             PetScreenContent.Build(world, root.Transform, PetCatalogue.Register(world), petsButton);
             EndLevelScreenContent.Build(world, root.Transform, hud.Transform.FindDeepChild(HudContent.CoinIconName)!);
+            FarmerUnlockScreenContent.Build(world, root.Transform);
+            IdleSellScreenContent.Build(world, root.Transform);
             root.AddComponent<UIManager>();
         });
 }

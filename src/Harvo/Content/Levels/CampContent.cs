@@ -39,6 +39,7 @@ internal static class CampContent
 
         var delivery = Child(world, DeliveryAreaName, camp.Transform, layout.DeliveryArea);
         FloorMark(delivery.Transform, m.Pad, Vector3.Zero, new Vector2(2.2f, 2.2f));
+        IdleFarmerContent.AddSpawner(world, camp.Transform, delivery.Transform);
 
         var upgrade = Child(world, "UpgradeSpot", camp.Transform, layout.UpgradeSpot);
         Part(upgrade.Transform, MeshShape.Box, m.Wood, new Vector3(0f, 0.35f, 0f), new Vector3(1.2f, 0.7f, 0.8f));
