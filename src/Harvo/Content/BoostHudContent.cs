@@ -79,7 +79,7 @@ internal static class BoostHudContent
     }
 
     /// <summary>A short upright sword: blade, guard and grip.</summary>
-    private static void SwordIcon(World world, Transform icon)
+    internal static void SwordIcon(World world, Transform icon)
     {
         Picture(Box(world, "Blade", icon, Middle, new Vector2(0f, 14f), new Vector2(18f, 66f)), new Color4(0.82f, 0.86f, 0.9f), cornerRadius: 4f);
         Picture(Box(world, "Tip", icon, Middle, new Vector2(0f, 50f), new Vector2(18f, 16f)), new Color4(0.82f, 0.86f, 0.9f), ImageShape.Triangle);

@@ -70,6 +70,7 @@ public static class MainScene
             HouseScreenContent.Build(world, root.Transform);
             PetScreenContent.Build(world, root.Transform, PetCatalogue.Register(world), petsButton);
             EndLevelScreenContent.Build(world, root.Transform, hud.Transform.FindDeepChild(HudContent.CoinIconName)!);
+            OfferScreenContent.Build(world, root.Transform);
             root.AddComponent<UIManager>();
         });
 }
