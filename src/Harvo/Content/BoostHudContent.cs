@@ -28,6 +28,7 @@ internal static class BoostHudContent
         TimerPanel<BigWeaponTimerUI>(world, boosts.Transform, "BigScytheTimer", -240f, BigScytheTerm, ScytheIcon);
         TimerPanel<WeaponTimerUI>(world, boosts.Transform, "MaxDamageTimer", -345f, MaxDamageTerm, SwordIcon);
         BigScytheVideoButton(world, boosts.Transform);
+        SpeedBoostSign(world, boosts.Transform);
         return boosts;
     }
 
@@ -76,6 +77,25 @@ internal static class BoostHudContent
         var offer = holder.AddComponent<BigScytheButton>();
         offer.button = button;
         button.OnClick += offer.OnButtonClick;
+    }
+
+    /// <summary>A round badge with a fast-forward sign right of the coin counter, shown once the speed boost is earned.</summary>
+    private static void SpeedBoostSign(World world, Transform hud)
+    {
+        var holder = Box(world, "SpeedBoost", hud, TopLeft, new Vector2(365f, -30f), new Vector2(90f, 90f));
+        var icon = Box(world, "Icon", holder.Transform, Middle, Vector2.Zero, new Vector2(90f, 90f));
+        RectTransform.Require(icon).Pivot = Middle;
+        Picture(icon, PanelColor, ImageShape.Circle);
+        icon.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        foreach (var x in new[] { -12f, 14f })
+        {
+            var arrow = Box(world, "Arrow", icon.Transform, Middle, new Vector2(x, 0f), new Vector2(40f, 36f));
+            Picture(arrow, Gold, ImageShape.Triangle);
+            // The triangle's apex points up; a quarter turn clockwise about its centre points it forward.
+            RectTransform.Require(arrow).Pivot = Middle;
+            arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+        }
+        holder.AddComponent<SpeedBoostIcon>().icon = icon;
     }
 
     /// <summary>A short upright sword: blade, guard and grip.</summary>

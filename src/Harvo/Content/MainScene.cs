@@ -1,4 +1,5 @@
 using Harvo.Ads;
+using Harvo.Boosts;
 using Harvo.Core;
 using Harvo.Crops;
 using Harvo.Economy;
@@ -23,6 +24,7 @@ public static class MainScene
         CameraRigContent.Build(world, farmer.Transform);
         BuildScreens(world);
         ContentObjects.Create(world, "AdsManager", setUp: go => go.AddComponent<AdsManager>());
+        ContentObjects.Create(world, "PermanentRewardsManager", setUp: go => go.AddComponent<PermanentRewardsManager>());
         ContentObjects.Create(world, "CurrencyManager", setUp: go => go.AddComponent<CurrencyManager>());
         ContentObjects.Create(world, "BagManager", setUp: go => go.AddComponent<BagManager>());
         ContentObjects.Create(world, "WeaponManager", setUp: go => go.AddComponent<WeaponManager>());
@@ -71,6 +73,7 @@ public static class MainScene
             PetScreenContent.Build(world, root.Transform, PetCatalogue.Register(world), petsButton);
             EndLevelScreenContent.Build(world, root.Transform, hud.Transform.FindDeepChild(HudContent.CoinIconName)!);
             OfferScreenContent.Build(world, root.Transform);
+            RewardProgressContent.Build(world, root.Transform);
             root.AddComponent<UIManager>();
         });
 }
