@@ -25,6 +25,8 @@ public sealed class PermanentRewardUI : Component
     {
         manager = PermanentRewardsManager.Instance;
         manager?.OnAdRewardedCallback.AddListener(RefreshStatus);
+        // The screens are enabled before the managers of the main scene exist: look again once they all do.
+        RefreshStatus();
     }
 
     protected override void OnEnable() => RefreshStatus();

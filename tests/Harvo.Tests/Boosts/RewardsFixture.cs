@@ -24,7 +24,6 @@ internal sealed class RewardsFixture : IDisposable
         var world = Game.World;
         world.Services.Set<IAdChannel>(Channel);
         before?.Invoke();
-        Manager = world.CreateObject("PermanentRewardsManager").AddComponent<PermanentRewardsManager>();
         Bag = world.CreateObject("BagManager").AddComponent<BagManager>();
         world.CreateObject("WeaponManager").AddComponent<WeaponManager>();
         var ui = world.CreateObject("UI");
@@ -39,6 +38,8 @@ internal sealed class RewardsFixture : IDisposable
         Popup.UpgradeUIs.Add(Shop);
         Progress = ui.GetComponentInChildren<PermanentRewardUI>(includeInactive: true)!;
         SpeedIcon = ui.Transform.FindDeepChild("SpeedBoost")!.FindDeepChild("Icon")!.GameObject;
+        // After the screens, as in the main scene.
+        Manager = world.CreateObject("PermanentRewardsManager").AddComponent<PermanentRewardsManager>();
         Farmer = FarmerFactory.Build(world);
         Game.Step();
     }
