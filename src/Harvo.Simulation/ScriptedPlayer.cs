@@ -1,4 +1,5 @@
 using System.Numerics;
+using Harvo.Content;
 using Harvo.Core;
 using Harvo.Crops;
 using Harvo.Economy;
@@ -42,7 +43,12 @@ public sealed class ScriptedPlayer
     private const float CornerReached = 0.35f;
     private const float StoreSeconds = 4f;
 
-    private static readonly string[] EndScreens = ["EndLevelUI", "EndLevelGiftUI"];
+    /// <summary>The screens that stop play until a button is pressed: the end screens and those the drops open.</summary>
+    private static readonly string[] EndScreens =
+        [
+            "EndLevelUI", "EndLevelGiftUI", DropKinds.OfferInfiniteBagScreen, DropKinds.OfferMaxDamageScreen,
+            DropKinds.OfferBigScytheScreen, DropKinds.FreeCashScreen,
+        ];
     private static readonly string[] DeclineWords = ["nothanks", "no_thanks", "continue", "close", "decline", "claim"];
 
     private readonly World world;
@@ -300,14 +306,14 @@ public sealed class ScriptedPlayer
         stuckCheckAt = Now;
     }
 
-    /// <summary>On an open end screen, lets go of the joystick and presses its way on; true while one is open.</summary>
+    /// <summary>On an open end or offer screen, lets go of the joystick and presses its way on; true while one is open.</summary>
     private bool PressEndScreenButton()
     {
         if (UIManager.Instance is not { } screens) return false;
         foreach (var screen in screens.childUIs)
         {
             if (!screen.IsAlive() || screen.state != UIState.Open || Array.IndexOf(EndScreens, screen.GameObject.Name) < 0) continue;
-            Activity = "on the end screen";
+            Activity = "on the screen " + screen.GameObject.Name;
             hand.Release();
             buttons.Clear();
             // A decline that shows up late (the end screen's, after two seconds) is waited for, not skipped for the video.

@@ -12,6 +12,8 @@ public static class SimulateCommand
     public const int Failure = 1;
     public const int UsageError = 2;
 
+    private const string TemporaryPrefix = "harvo-simulate-";
+
     /// <summary>The words after the program name (with or without "simulate"); returns the exit code.</summary>
     public static int Main(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -60,7 +62,9 @@ public static class SimulateCommand
         temporary = options.DataDirectory is null;
         if (temporary)
         {
-            folder = TemporaryFolder();
+            folder = options.TemporaryRoot is { } root
+                ? Directory.CreateDirectory(Path.Combine(root, TemporaryPrefix + Guid.NewGuid().ToString("N"))).FullName
+                : TemporaryFolder();
             return true;
         }
         try
@@ -92,13 +96,13 @@ public static class SimulateCommand
         {
             try
             {
-                return Directory.CreateDirectory(Path.Combine(memoryFolder, "harvo-simulate-" + Guid.NewGuid().ToString("N"))).FullName;
+                return Directory.CreateDirectory(Path.Combine(memoryFolder, TemporaryPrefix + Guid.NewGuid().ToString("N"))).FullName;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
             }
         }
-        return Directory.CreateTempSubdirectory("harvo-simulate-").FullName;
+        return Directory.CreateTempSubdirectory(TemporaryPrefix).FullName;
     }
 
     private static string? PlayersFolder()

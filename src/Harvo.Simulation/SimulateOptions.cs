@@ -22,6 +22,9 @@ public sealed record SimulateOptions
 
     public bool Json { get; init; }
 
+    /// <summary>Where the temporary folder is made; null: in memory where the system offers it, else the system's temporary folder.</summary>
+    internal string? TemporaryRoot { get; init; }
+
     /// <summary>Game seconds a level may take before the run gives up on it.</summary>
     public float LevelTimeLimitSeconds { get; init; } = 30f * 60f;
 

@@ -6,6 +6,9 @@ namespace Harvo.Ads;
 /// </summary>
 public interface IAdChannel
 {
+    /// <summary>Videos are really played, so a granted one counts as watched; false where rewards come without one.</summary>
+    bool PlaysVideos => false;
+
     bool IsRewardedAvailable(string place);
 
     /// <summary>Plays a video and calls <paramref name="onClose"/> once: true only when it was watched to the end.</summary>

@@ -1,3 +1,4 @@
+using Harvo.Core;
 using Harvo.Engine;
 
 namespace Harvo.Ads;
@@ -32,15 +33,24 @@ public static class OZAdsManager
     /// <summary>Whether a rewarded video can be shown now; ask only when about to show or refresh a video button.</summary>
     public static bool isRewardedAvailable(string place) => Channel.IsRewardedAvailable(place);
 
+    /// <summary>
+    /// Told once for each video actually played to the end, before its screen hears of it; a channel that grants
+    /// without playing (the "common" one) never tells it.
+    /// </summary>
+    public static CallbackList onRewardedVideoAdRewardedEvent =>
+        GameServices.World.Services.GetOrAdd(static () => new RewardedVideoEvent()).Listeners;
+
     /// <summary>Plays a rewarded video; <paramref name="onCloseCallback"/> is called exactly once, true when watched to the end.</summary>
     public static void showRewarded(string place, Action<bool> onCloseCallback)
     {
         var called = false;
-        Channel.ShowRewarded(place, success =>
+        var channel = Channel;
+        channel.ShowRewarded(place, success =>
         {
             // A channel that reports twice must not grant twice.
             if (called) return;
             called = true;
+            if (success && channel.PlaysVideos) onRewardedVideoAdRewardedEvent.Invoke();
             onCloseCallback(success);
         });
     }
@@ -66,6 +76,11 @@ public static class OZAdsManager
 
     public static void OnGetBuff(string buffName, bool isDouble) =>
         Channel.Report(new(ChannelReportKind.GetBuff, buffName, Flag: isDouble));
+
+    private sealed class RewardedVideoEvent
+    {
+        public CallbackList Listeners { get; } = new();
+    }
 
     private static IAdChannel Channel => World.Current?.Services.Get<IAdChannel>() ?? CommonAdChannel.Instance;
 }

@@ -28,6 +28,7 @@ internal static class BoostHudContent
         TimerPanel<BigWeaponTimerUI>(world, boosts.Transform, "BigScytheTimer", -240f, BigScytheTerm, ScytheIcon);
         TimerPanel<WeaponTimerUI>(world, boosts.Transform, "MaxDamageTimer", -345f, MaxDamageTerm, SwordIcon);
         BigScytheVideoButton(world, boosts.Transform);
+        SpeedBoostSign(world, boosts.Transform);
         return boosts;
     }
 
@@ -78,8 +79,27 @@ internal static class BoostHudContent
         button.OnClick += offer.OnButtonClick;
     }
 
+    /// <summary>A round badge with a fast-forward sign right of the coin counter, shown once the speed boost is earned.</summary>
+    private static void SpeedBoostSign(World world, Transform hud)
+    {
+        var holder = Box(world, "SpeedBoost", hud, TopLeft, new Vector2(365f, -30f), new Vector2(90f, 90f));
+        var icon = Box(world, "Icon", holder.Transform, Middle, Vector2.Zero, new Vector2(90f, 90f));
+        RectTransform.Require(icon).Pivot = Middle;
+        Picture(icon, PanelColor, ImageShape.Circle);
+        icon.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        foreach (var x in new[] { -12f, 14f })
+        {
+            var arrow = Box(world, "Arrow", icon.Transform, Middle, new Vector2(x, 0f), new Vector2(40f, 36f));
+            Picture(arrow, Gold, ImageShape.Triangle);
+            // The triangle's apex points up; a quarter turn clockwise about its centre points it forward.
+            RectTransform.Require(arrow).Pivot = Middle;
+            arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+        }
+        holder.AddComponent<SpeedBoostIcon>().icon = icon;
+    }
+
     /// <summary>A short upright sword: blade, guard and grip.</summary>
-    private static void SwordIcon(World world, Transform icon)
+    internal static void SwordIcon(World world, Transform icon)
     {
         Picture(Box(world, "Blade", icon, Middle, new Vector2(0f, 14f), new Vector2(18f, 66f)), new Color4(0.82f, 0.86f, 0.9f), cornerRadius: 4f);
         Picture(Box(world, "Tip", icon, Middle, new Vector2(0f, 50f), new Vector2(18f, 16f)), new Color4(0.82f, 0.86f, 0.9f), ImageShape.Triangle);

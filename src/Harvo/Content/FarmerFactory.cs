@@ -1,4 +1,5 @@
 using System.Numerics;
+using Harvo.Boosts;
 using Harvo.Crops;
 using Harvo.Economy;
 using Harvo.Engine;
@@ -45,6 +46,7 @@ public static class FarmerFactory
         inputs.buttons.AddRange([InputNames.JoystickButton, InputNames.JumpButton]);
         var mover = farmer.AddComponent<CharacterMover>();
         farmer.AddComponent<CharacterVirtualInput>();
+        farmer.AddComponent<SpeedBoostMovement>();
         var attacker = farmer.AddComponent<Attacker>();
         attacker.isPlayer = true;
         attacker.checkAngle = 90f;

@@ -1,4 +1,5 @@
 using Harvo.Ads;
+using Harvo.Boosts;
 using Harvo.Core;
 using Harvo.Crops;
 using Harvo.Economy;
@@ -23,6 +24,7 @@ public static class MainScene
         CameraRigContent.Build(world, farmer.Transform);
         BuildScreens(world);
         ContentObjects.Create(world, "AdsManager", setUp: go => go.AddComponent<AdsManager>());
+        ContentObjects.Create(world, "PermanentRewardsManager", setUp: go => go.AddComponent<PermanentRewardsManager>());
         ContentObjects.Create(world, "CurrencyManager", setUp: go => go.AddComponent<CurrencyManager>());
         ContentObjects.Create(world, "BagManager", setUp: go => go.AddComponent<BagManager>());
         ContentObjects.Create(world, "WeaponManager", setUp: go => go.AddComponent<WeaponManager>());
@@ -72,6 +74,8 @@ public static class MainScene
             EndLevelScreenContent.Build(world, root.Transform, hud.Transform.FindDeepChild(HudContent.CoinIconName)!);
             FarmerUnlockScreenContent.Build(world, root.Transform);
             IdleSellScreenContent.Build(world, root.Transform);
+            OfferScreenContent.Build(world, root.Transform);
+            RewardProgressContent.Build(world, root.Transform);
             root.AddComponent<UIManager>();
         });
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Harvo.Boosts;
 using Harvo.Core;
 using Harvo.Engine;
 using Harvo.Engine.UI;
@@ -29,6 +30,7 @@ public sealed class BagCapacityUI : Component
         DataProvider<int>.RegisterOnValueChange(BagManager.BagLevelKey, SetText);
         SetText();
         BagManager.Instance?.OnInfiniteBagTimerStart.AddListener(OnInfiniteBagTimerStart);
+        PermanentRewardsManager.Instance?.PermanentRewards[PermanentRewardType.InfiniteBag].OnRewardUnlocked.AddListener(OnInfiniteBagUnlocked);
         if (BagManager.PermanentInfiniteBag) OnInfiniteBagUnlocked();
     }
 

@@ -1,4 +1,5 @@
 using Harvo.Ads;
+using Harvo.Boosts;
 using Harvo.Core;
 
 namespace Harvo.Economy;
@@ -31,8 +32,8 @@ public sealed class BagManager : Singleton<BagManager>, IAdCoverListener
     /// <summary>The permanent unlimited bag, or the timed one while it runs.</summary>
     public bool InfiniteBagActive => PermanentInfiniteBag || infiniteBagTimeRemaining > 0f;
 
-    /// <summary>The permanent reward "InfiniteBag"; the rewards are not part of this build yet, so it is never unlocked.</summary>
-    internal static bool PermanentInfiniteBag => false;
+    /// <summary>The permanent reward "InfiniteBag": the bag is unlimited for good once it is earned.</summary>
+    internal static bool PermanentInfiniteBag => PermanentRewardsManager.IsUnlocked(PermanentRewardType.InfiniteBag);
 
     public float GetTotalCapacityByLevel(int level) => baseCapacity + baseIncrement * level;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Harvo.Ads;
+using Harvo.Boosts;
 using Harvo.Core;
 using Harvo.Engine;
 using Harvo.Engine.UI;
@@ -54,6 +55,13 @@ public sealed class UpgradeUI : UIBehaviour
         Bind(buttonsBag, CoinButton, () => OnUpgradeBagClick(false));
         Bind(buttonsBag, VideoButton, () => OnUpgradeBagClick(true));
         if (closeButton is not null) closeButton.OnClick += CloseBtnClick;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        // Earned mid-game, the unlimited bag takes the bag's line and buttons away at once, also while open.
+        PermanentRewardsManager.Instance?.PermanentRewards[PermanentRewardType.InfiniteBag].OnRewardUnlocked.AddListener(RefreshBagText);
     }
 
     /// <summary>Opens with fresh texts and buttons, only once the tutorial is done.</summary>

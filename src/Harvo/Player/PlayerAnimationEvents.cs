@@ -1,3 +1,4 @@
+using Harvo.Boosts;
 using Harvo.Engine;
 using Harvo.Engine.Animation;
 using Harvo.Presentation;
@@ -21,6 +22,8 @@ public sealed class PlayerAnimationEvents : Component, IAnimationEventReceiver
 
     public bool isPlayer { get; set; }
 
+    private PermanentReward? speedBoost;
+
     public Animator? animator { get; private set; }
 
     /// <summary>The attacker among the parents; idle farmers have none.</summary>
@@ -32,15 +35,20 @@ public sealed class PlayerAnimationEvents : Component, IAnimationEventReceiver
         attacker = GetComponentInParent<Attacker>();
     }
 
-    protected override void Start() => RefreshAttackSpeed();
+    protected override void Start()
+    {
+        speedBoost = PermanentRewardsManager.Instance?.PermanentRewards[PermanentRewardType.SpeedBoost];
+        speedBoost?.OnRewardUnlocked.AddListener(RefreshAttackSpeed);
+        RefreshAttackSpeed();
+    }
 
-    /// <summary>
-    /// The permanent rewards are not part of the game yet, so the speed boost is never earned and the normal speed
-    /// holds; this is where the reward's unlock will set the boosted speed.
-    /// </summary>
+    protected override void OnDestroy() => speedBoost?.OnRewardUnlocked.RemoveListener(RefreshAttackSpeed);
+
+    /// <summary>The boosted swing once the permanent speed boost is earned, the normal one before.</summary>
     public void RefreshAttackSpeed()
     {
-        if (animator is not null && animator.HasParameter(AttackSpeedParameter)) animator.SetFloat(AttackSpeedParameter, normalAttackSpeed);
+        var speed = speedBoost is { Unlocked: true } ? boostedAttackSpeed : normalAttackSpeed;
+        if (animator is not null && animator.HasParameter(AttackSpeedParameter)) animator.SetFloat(AttackSpeedParameter, speed);
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using Harvo.Ads;
 using Harvo.Content;
 using Harvo.Core;
 using Harvo.Crops;
+using Harvo.Economy;
 using Harvo.Flow;
 using Harvo.Tests.Support;
 
@@ -41,6 +42,14 @@ public sealed class DropInGameTests
         Assert.False(drop.IsActive);
         Assert.Contains("Droplet:UnlimitedBag:Pick=0", analytics.Events);
         Assert.True(SaveData.GetBool("UnlimitedBag_Picked", false));
+
+        // The drop opened its offer; on the common channel its video runs the unlimited bag at once.
+        var offer = UIManager.Instance!.childUIs.Single(s => s.GameObject.Name == DropKinds.OfferInfiniteBagScreen);
+        Assert.Equal(UIState.Open, offer.state);
+        game.Step(30);
+        offer.GameObject.GetComponentsInChildren<Harvo.Engine.UI.Button>().Single(b => b.GameObject.Name == "RvButton").Click();
+        Assert.Equal(UIState.Closed, offer.state);
+        Assert.True(BagManager.Instance!.InfiniteBagActive);
         Assert.Empty(game.Problems);
     }
 }

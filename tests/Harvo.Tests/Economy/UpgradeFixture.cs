@@ -26,6 +26,7 @@ public sealed class UpgradeFixture : IDisposable
         Currency = world.CreateObject("CurrencyManager").AddComponent<CurrencyManager>();
         Bag = world.CreateObject("BagManager").AddComponent<BagManager>();
         Weapons = world.CreateObject("WeaponManager").AddComponent<WeaponManager>();
+        world.CreateObject("PermanentRewardsManager").AddComponent<Harvo.Boosts.PermanentRewardsManager>();
         Blade = world.CreateObject("Blade").AddComponent<Weapon>();
         Blade.isPlayer = true;
 

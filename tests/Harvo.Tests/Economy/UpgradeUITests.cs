@@ -161,4 +161,20 @@ public sealed class UpgradeUITests : IDisposable
         Assert.DoesNotContain(f.Analytics.Events, e => e.StartsWith("Rewarded:"));
         Assert.True(f.WeaponCoins.IsInteractable());
     }
+
+    [Fact]
+    public void Earning_the_unlimited_bag_while_the_screen_is_open_takes_the_bag_line_and_buttons_away()
+    {
+        f.Game.World.Services.Set<IAdChannel>(new RecordingAdChannel { PlaysVideos = true });
+        SaveData.SetInt("InfiniteBagAdsWatched", 44);
+        f.OpenWith(1000);
+        Assert.True(f.BagCoins.GameObject.ActiveSelf);
+
+        OZAdsManager.showRewarded(OZAdsManager.buff_mfzs, _ => { });
+        Assert.Equal("无限容量", f.Screen.bagCurrentLv!.Value);
+        Assert.False(f.Screen.bagNext!.GameObject.ActiveSelf);
+        Assert.False(f.BagCoins.GameObject.ActiveSelf);
+        Assert.False(f.BagVideo.GameObject.ActiveSelf);
+        Assert.True(f.WeaponCoins.GameObject.ActiveSelf);
+    }
 }

@@ -62,11 +62,11 @@ public sealed class SimulateCommandTests
     [Fact]
     public void A_level_not_cleared_in_time_ends_the_run_with_the_reason_and_leaves_no_temporary_folder()
     {
-        string[] Folders() => [.. new[] { Path.GetTempPath(), "/dev/shm" }.Where(Directory.Exists).SelectMany(d => Directory.GetDirectories(d, "harvo-simulate-*"))];
-        var before = Folders().ToHashSet();
+        // A folder of its own, so runs of other tests and programs cannot show up in it.
+        var temporaryRoot = Directory.CreateTempSubdirectory("harvo-simulate-test-").FullName;
         var output = new StringWriter();
 
-        var code = SimulateCommand.Run(new SimulateOptions { Levels = 2, Json = true, LevelTimeLimitSeconds = 2f }, output);
+        var code = SimulateCommand.Run(new SimulateOptions { Levels = 2, Json = true, LevelTimeLimitSeconds = 2f, TemporaryRoot = temporaryRoot }, output);
 
         Assert.Equal(SimulateCommand.Failure, code);
         using var report = JsonDocument.Parse(output.ToString());
@@ -75,6 +75,7 @@ public sealed class SimulateCommandTests
         Assert.Equal(0, root.GetProperty("levels").GetArrayLength());
         Assert.StartsWith("level 1 was not cleared within 2 game seconds", root.GetProperty("problems")[0].GetString());
         Assert.True(root.GetProperty("gameSeconds").GetDouble() is > 2 and < 2.5);
-        Assert.DoesNotContain(Folders(), d => !before.Contains(d));
+        Assert.Empty(Directory.GetFileSystemEntries(temporaryRoot));
+        Directory.Delete(temporaryRoot);
     }
 }

@@ -8,6 +8,9 @@ public sealed class RecordingAdChannel : IAdChannel
     public bool VideosAvailable { get; set; } = true;
     public bool GrantVideos { get; set; } = true;
 
+    /// <summary>Granted videos count as watched, as on a channel that really plays them.</summary>
+    public bool PlaysVideos { get; set; }
+
     /// <summary>The positions asked about, in turn.</summary>
     public List<string> Asked { get; } = new();
     public List<string> Rewarded { get; } = new();
