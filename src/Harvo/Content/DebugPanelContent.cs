@@ -2,6 +2,7 @@ using System.Numerics;
 using Harvo.Debug;
 using Harvo.Engine;
 using Harvo.Engine.UI;
+using Harvo.Idle;
 using static Harvo.Content.UiParts;
 
 namespace Harvo.Content;
@@ -45,7 +46,7 @@ internal static class DebugPanelContent
             Stepper("LocationIdx", () => options.LocationIdx, step => options.LocationIdx += step, 1);
             Action("SetCompletion", options.SetCompletion);
             Action("UnlockAllPet", options.UnlockAllPet);
-            Stepper("FarmerNum_", () => options.FarmerNum_, step => options.FarmerNum_ = Math.Clamp(options.FarmerNum_ + step, 0, Idle.IdleFarmerSpawner.MaxFarmers), 1);
+            Stepper("FarmerNum_", () => options.FarmerNum_, step => options.FarmerNum_ = Math.Clamp(options.FarmerNum_ + step, 0, IdleFarmerSpawner.MaxFarmers), 1);
             Action("UnlockFarmer", options.UnlockFarmer);
             Stepper("Coins", () => options.Coins, step => options.Coins = Math.Max(options.Coins + step, 0), CoinStep);
             Switch("BuffTime_Test", () => options.BuffTime_Test, on => options.BuffTime_Test = on);
