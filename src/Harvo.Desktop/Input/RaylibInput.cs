@@ -17,6 +17,7 @@ public sealed class RaylibInput
         pointer.Apply(Raylib.GetMousePosition(), Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), ui);
         state.SetBackPressed(Raylib.IsKeyPressed(KeyboardKey.Escape)
             || Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceRight));
+        state.SetDebugPressed(Raylib.IsKeyPressed(KeyboardKey.F1));
 
         var keys = new Vector2(
             Axis(KeyboardKey.D, KeyboardKey.Right) - Axis(KeyboardKey.A, KeyboardKey.Left),

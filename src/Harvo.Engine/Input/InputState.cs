@@ -10,4 +10,9 @@ public sealed class InputState
     public bool BackPressed { get; private set; }
 
     public void SetBackPressed(bool pressed) => BackPressed = pressed;
+
+    /// <summary>The testers' key that shows or hides the debug panel (F1 on the desktop) went down this frame.</summary>
+    public bool DebugPressed { get; private set; }
+
+    public void SetDebugPressed(bool pressed) => DebugPressed = pressed;
 }

@@ -76,6 +76,8 @@ public static class MainScene
             IdleSellScreenContent.Build(world, root.Transform);
             OfferScreenContent.Build(world, root.Transform);
             RewardProgressContent.Build(world, root.Transform);
+            // Last, over every screen.
+            DebugPanelContent.Build(world, root.Transform);
             root.AddComponent<UIManager>();
         });
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Harvo.Core;
+using Harvo.Debug;
 using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Player;
@@ -30,10 +31,15 @@ public sealed class IdleFarmerSpawner : LoggingSingleton<IdleFarmerSpawner>
     /// <summary>Farmers a camp level allows.</summary>
     public static int FarmersAt(int campLevel) => Math.Clamp(campLevel / CampLevelsPerFarmer, 0, MaxFarmers);
 
-    /// <summary>Creates the farmers the camp level allows and has not got yet; the name of the last one's template, or empty text.</summary>
+    /// <summary>
+    /// Creates the farmers the camp level (or the testers' wanted number) allows and has not got yet; the name of
+    /// the last one's template, or empty text.
+    /// </summary>
     public string SpawnFarmer()
     {
-        var count = FarmersAt(CampManager.Instance?.CurrentLevel ?? 0);
+        var count = DebugOptions.IsUnlockFarmer
+            ? Math.Clamp(DebugOptions.FarmerNum, 0, MaxFarmers)
+            : FarmersAt(CampManager.Instance?.CurrentLevel ?? 0);
         var name = "";
         for (var i = spawnedFarmers.Count; i < count && i < IdleFarmerTemplates.Length && i < IdleFarmerPositions.Length; i++)
         {

@@ -1,0 +1,48 @@
+using Harvo.Economy;
+using Harvo.Engine;
+using Harvo.Engine.Input;
+using Harvo.Engine.UI;
+using Harvo.Player;
+
+namespace Harvo.Debug;
+
+/// <summary>
+/// The testers' panel over the game: hidden until the debug key is pressed, shown and hidden by its transparency
+/// group. While hidden it takes no touches, so normal play never reaches it.
+/// </summary>
+public sealed class DebugMenu : Component
+{
+    /// <summary>The panel's transparency group.</summary>
+    public CanvasGroup? group { get; set; }
+
+    /// <summary>The values the panel shows, brought up to date while it is visible.</summary>
+    public List<DebugValueText> values { get; } = new();
+
+    public bool IsShown => group is { Alpha: > 0f };
+
+    /// <summary>Weapon level and bag level back to 0.</summary>
+    public void ResetData()
+    {
+        if (WeaponManager.Instance is { } weapons) weapons.CurrentLevel = 0;
+        if (BagManager.Instance is { } bag) bag.CurrentLevel = 0;
+    }
+
+    public void ToggleShow() => Show(!IsShown);
+
+    protected override void Awake() => Show(false);
+
+    protected override void Update()
+    {
+        if (World.Services.Get<InputState>() is { DebugPressed: true }) ToggleShow();
+        if (!IsShown) return;
+        foreach (var value in values) value.Refresh();
+    }
+
+    private void Show(bool shown)
+    {
+        if (group is null) return;
+        group.Alpha = shown ? 1f : 0f;
+        group.Interactable = shown;
+        group.BlocksRaycasts = shown;
+    }
+}
