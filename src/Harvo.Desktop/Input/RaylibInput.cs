@@ -9,6 +9,14 @@ namespace Harvo.Desktop.Input;
 public sealed class RaylibInput
 {
     private const int Gamepad = 0;
+
+    // The testers' panel is a build setting: Debug builds (what `dotnet run` makes) open it with F1, Release builds
+    // for players do not.
+#if DEBUG
+    private const bool DebugPanelKey = true;
+#else
+    private const bool DebugPanelKey = false;
+#endif
     private readonly DirectionalInput directional = new();
     private readonly PointerFeed pointer = new();
 
@@ -17,7 +25,7 @@ public sealed class RaylibInput
         pointer.Apply(Raylib.GetMousePosition(), Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), ui);
         state.SetBackPressed(Raylib.IsKeyPressed(KeyboardKey.Escape)
             || Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceRight));
-        state.SetDebugPressed(Raylib.IsKeyPressed(KeyboardKey.F1));
+        state.SetDebugPressed(DebugPanelKey && Raylib.IsKeyPressed(KeyboardKey.F1));
 
         var keys = new Vector2(
             Axis(KeyboardKey.D, KeyboardKey.Right) - Axis(KeyboardKey.A, KeyboardKey.Left),
