@@ -30,4 +30,5 @@ public enum ChannelReportKind
     ToolUpgrade,
     PetUpgrade,
     GetBuff,
+    VideoButtonShown,
 }
