@@ -72,6 +72,7 @@ public static class MainScene
             EndLevelScreenContent.Build(world, root.Transform, hud.Transform.FindDeepChild(HudContent.CoinIconName)!);
             FarmerUnlockScreenContent.Build(world, root.Transform);
             IdleSellScreenContent.Build(world, root.Transform);
+            RateScreenContent.Build(world, root.Transform);
             // Last, so the exit confirmation covers every other screen.
             ExitScreenContent.Build(world, root.Transform);
             root.AddComponent<UIManager>();
