@@ -14,7 +14,7 @@ public class PanelBase : Component
 
     public bool isShowing { get; private set; }
 
-    protected override void Awake() => touchGroup ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+    protected override void Awake() => _ = Group;
 
     public virtual void Show()
     {
@@ -28,11 +28,13 @@ public class PanelBase : Component
         SetGroup(false);
     }
 
+    private CanvasGroup Group => touchGroup ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+
     private void SetGroup(bool on)
     {
-        touchGroup ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
-        touchGroup.Alpha = on ? 1f : 0f;
-        touchGroup.Interactable = on;
-        touchGroup.BlocksRaycasts = on;
+        var group = Group;
+        group.Alpha = on ? 1f : 0f;
+        group.Interactable = on;
+        group.BlocksRaycasts = on;
     }
 }
