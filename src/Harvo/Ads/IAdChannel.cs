@@ -33,4 +33,5 @@ public enum ChannelReportKind
     ToolUpgrade,
     PetUpgrade,
     GetBuff,
+    VideoButtonShown,
 }

@@ -58,6 +58,9 @@ public static class OZAdsManager
     /// <summary>Opens an interstitial when the channel allows one here; true when one was opened.</summary>
     public static bool showInterstitial(string place, Action? onCloseCallback) => Channel.ShowInterstitial(place, onCloseCallback);
 
+    /// <summary>A video button came up on screen.</summary>
+    public static void OnShowRewardedVideoBtn(string tag) => Channel.Report(new(ChannelReportKind.VideoButtonShown, tag));
+
     public static void OnLevelStart(int level) => Channel.Report(new(ChannelReportKind.LevelStart, Level: level));
 
     public static void OnLevelClear(int level) => Channel.Report(new(ChannelReportKind.LevelClear, Level: level));

@@ -17,14 +17,23 @@ public sealed class RewardedOffer(string place, string position, bool sendsSugge
 
     /// <summary>
     /// Shows the button only when the offer applies and a video can play now; the channel is asked only then,
-    /// since asking may count as offering. A shown button that takes clicks is reported as suggested.
+    /// since asking may count as offering. A shown button that takes clicks is reported as suggested. A button that
+    /// waits for availability (<see cref="ButtonAdsAvailable"/>) stays in place while the offer applies and comes
+    /// up by itself once a video can play.
     /// </summary>
     public bool ShowButton(Button button, bool applies = true)
     {
         var shown = applies && OZAdsManager.isRewardedAvailable(Position);
-        button.GameObject.SetActive(shown);
-        if (shown && button.Interactable && SendsSuggested) Report("Suggested");
+        var waiter = button.GameObject.GetComponent<ButtonAdsAvailable>();
+        button.GameObject.SetActive(waiter is null ? shown : applies);
+        if (applies) waiter?.Await(this, shown);
+        if (shown && button.Interactable) Suggest();
         return shown;
+    }
+
+    public void Suggest()
+    {
+        if (SendsSuggested) Report("Suggested");
     }
 
     /// <summary>Plays the video; <paramref name="onClose"/> hears once whether it was watched to the end.</summary>

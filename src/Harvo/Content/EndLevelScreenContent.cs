@@ -33,8 +33,8 @@ internal static class EndLevelScreenContent
             TextAlignment.MiddleLeft);
         coins.Color = new Color4(0.55f, 0.36f, 0.1f);
 
-        var video = Button(world, "RvButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(480f, 120f),
-            new Color4(0.3f, 0.72f, 0.3f), "double_coins", 52f);
+        var video = WaitsForVideo(Button(world, "RvButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 150f),
+            new Vector2(480f, 120f), new Color4(0.3f, 0.72f, 0.3f), "double_coins", 52f));
         var decline = Button(world, "NoThanksButton", screenObject.Transform, Centre, new Vector2(0f, -360f), new Vector2(360f, 90f),
             new Color4(1f, 1f, 1f, 0.2f), "no_thanks", 40f);
 

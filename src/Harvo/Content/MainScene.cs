@@ -76,7 +76,10 @@ public static class MainScene
             IdleSellScreenContent.Build(world, root.Transform);
             OfferScreenContent.Build(world, root.Transform);
             RewardProgressContent.Build(world, root.Transform);
-            // Last, over every screen.
+            RateScreenContent.Build(world, root.Transform);
+            // Over every screen of the game, so the exit confirmation covers them all.
+            ExitScreenContent.Build(world, root.Transform);
+            // Last, over everything, the testers' panel.
             DebugPanelContent.Build(world, root.Transform);
             root.AddComponent<UIManager>();
         });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Harvo.Core;
 using Harvo.Engine;
 using Harvo.Engine.UI;
 using Harvo.Presentation;
@@ -30,7 +31,7 @@ internal static class SettingsContent
             settings.panel = panel.AddComponent<CanvasGroup>();
             Picture(Fill(world, "Backdrop", panel.Transform), new Color4(0f, 0f, 0f, 0.5f), ImageShape.Rect);
 
-            var card = Box(world, "Card", panel.Transform, Centre, Vector2.Zero, new Vector2(620f, 420f));
+            var card = Box(world, "Card", panel.Transform, Centre, Vector2.Zero, new Vector2(620f, 540f));
             Picture(card, Cream, cornerRadius: 36f);
             var title = Label(Box(world, "Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(500f, 80f)), 56f);
             title.SetTerm("settings_title");
@@ -44,6 +45,14 @@ internal static class SettingsContent
             var haptics = vibrate.GameObject.AddComponent<VibrationButton>();
             (haptics.image, haptics.onSprite, haptics.offSprite) = (vibrate.GameObject.GetComponent<Image>(), SwitchOnSprite, SwitchOffSprite);
             vibrate.OnClick += haptics.ToggleVibration;
+
+            // The rating prompt takes the panel's place.
+            Button(world, "RateButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(380f, 96f),
+                new Color4(0.3f, 0.72f, 0.3f), "settings_rate", 42f).OnClick += () =>
+            {
+                settings.Toggle();
+                UIManager.Instance?.ShowUI(RateScreenContent.ScreenName);
+            };
 
             CloseButton(world, card.Transform).OnClick += settings.Toggle;
             Gear(world, root.Transform).OnClick += settings.Toggle;

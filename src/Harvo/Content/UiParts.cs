@@ -1,4 +1,5 @@
 using System.Numerics;
+using Harvo.Ads;
 using Harvo.Engine;
 using Harvo.Engine.UI;
 using Harvo.Presentation;
@@ -110,6 +111,13 @@ internal static class UiParts
         PlaySign(world, go.Transform, new Vector2(0f, 0.5f), new Vector2(0.5f * h, 0f), 0.46f * h);
         Label(Box(world, "Caption", go.Transform, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(size.X - 0.8f * h, 0.84f * h)),
             0.4f * h).SetTerm("upgrade_free");
+        return button;
+    }
+
+    /// <summary>The video button stays unseen until a video can play at its offer, and comes up by itself once one can.</summary>
+    public static Button WaitsForVideo(Button button)
+    {
+        button.GameObject.AddComponent<ButtonAdsAvailable>();
         return button;
     }
 

@@ -74,8 +74,8 @@ internal static class UpgradeScreenContent
             42f, TextAlignment.MiddleCenter);
         price.Color = Brown;
 
-        var watch = VideoButton(world, item + "VideoButton", card.Transform, new Vector2(1f, 0f), new Vector2(-18f, 18f),
-            new Vector2(212f, 96f));
+        var watch = WaitsForVideo(VideoButton(world, item + "VideoButton", card.Transform, new Vector2(1f, 0f), new Vector2(-18f, 18f),
+            new Vector2(212f, 96f)));
 
         return new ItemCard(current, next, price, buy, watch);
     }

@@ -104,7 +104,7 @@ public sealed class UpgradeUITests : IDisposable
         Assert.False(f.WeaponCoins.Interactable);
         Assert.True(f.BagCoins.Interactable);
         Assert.Equal([new(ChannelReportKind.ToolUpgrade, "weapon", 1), new ChannelReport(ChannelReportKind.ToolUpgrade, "weapon", 2)],
-            channel.Reports);
+            channel.Reports.Where(r => r.Kind != ChannelReportKind.VideoButtonShown));
         Assert.Equal(["WeaponUpgradeLevel=1", "WeaponUpgradeLevel=2"], f.Analytics.Events.Where(e => !e.StartsWith("Rewarded:")));
     }
 
@@ -156,8 +156,9 @@ public sealed class UpgradeUITests : IDisposable
         f.Game.World.Services.Set<IAdChannel>(new RecordingAdChannel { VideosAvailable = false });
         f.OpenWith(100);
 
-        Assert.False(f.WeaponVideo.GameObject.ActiveSelf);
-        Assert.False(f.BagVideo.GameObject.ActiveSelf);
+        // Hidden means unseen and untouchable: a button that waits for a video stays in place.
+        Assert.False(f.WeaponVideo.IsInteractable());
+        Assert.False(f.BagVideo.IsInteractable());
         Assert.DoesNotContain(f.Analytics.Events, e => e.StartsWith("Rewarded:"));
         Assert.True(f.WeaponCoins.IsInteractable());
     }

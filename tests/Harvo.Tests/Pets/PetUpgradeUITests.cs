@@ -115,7 +115,7 @@ public sealed class PetUpgradeUITests : IDisposable
         f.SetLevel("PetDog0", 1);
         f.Channel.VideosAvailable = false;
         f.Open("PetDog0");
-        Assert.False(f.VideoButton.GameObject.ActiveSelf);
+        Assert.False(f.VideoButton.IsInteractable());
         Assert.DoesNotContain(f.Analytics.Events, e => e.StartsWith("Rewarded:PetUpgrade:Suggested", StringComparison.Ordinal));
     }
 

@@ -103,7 +103,7 @@ internal static class PetScreenContent
         perLevel.Color = Cream;
 
         var (coinButton, price) = CoinButton(world, root.Transform);
-        var video = VideoButton(world, "VideoButton", root.Transform, Bottom, new Vector2(190f, 50f), new Vector2(320f, 116f));
+        var video = WaitsForVideo(VideoButton(world, "VideoButton", root.Transform, Bottom, new Vector2(190f, 50f), new Vector2(320f, 116f)));
         var max = Box(world, "Max", root.Transform, Bottom, new Vector2(0f, 50f), new Vector2(500f, 116f));
         var maxLabel = Label(Fill(world, "Caption", max.Transform), 80f);
         maxLabel.SetTerm("max");

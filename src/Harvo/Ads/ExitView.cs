@@ -1,0 +1,50 @@
+using Harvo.Engine.Platform;
+using Harvo.Engine.UI;
+using Harvo.Presentation;
+
+namespace Harvo.Ads;
+
+/// <summary>
+/// Asks whether to leave the game. While it is up the game stands still; leaving quits through the platform, which
+/// saves and closes the window; cancelling gives back the time scale the game had before.
+/// </summary>
+public sealed class ExitView : PanelBase
+{
+    public Button? exitBtn { get; set; }
+    public Button? cancelBtn { get; set; }
+    public Button? closeBtn { get; set; }
+
+    /// <summary>The game's time scale before the panel stopped it.</summary>
+    public float tmpTimeScale { get; private set; } = 1f;
+
+    // Wired and hidden on creation rather than at the first frame, so a back press in that frame is not undone.
+    protected override void Awake()
+    {
+        base.Awake();
+        if (exitBtn is not null) exitBtn.OnClick += Exit;
+        if (cancelBtn is not null) cancelBtn.OnClick += Close;
+        if (closeBtn is not null) closeBtn.OnClick += Close;
+        base.Hide();
+    }
+
+    /// <summary>A second show while up keeps the saved time scale and asks for the exit interstitial again.</summary>
+    public override void Show()
+    {
+        if (!isShowing)
+        {
+            tmpTimeScale = World.Time.TimeScale;
+            World.Time.TimeScale = 0f;
+        }
+        base.Show();
+        OZAdsManager.showInterstitial(OZAdsManager.exit_game, null);
+    }
+
+    public void Close()
+    {
+        // A close while hidden must not overwrite a time scale set since.
+        if (isShowing) World.Time.TimeScale = tmpTimeScale;
+        Hide();
+    }
+
+    public void Exit() => World.Services.Get<PlatformServices>()?.Application.Quit();
+}
