@@ -5,33 +5,40 @@ namespace Harvo.Engine.Tweens;
 /// <summary>
 /// Types a new text over an old one: at t the first t-share of the new text's visible characters replace the old
 /// text's first characters; the old text's rest stays. Rich-text tags ("&lt;b&gt;", "&lt;color=red&gt;") count as
-/// no characters and are copied whole, never cut. The last result is cached, since tweens ask every frame.
+/// no characters and are copied whole, never cut. The last result is cached, since tweens ask every frame; the cache
+/// is per thread, because one instance serves every world and each world steps on a thread of its own.
 /// </summary>
 public sealed class TextInterpolator : IInterpolator<string>
 {
-    private readonly StringBuilder builder = new();
-    private string? lastFrom;
-    private string? lastTo;
-    private int lastShown = -1;
-    private string lastResult = "";
+    [ThreadStatic] private static Cache? cache;
 
     public string Lerp(string from, string to, float t)
     {
         var visible = CountVisible(to);
         var shown = (int)Math.Clamp(MathF.Floor(t * visible), 0, visible);
-        if (ReferenceEquals(from, lastFrom) && ReferenceEquals(to, lastTo) && shown == lastShown) return lastResult;
+        var last = cache ??= new Cache();
+        if (ReferenceEquals(from, last.From) && ReferenceEquals(to, last.To) && shown == last.Shown) return last.Result;
 
-        builder.Clear();
+        var builder = last.Builder.Clear();
         var cut = IndexAfterVisible(to, shown, includeTrailingTags: true);
         builder.Append(to, 0, cut);
         var rest = IndexAfterVisible(from, shown, includeTrailingTags: false);
         builder.Append(from, rest, from.Length - rest);
 
-        lastFrom = from;
-        lastTo = to;
-        lastShown = shown;
-        lastResult = builder.ToString();
-        return lastResult;
+        last.From = from;
+        last.To = to;
+        last.Shown = shown;
+        last.Result = builder.ToString();
+        return last.Result;
+    }
+
+    private sealed class Cache
+    {
+        public readonly StringBuilder Builder = new();
+        public string? From;
+        public string? To;
+        public int Shown = -1;
+        public string Result = "";
     }
 
     private static int CountVisible(string text)
