@@ -32,7 +32,7 @@ internal static class GiftScreenContent
         RectTransform.Require(badge).Pivot = Centre;
         Picture(badge, new Color4(0.9f, 0.84f, 0.7f), ImageShape.Circle);
         var sprites = Fill(world, "SpriteContainer", badge.Transform);
-        var bag = Drawing(world, sprites.Transform, "Bag", 1f);
+        var bag = Drawing(world, sprites.Transform, "Bag", 1.3f);
         BagIcon(world, bag.Transform, Centre, Vector2.Zero, 120f);
         var scythe = Drawing(world, sprites.Transform, "Scythe", 1.5f);
         ScytheIcon(world, scythe.Transform);

@@ -24,6 +24,8 @@ public sealed class EndLevelGiftUI : UIBehaviour
     private static RewardedOffer Offer => RewardedOffers.EndLevelGift;
 
     private readonly List<EndLevelGiftType> candidates = new();
+    private bool giving;
+    private bool firstPetWaiting;
 
     /// <summary>Holds the upgrade pictures; hidden for a pet.</summary>
     public GameObject? spriteContainer { get; set; }
@@ -70,11 +72,32 @@ public sealed class EndLevelGiftUI : UIBehaviour
     {
         var screens = UIManager.Instance?.childUIs ?? [];
         foreach (var screen in screens)
+            if (screen is EndLevelGiftUI gift && gift.IsAlive() && gift.GameObject.Name == ScreenName) gift.OfferFirstPet();
+    }
+
+    /// <summary>
+    /// A camp gift that reaches the first-pet level asks for the pet while it is still being given; the pet waits
+    /// until then, so it neither replaces the gift's second grant nor closes with the gift.
+    /// </summary>
+    private void OfferFirstPet()
+    {
+        if (giving)
         {
-            if (screen is not EndLevelGiftUI gift || !gift.IsAlive() || gift.GameObject.Name != ScreenName) continue;
-            gift.forceFirstPet = true;
-            gift.Show();
+            firstPetWaiting = true;
+            return;
         }
+        forceFirstPet = true;
+        Show();
+    }
+
+    private void Give(Action give)
+    {
+        giving = true;
+        give();
+        giving = false;
+        if (!firstPetWaiting) return;
+        firstPetWaiting = false;
+        OfferFirstPet();
     }
 
     public override void Show(Action? callback)
@@ -124,12 +147,12 @@ public sealed class EndLevelGiftUI : UIBehaviour
     /// <summary>The back action declines, like the button.</summary>
     public override void CloseUI() => OnNoThanksButton();
 
-    public void OnNoThanksButton()
+    public void OnNoThanksButton() => Give(() =>
     {
         Hide();
         Continue();
         OZAdsManager.showInterstitial(DeclinePlace, null);
-    }
+    });
 
     public void OnVideoButton()
     {
@@ -146,10 +169,13 @@ public sealed class EndLevelGiftUI : UIBehaviour
             clicked = false;
             return;
         }
-        Offer.Taken();
-        GiveReward();
-        Hide();
-        Continue();
+        Give(() =>
+        {
+            Offer.Taken();
+            GiveReward();
+            Hide();
+            Continue();
+        });
     }
 
     /// <summary>Gives the drawn gift once.</summary>
