@@ -52,12 +52,7 @@ internal static class HouseScreenContent
     {
         var icon = Box(world, "HouseIcon", card, TopLeft, new Vector2(24f, -20f), new Vector2(130f, 130f));
         Picture(icon, new Color4(0.9f, 0.84f, 0.7f), ImageShape.Circle);
-        Picture(Box(world, "Wall", icon.Transform, Centre, new Vector2(0f, -18f), new Vector2(64f, 50f)), new Color4(0.96f, 0.9f, 0.78f),
-            cornerRadius: 4f);
-        Picture(Box(world, "Roof", icon.Transform, Centre, new Vector2(0f, 24f), new Vector2(88f, 40f)), new Color4(0.84f, 0.3f, 0.24f),
-            ImageShape.Triangle);
-        Picture(Box(world, "Door", icon.Transform, Centre, new Vector2(0f, -28f), new Vector2(18f, 30f)), new Color4(0.62f, 0.42f, 0.26f),
-            cornerRadius: 3f);
+        HouseDrawing(world, icon.Transform);
     }
 
     private static IncomeTexts Income(World world, Transform card)

@@ -72,6 +72,7 @@ public static class MainScene
             HouseScreenContent.Build(world, root.Transform);
             PetScreenContent.Build(world, root.Transform, PetCatalogue.Register(world), petsButton);
             EndLevelScreenContent.Build(world, root.Transform, hud.Transform.FindDeepChild(HudContent.CoinIconName)!);
+            GiftScreenContent.Build(world, root.Transform);
             FarmerUnlockScreenContent.Build(world, root.Transform);
             IdleSellScreenContent.Build(world, root.Transform);
             OfferScreenContent.Build(world, root.Transform);

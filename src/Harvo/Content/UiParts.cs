@@ -79,6 +79,18 @@ internal static class UiParts
         blade.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f);
     }
 
+    /// <summary>A wall with a door under a red roof, centred in a box about 130 units across.</summary>
+    public static void HouseDrawing(World world, Transform icon)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        Picture(Box(world, "Wall", icon, centre, new Vector2(0f, -18f), new Vector2(64f, 50f)), new Color4(0.96f, 0.9f, 0.78f),
+            cornerRadius: 4f);
+        Picture(Box(world, "Roof", icon, centre, new Vector2(0f, 24f), new Vector2(88f, 40f)), new Color4(0.84f, 0.3f, 0.24f),
+            ImageShape.Triangle);
+        Picture(Box(world, "Door", icon, centre, new Vector2(0f, -28f), new Vector2(18f, 30f)), new Color4(0.62f, 0.42f, 0.26f),
+            cornerRadius: 3f);
+    }
+
     /// <summary>The white play sign of video buttons, centred <paramref name="position"/> from its anchor.</summary>
     public static GameObject PlaySign(World world, Transform parent, Vector2 anchor, Vector2 position, float size)
     {

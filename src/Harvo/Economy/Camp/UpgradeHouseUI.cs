@@ -150,13 +150,13 @@ public sealed class UpgradeHouseUI : UIBehaviour
             forceHide = true;
             Hide();
         }
-        if (level == FirstPetLevel) UIManager.Instance?.ShowUI(LevelExit.EndLevelGiftScreen);
+        if (level == FirstPetLevel) EndLevelGiftUI.ShowFirstPet();
     }
 
     /// <summary>The first pet comes with camp level 3, however the level was reached.</summary>
     public void CheckPetsUnlock()
     {
-        if (Camp?.CurrentLevel == FirstPetLevel) UIManager.Instance?.ShowUI(LevelExit.EndLevelGiftScreen);
+        if (Camp?.CurrentLevel == FirstPetLevel) EndLevelGiftUI.ShowFirstPet();
     }
 
     public void RefreshText()
