@@ -23,6 +23,8 @@ public sealed class ArrowIndicatorUI : UIBehaviour
     private Action<Scene, LoadSceneMode>? onSceneLoaded;
     private RectTransform? box;
     private Canvas? canvas;
+    private Transform? playerTransform;
+    private CameraRig? mainCamera;
 
     // The current level's exit, store and upgrade spot, found once each level is in place.
     private Transform? exitTarget;
@@ -48,9 +50,6 @@ public sealed class ArrowIndicatorUI : UIBehaviour
     public Transform? currentTarget { get; private set; }
     public bool showing { get; private set; }
     public bool levelFinish { get; private set; }
-
-    public Transform? playerTransform { get; private set; }
-    public CameraRig? mainCamera { get; private set; }
 
     protected override void Awake()
     {
