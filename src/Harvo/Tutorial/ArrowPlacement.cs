@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Harvo.Tutorial;
+
+/// <summary>
+/// Where the guide arrow sits and which way it points for a target's screen point. A target off screen gets the
+/// point where the ray from the screen's centre toward it leaves the bounding rectangle (a fraction of the half
+/// screen), pointing along that ray; a target on screen gets its own point and a fixed tilt, the direction of the
+/// screen's bottom-left corner, so the arrow hangs above it pointing down at it.
+/// </summary>
+public readonly record struct ArrowPlacement(Vector2 Point, float Angle, bool OnScreen)
+{
+    /// <param name="screen">Pixels from the top-left corner (y down); z is the depth, negative behind the camera.</param>
+    /// <param name="screenSize">The window in pixels.</param>
+    /// <param name="boundOffset">Fraction of the half screen the arrow keeps within.</param>
+    /// <returns>The point in pixels (y down); the angle in radians, counter-clockwise from screen right.</returns>
+    public static ArrowPlacement Of(Vector3 screen, Vector2 screenSize, float boundOffset)
+    {
+        var centre = screenSize * 0.5f;
+        var onScreen = screen.Z > 0f && screen.X > 0f && screen.X < screenSize.X && screen.Y > 0f && screen.Y < screenSize.Y;
+        // From here on y is up and the centre is the origin.
+        var direction = onScreen ? -centre : new Vector2(screen.X - centre.X, centre.Y - screen.Y);
+        // A point behind the camera projects mirrored through the centre.
+        if (!onScreen && screen.Z < 0f) direction = -direction;
+        if (direction == Vector2.Zero) direction = Vector2.UnitX;
+        var angle = MathF.Atan2(direction.Y, direction.X);
+        if (onScreen) return new ArrowPlacement(new Vector2(screen.X, screen.Y), angle, true);
+
+        var bounds = centre * boundOffset;
+        var reach = MathF.Min(Reach(bounds.X, direction.X), Reach(bounds.Y, direction.Y));
+        var edge = direction * reach;
+        return new ArrowPlacement(new Vector2(centre.X + edge.X, centre.Y - edge.Y), angle, false);
+    }
+
+    /// <summary>How far along the direction the bound of one axis is met; never along an axis it does not move on.</summary>
+    private static float Reach(float bound, float step) => step == 0f ? float.PositiveInfinity : bound / MathF.Abs(step);
+}

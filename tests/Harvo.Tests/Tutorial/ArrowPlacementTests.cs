@@ -1,0 +1,47 @@
+using System.Numerics;
+using Harvo.Engine.Cameras;
+using Harvo.Tutorial;
+
+namespace Harvo.Tests.Tutorial;
+
+public sealed class ArrowPlacementTests
+{
+    private static readonly Vector2 Screen = new(1280, 720);
+
+    // A camera at the origin looking along +z, 60° high, on a 1280×720 screen; the arrow keeps within 0.9 of the
+    // half screen, i.e. 576 px across and 324 px up or down from the centre (640, 360).
+    private static readonly CameraPose Camera = new(Vector3.Zero, Quaternion.Identity, 60f);
+
+    public static TheoryData<string, Vector3, Vector2, float> OffScreen => new()
+    {
+        { "beside, to the right", new Vector3(30, 0, 10), new Vector2(1216, 360), 0f },
+        { "beside, to the left", new Vector3(-30, 0, 10), new Vector2(64, 360), MathF.PI },
+        { "straight above", new Vector3(0, 30, 10), new Vector2(640, 36), MathF.PI / 2 },
+        { "behind, to the right", new Vector3(5, 0, -10), new Vector2(1216, 360), 0f },
+        { "behind, down to the left: the shorter bound is met first", new Vector3(-10, -10, -1), new Vector2(316, 684), -3 * MathF.PI / 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OffScreen))]
+    public void A_target_out_of_view_puts_the_arrow_on_the_bounds_pointing_its_way(string where, Vector3 target, Vector2 point, float angle)
+    {
+        var placement = ArrowPlacement.Of(CameraProjection.WorldToScreenPoint(Camera, Screen, target), Screen, 0.9f);
+
+        Assert.False(placement.OnScreen, where);
+        Assert.Equal(point.X, placement.Point.X, 0.5f);
+        Assert.Equal(point.Y, placement.Point.Y, 0.5f);
+        Assert.Equal(angle, placement.Angle, 1e-3f);
+    }
+
+    [Fact]
+    public void A_target_in_view_keeps_its_own_point_and_the_fixed_tilt_toward_the_bottom_left()
+    {
+        var screen = CameraProjection.WorldToScreenPoint(Camera, Screen, new Vector3(2, 1, 10));
+
+        var placement = ArrowPlacement.Of(screen, Screen, 0.9f);
+
+        Assert.True(placement.OnScreen);
+        Assert.Equal(new Vector2(screen.X, screen.Y), placement.Point);
+        Assert.Equal(MathF.Atan2(-360, -640), placement.Angle, 1e-4f);
+    }
+}
