@@ -13,13 +13,17 @@ namespace Harvo.Tests.Input;
 /// of 600×600 in its centre, knob and ring resting at the area's centre, radius 100. Screen point (640, 360) is the
 /// area's local origin. Every write of the joystick's two inputs is recorded.
 /// </summary>
-public sealed class JoystickFixture : IDisposable
+public sealed class JoystickFixture(Action<UIJoystickFixed>? setUp = null) : JoystickFixture<UIJoystickFixed>(setUp);
+
+/// <summary>The same screen with any kind of joystick on the area.</summary>
+public class JoystickFixture<TJoystick> : IDisposable
+    where TJoystick : UIJoystick, new()
 {
     public static readonly Vector2 Centre = new(640, 360);
 
     private readonly TestGame game = new();
 
-    public JoystickFixture(Action<UIJoystickFixed>? setUp = null)
+    public JoystickFixture(Action<TJoystick>? setUp = null)
     {
         Application = new HeadlessApplicationControl(1280, 720);
         World.Services.Set(PlatformServices.Headless() with { Application = Application });
@@ -42,7 +46,7 @@ public sealed class JoystickFixture : IDisposable
         area.AddComponent<Image>();
         Background = Box(area, "Background", 220);
         Handle = Box(area, "Handle", 90);
-        Joystick = area.AddComponent<UIJoystickFixed>();
+        Joystick = area.AddComponent<TJoystick>();
         Joystick.handle = Handle;
         Joystick.background = Background;
         Joystick.radius = 100;
@@ -60,7 +64,7 @@ public sealed class JoystickFixture : IDisposable
     public HeadlessApplicationControl Application { get; }
     public VirtualInputBus Bus { get; }
     public UIInputSystem Pointers { get; }
-    public UIJoystickFixed Joystick { get; }
+    public TJoystick Joystick { get; }
     public RectTransform Handle { get; }
     public RectTransform Background { get; }
     public VirtualDualAxis Axis { get; }
