@@ -14,6 +14,9 @@ public static class SaveData
     /// <summary>Where a "CROP_DATA" text that cannot be read is kept, so starting with an empty bag destroys nothing.</summary>
     public const string UnreadableCropDataKey = "CROP_DATA_UNREADABLE";
 
+    /// <summary>Where stored crop records the game cannot use are kept, as a crop data text of their own.</summary>
+    public const string SetAsideCropDataKey = "CROP_DATA_SET_ASIDE";
+
     public static int GetInt(string key, int defaultValue) => GameServices.Settings.GetInt(key, defaultValue);
 
     public static void SetInt(string key, int value)
@@ -60,7 +63,10 @@ public static class SaveData
         if (TutorialGate.TutorialComplete) SetInt(id, value);
     }
 
-    /// <summary>Rebuilds the crop map from the stored text. A text that cannot be read is logged and set aside.</summary>
+    /// <summary>
+    /// Rebuilds the crop map from the stored text. A text that cannot be read at all, and each record that cannot
+    /// be used, is kept under a key of its own and logged; the bag starts with the good records.
+    /// </summary>
     public static void LoadCropData()
     {
         var world = GameServices.World;
@@ -69,15 +75,52 @@ public static class SaveData
         var text = GetString(cropSaveDataKey, "");
         if (text.Length == 0) return;
 
-        var records = CropDataJson.TryRead(text, out var problem);
-        if (records is null)
+        var reading = CropDataJson.TryRead(text, out var problem);
+        if (reading is null)
         {
-            SetString(UnreadableCropDataKey, text);
-            GameServices.LogOf(world).Error(
-                $"The stored crop data cannot be read: {problem}. It was kept under {UnreadableCropDataKey}; the bag starts empty.");
+            if (KeepAside(UnreadableCropDataKey, text) is { } kept)
+                GameServices.LogOf(world).Error(
+                    $"The stored crop data cannot be read: {problem}. It was kept under {kept}; the bag starts empty.");
             return;
         }
-        foreach (var (id, difficulty, quantity) in records) SetCropData(id, difficulty, quantity);
+        foreach (var record in reading.Records) SetCropData(record.baseCropId, record.difficultyLevel, record.quantity);
+        if (reading.SetAside.Count > 0)
+            KeepRecordsAside(reading.SetAside.Select(r => r.Json), string.Join("; ", reading.SetAside.Select(r => r.Reason)));
+    }
+
+    /// <summary>Takes records the game cannot use out of the bag, keeping them under a key of their own (logged).</summary>
+    public static void SetAsideCropData(IReadOnlyCollection<CropData> records, string reason)
+    {
+        if (records.Count == 0) return;
+        var map = CropMap(GameServices.World);
+        foreach (var record in records) map.Remove(CropData.KeyOf(record.baseCropId, record.difficultyLevel));
+        KeepRecordsAside(records.Select(CropDataJson.RecordText), reason);
+    }
+
+    private static void KeepRecordsAside(IEnumerable<string> rawRecords, string reasons)
+    {
+        if (KeepAside(SetAsideCropDataKey, CropDataJson.Wrap(rawRecords)) is { } kept)
+            GameServices.LogOf(GameServices.World).Warning(
+                $"Some stored crop records cannot be used ({reasons}); they were kept under {kept} and left out of the bag.");
+    }
+
+    /// <summary>
+    /// Stores the text under the first free key of <paramref name="baseKey"/>, baseKey_2, ...; never over an
+    /// earlier one. Null when the same text is already kept (nothing new to say).
+    /// </summary>
+    private static string? KeepAside(string baseKey, string text)
+    {
+        var settings = GameServices.Settings;
+        for (var n = 1; ; n++)
+        {
+            var key = n == 1 ? baseKey : baseKey + "_" + n.ToString(CultureInfo.InvariantCulture);
+            if (!settings.HasKey(key))
+            {
+                SetString(key, text);
+                return key;
+            }
+            if (settings.GetString(key) == text) return null;
+        }
     }
 
     /// <summary>Creates or updates one entry in memory; nothing is written to disk.</summary>
