@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Harvo.Engine.Storage;
 
 internal sealed class DiskFileSystem : IStorageFileSystem
@@ -18,4 +20,40 @@ internal sealed class DiskFileSystem : IStorageFileSystem
     }
 
     public void Move(string source, string destination) => File.Move(source, destination, overwrite: true);
+
+    // .NET opens no directory handle, so the folder is synced through libc. Windows journals renames itself.
+    public void SyncFolder(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var descriptor = Open(path, 0);
+        if (descriptor < 0)
+        {
+            throw new IOException($"Could not open the folder {path} to sync it (error {Marshal.GetLastPInvokeError()}).");
+        }
+
+        try
+        {
+            if (Fsync(descriptor) != 0)
+            {
+                throw new IOException($"Could not sync the folder {path} (error {Marshal.GetLastPInvokeError()}).");
+            }
+        }
+        finally
+        {
+            _ = Close(descriptor);
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static extern int Fsync(int descriptor);
+
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static extern int Close(int descriptor);
 }

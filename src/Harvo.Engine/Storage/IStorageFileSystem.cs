@@ -12,6 +12,9 @@ internal interface IStorageFileSystem
     /// <summary>Writes the whole file and forces it to the disk before returning.</summary>
     void WriteDurably(string path, ReadOnlySpan<byte> content);
 
-    /// <summary>Renames, replacing the destination if it exists.</summary>
+    /// <summary>Renames in one step, replacing the destination if it exists.</summary>
     void Move(string source, string destination);
+
+    /// <summary>Forces the folder's entries (the renames in it) to the disk.</summary>
+    void SyncFolder(string path);
 }

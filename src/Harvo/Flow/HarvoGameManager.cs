@@ -176,6 +176,7 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
         SaveData.SetInt("LeftOverSessionTime", 0);
         Orvex.TrackProgressionEvent(ProgressionStatus.Start, (level + 1).ToString(CultureInfo.InvariantCulture), 0);
         SaveData.SetInt("CurrentLevelCoins", 0);
+        World.SaveSettingsNow();
         EventProvider.Invoke("OnRestart");
     }
 

@@ -64,6 +64,12 @@ internal sealed class FaultyFileSystem : IStorageFileSystem
         _disk.Move(source, destination);
     }
 
+    public void SyncFolder(string path)
+    {
+        BeforeChange();
+        _disk.SyncFolder(path);
+    }
+
     private void BeforeChange()
     {
         if (Changes == CrashBeforeChange)

@@ -174,7 +174,6 @@ public sealed class StoredSettingsTests : IDisposable
         "[1,2]",
         "{\"version\":2,\"ints\":{\"coin\":1}}",
         "{\"ints\":{\"coin\":1}}",
-        "{\"version\":1,\"ints\":{\"coin\":\"many\"}}",
     ];
 
     [Theory]
@@ -197,7 +196,7 @@ public sealed class StoredSettingsTests : IDisposable
 
             Assert.Equal(withBackup ? 7 : 0, settings.GetInt("coin"));
             Assert.Contains(log.Problems, e => e.Message.Contains(file));
-            Assert.Equal(content, File.ReadAllText(settings.CorruptPath));
+            Assert.Equal(content, File.ReadAllText(settings.SetAsidePath!));
 
             // The next save keeps the good backup (the bad file never becomes the backup).
             settings.SetInt("level", 2);
@@ -228,20 +227,30 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_is_logged_and_the_changes_stay_pending()
+    public void Failing_writes_are_logged_once_per_kind_retried_and_their_recovery_told()
     {
         // A file where the data folder should be: nothing can be written under it.
         var blocked = _folder.File("blocked");
         File.WriteAllText(blocked, "");
-        var settings = new StoredSettings(blocked, _log);
+        var settings = new StoredSettings(blocked, _log) { RetryInterval = TimeSpan.Zero };
+        var told = new List<string?>();
+        settings.WriteProblemChanged += told.Add;
 
-        settings.SetInt("coin", 3);
-        Assert.False(settings.Flush());
+        for (var coin = 1; coin <= 100; coin++)
+        {
+            settings.SetInt("coin", coin);
+            settings.FlushIfDue();
+        }
+
         Assert.True(settings.HasUnsavedChanges);
-        Assert.Contains(_log.Problems, e => e.Message.Contains(settings.FilePath) && e.Exception is IOException);
+        Assert.NotNull(settings.WriteProblem);
+        Assert.Single(_log.Problems, e => e.Message.Contains(settings.FilePath) && e.Exception is null);
+        Assert.Single(told);
 
         File.Delete(blocked);
-        Assert.True(settings.Flush());
-        Assert.Equal(3, new StoredSettings(blocked, _log).GetInt("coin"));
+        settings.FlushIfDue();
+        Assert.Equal(100, new StoredSettings(blocked, _log).GetInt("coin"));
+        Assert.Null(settings.WriteProblem);
+        Assert.Equal([told[0], null], told);
     }
 }

@@ -4,8 +4,9 @@ using Harvo.Engine;
 namespace Harvo.Core;
 
 /// <summary>
-/// The game's gateway to the stored settings: typed getters, setters that write through at once, the tutorial
-/// gate, and the crop data kept in memory and written as one JSON text by <see cref="Save"/>.
+/// The game's gateway to the stored settings: typed getters, setters whose values reach the disk at the end of
+/// the frame (at once on quit, focus loss and pause), the tutorial gate, and the crop data kept in memory and
+/// written as one JSON text by <see cref="Save"/>.
 /// </summary>
 public static class SaveData
 {
@@ -19,21 +20,11 @@ public static class SaveData
 
     public static int GetInt(string key, int defaultValue) => GameServices.Settings.GetInt(key, defaultValue);
 
-    public static void SetInt(string key, int value)
-    {
-        var settings = GameServices.Settings;
-        settings.SetInt(key, value);
-        settings.Flush();
-    }
+    public static void SetInt(string key, int value) => GameServices.Settings.SetInt(key, value);
 
     public static float GetFloat(string key, float defaultValue) => GameServices.Settings.GetFloat(key, defaultValue);
 
-    public static void SetFloat(string key, float value)
-    {
-        var settings = GameServices.Settings;
-        settings.SetFloat(key, value);
-        settings.Flush();
-    }
+    public static void SetFloat(string key, float value) => GameServices.Settings.SetFloat(key, value);
 
     public static bool GetBool(string key, bool defaultValue) => GetInt(key, defaultValue ? 1 : 0) == 1;
 
@@ -41,12 +32,7 @@ public static class SaveData
 
     public static string GetString(string key, string defaultValue) => GameServices.Settings.GetString(key, defaultValue);
 
-    public static void SetString(string key, string value)
-    {
-        var settings = GameServices.Settings;
-        settings.SetString(key, value);
-        settings.Flush();
-    }
+    public static void SetString(string key, string value) => GameServices.Settings.SetString(key, value);
 
     /// <summary>The stored decimal text as a number; text that is not a number reads as the default.</summary>
     public static long GetLong(string key, long defaultValue) =>
