@@ -103,5 +103,5 @@ public sealed class EndLevelUI : UIBehaviour
         EventProvider.Invoke("OnLevelComplete");
     }
 
-    private static int LevelCoins => SaveData.GetInt("CurrentLevelCoins", 0);
+    private static int LevelCoins => SaveData.GetInt("CurrentLevelCoins", 0, 0, int.MaxValue);
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Harvo.Ads;
 using Harvo.Core;
+using Harvo.Economy;
 using Harvo.Engine;
 
 namespace Harvo.Flow;
@@ -39,7 +40,7 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
     protected override void Awake()
     {
         World.Time.TargetFrameRate = 60;
-        if (TutorialGate.TutorialComplete) leftOverCrops = SaveData.GetInt("LeftOverDestroyedCrops", 0);
+        if (TutorialGate.TutorialComplete) leftOverCrops = SaveData.GetInt("LeftOverDestroyedCrops", 0, 0, int.MaxValue);
         justStarted = true;
         playerTransform = World.FindWithTag("Player")?.Transform;
         EventProvider.RegisterEvent("OnRestart", OnRestart);
@@ -58,7 +59,7 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
     {
         OZAdsManager.OnLevelStart(PersistentDataFarm.CurrentLevel);
         levelComplete = false;
-        currentGameplayTime = SaveData.GetInt("LeftOverSessionTime", 0);
+        currentGameplayTime = SaveData.GetInt("LeftOverSessionTime", 0, 0, int.MaxValue);
 
         DataProvider<int>.SetValue("TotalDestroyedCrops", leftOverCrops);
         DataProvider<int>.SetValue("TotalInstancedCrops", 0);
@@ -184,7 +185,7 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
     {
         var delta = newCoins - lastCoinValue;
         lastCoinValue = newCoins;
-        if (delta > 0) SaveData.SetInt("CurrentLevelCoins", SaveData.GetInt("CurrentLevelCoins", 0) + delta);
+        if (delta > 0) SaveData.SetInt("CurrentLevelCoins", CurrencyManager.SaturatingAdd(LevelCoins, delta));
     }
 
     /// <summary>Play time stands still while a rewarded video is on screen.</summary>
@@ -221,6 +222,8 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
         SaveData.SetInt("LeftOverSessionTime", RoundedGameplaySeconds());
         SaveData.Save();
     }
+
+    private static int LevelCoins => SaveData.GetInt("CurrentLevelCoins", 0, 0, int.MaxValue);
 
     private int RoundedGameplaySeconds() => (int)Math.Round(currentGameplayTime, MidpointRounding.ToEven);
 }

@@ -133,7 +133,7 @@ public sealed class CropCatalogueTests : IDisposable
     {
         var wheat = new CropDefinition { id = "wheat" };
         var before = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal("wheat_100000", wheat.GetFormattedKey(CropData.MaxDifficulty));
+        Assert.Equal("wheat_1000000", wheat.GetFormattedKey(CropData.MaxDifficulty));
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 10_000);
         Assert.Same(wheat.GetFormattedKey(3), wheat.GetFormattedKey(3));
     }

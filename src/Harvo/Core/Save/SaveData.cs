@@ -26,6 +26,21 @@ public static class SaveData
 
     public static void SetFloat(string key, float value) => GameServices.Settings.SetFloat(key, value);
 
+    /// <summary>
+    /// The stored int, clamped to the range the game can play at; a stored value outside it is logged (once per
+    /// key) and read as the nearest end, and the file keeps it until the game writes the key.
+    /// </summary>
+    public static int GetInt(string key, int defaultValue, int min, int max)
+    {
+        var stored = GetInt(key, defaultValue);
+        if (stored >= min && stored <= max) return stored;
+        var used = Math.Clamp(stored, min, max);
+        var world = GameServices.World;
+        if (world.Services.GetOrAdd(() => new ReportedRanges()).Keys.Add(key))
+            GameServices.LogOf(world).Warning($"The stored {key} {stored} is outside {min}..{max}; the game uses {used}.");
+        return used;
+    }
+
     public static bool GetBool(string key, bool defaultValue) => GetInt(key, defaultValue ? 1 : 0) == 1;
 
     public static void SetBool(string key, bool value) => SetInt(key, value ? 1 : 0);
@@ -142,6 +157,11 @@ public static class SaveData
         return holder.cropSaveData;
     }
 
+    private sealed class ReportedRanges
+    {
+        public readonly HashSet<string> Keys = [];
+    }
+
     private sealed class CropSaveData
     {
         public readonly OrderedDictionary<string, CropData> cropSaveData = new();
@@ -153,9 +173,12 @@ public static class PersistentDataFarm
 {
     public const string CurrentLevelKey = "CurrentLevel";
 
+    /// <summary>Highest level the game plays; crops there reach a difficulty of about twice this.</summary>
+    public const int MaxLevel = 100_000;
+
     public static int CurrentLevel
     {
-        get => SaveData.GetInt(CurrentLevelKey, 1);
+        get => SaveData.GetInt(CurrentLevelKey, 1, 1, MaxLevel);
         set
         {
             SaveData.SetInt(CurrentLevelKey, value);
