@@ -60,11 +60,11 @@ public sealed class StoredSettings
     /// <summary>Changes not yet written.</summary>
     public bool HasUnsavedChanges => _dirty;
 
-    /// <summary>Why writes are failing, in words for the player; null while they succeed.</summary>
-    public string? WriteProblem => _failure?.Reason;
+    /// <summary>Why writes are failing; null while they succeed.</summary>
+    public WriteFailure? WriteProblem => _failure;
 
     /// <summary>Raised when writes start failing for a new reason, and with null when they succeed again.</summary>
-    public event Action<string?>? WriteProblemChanged;
+    public event Action<WriteFailure?>? WriteProblemChanged;
 
     /// <summary>Complete flushes that reached the disk since the store was opened.</summary>
     public long DurableWrites { get; private set; }
@@ -156,7 +156,7 @@ public sealed class StoredSettings
         _lastAttemptTicks = Environment.TickCount64;
         if (_unreadableFile is not null)
         {
-            Fail(new WriteFailure("unreadable", $"the settings file {_unreadableFile} cannot be read, so it is not replaced"), null);
+            Fail(new WriteFailure(WriteFailure.Unreadable, $"the settings file {_unreadableFile} cannot be read, so it is not replaced"), null);
             return false;
         }
 
@@ -204,7 +204,7 @@ public sealed class StoredSettings
 
         _failure = failure;
         _log.Error($"Could not write stored settings to {FilePath}: {(error?.Message ?? failure.Reason).TrimEnd('.')}. The changes are kept and the writes retried.");
-        WriteProblemChanged?.Invoke(failure.Reason);
+        WriteProblemChanged?.Invoke(failure);
     }
 
     private void Recover()

@@ -229,7 +229,7 @@ public sealed class StoredSettingsTests : IDisposable
 
         Assert.False(reloaded.Flush());
         Assert.Equal(bytes, File.ReadAllBytes(SettingsFile));
-        Assert.Contains("cannot be read", reloaded.WriteProblem);
+        Assert.Equal(WriteFailure.Unreadable, reloaded.WriteProblem?.Kind);
         Assert.Contains(_log.Problems, e => e.Message.Contains(SettingsFile) && e.Message.Contains("cannot be read") && !e.Message.Contains("corrupt"));
         Assert.Null(reloaded.SetAsidePath);
     }
@@ -331,7 +331,7 @@ public sealed class StoredSettingsTests : IDisposable
         var blocked = _folder.File("blocked");
         File.WriteAllText(blocked, "");
         var settings = new StoredSettings(blocked, _log) { RetryInterval = TimeSpan.Zero };
-        var told = new List<string?>();
+        var told = new List<WriteFailure?>();
         settings.WriteProblemChanged += told.Add;
 
         for (var coin = 1; coin <= 100; coin++)
