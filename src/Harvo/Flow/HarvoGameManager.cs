@@ -135,7 +135,9 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
         if (!finishedLoading) return;
         var instanced = DataProvider<int>.GetValue("TotalInstancedCrops");
         var destroyed = DataProvider<int>.GetValue("TotalDestroyedCrops");
-        SaveData.SetInt("LeftOverDestroyedCrops", destroyed);
+        // A resumed level plants every crop again on top of the count it resumes, so cutting them all would count
+        // past the level; what is kept for the next resume never exceeds what was planted.
+        SaveData.SetInt("LeftOverDestroyedCrops", instanced >= 1 ? Math.Min(destroyed, instanced) : destroyed);
 
         var completion = 0f;
         if (instanced >= 1)
