@@ -114,6 +114,19 @@ public sealed class DataBankTests : IDisposable
     }
 
     [Fact]
+    public void Value_listeners_hear_a_change_in_registration_order()
+    {
+        Action<int> Named(string name) => v => calls.Add($"{name} {v}");
+        foreach (var name in new[] { "a", "b", "c" }) DataProvider<int>.RegisterOnValueChange("coin", Named(name));
+        foreach (var name in new[] { "x", "y" }) EventProvider<int>.RegisterEvent("OnCropCollected2", Named(name));
+
+        DataProvider<int>.SetValue("coin", 4);
+        EventProvider<int>.Invoke("OnCropCollected2", 2);
+
+        Assert.Equal(["a 4", "b 4", "c 4", "x 2", "y 2"], calls);
+    }
+
+    [Fact]
     public void Nested_dispatches_run_depth_first_inside_the_outer_one()
     {
         EventProvider.RegisterEvent("Outer", () =>
