@@ -106,8 +106,8 @@ public static class SimulateCommand
     }
 
     /// <summary>
-    /// A fresh folder, in memory where the system offers one: the game stores its settings on every coin, and a
-    /// disk write each time would cost more than the game itself.
+    /// A fresh folder, in memory where the system offers one: the game stores its settings every frame it
+    /// changes them, and a disk write each time would cost more than the game itself.
     /// </summary>
     private static string TemporaryFolder()
     {
