@@ -19,6 +19,9 @@ public sealed class GalleryStage
     /// <summary>Buttons that come up a moment after their screen (the decline after two seconds) are in the picture.</summary>
     private const float SettleSeconds = 2.1f;
 
+    /// <summary>The same pictures on every run (the gift screen draws its gift at random).</summary>
+    private const int RandomSeed = 1;
+
     private readonly GameObject screenObject;
 
     private GalleryStage(World world, GameObject screenObject)
@@ -36,6 +39,7 @@ public sealed class GalleryStage
     public static GalleryStage Open(World world, GalleryShot shot)
     {
         world.MakeCurrent();
+        GameRandom.Seed(world, new Random(RandomSeed));
         var settings = GameServices.SettingsOf(world);
         settings.SetInt(TutorialGate.TutorialCompleteKey, 1);
         foreach (var (key, value) in shot.Saved) settings.SetInt(key, value);
