@@ -22,7 +22,8 @@ public static class GalleryCommand
     public const string IndexFile = "index.html";
 
     private static readonly string[] Languages = ["en", "zh"];
-    private static readonly Color Backdrop = new(70, 96, 74, 255);
+    /// <summary>What the pictures show where no screen draws.</summary>
+    public static readonly Color Backdrop = new(70, 96, 74, 255);
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -34,6 +35,8 @@ public static class GalleryCommand
         if (result.Errors.Count > 0)
         {
             foreach (var parseError in result.Errors) error.WriteLine(parseError.Message);
+            error.WriteLine();
+            command.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
             return UsageExitCode;
         }
 
