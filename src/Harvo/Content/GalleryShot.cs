@@ -2,8 +2,8 @@ namespace Harvo.Content;
 
 /// <summary>
 /// One picture of the screen gallery: a screen of the main scene in a named state. <see cref="Saved"/> is what the
-/// data folder holds before the game starts (coins, levels, rewards); <see cref="Open"/> brings the screen up,
-/// by default by its name.
+/// data folder holds before the game starts (coins, levels, rewards; the game starts past the tutorial unless it
+/// saves "TutorialComplete" as 0); <see cref="Open"/> brings the screen up, by default by its name.
 /// </summary>
 public sealed record GalleryShot(string Screen, string State)
 {

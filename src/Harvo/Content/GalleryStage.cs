@@ -7,7 +7,9 @@ namespace Harvo.Content;
 
 /// <summary>
 /// The world of one gallery picture: the game started on the shot's saved state with level 1 in place, every
-/// other part of the interface put away, the screen opened and stepped until its show transition has ended.
+/// other part of the interface put away, the screen opened and stepped until its show transition has ended. A
+/// panel that is not one of the screen manager's screens (the settings, the exit question) is found by its name
+/// and shows at once.
 /// </summary>
 public sealed class GalleryStage
 {
@@ -49,13 +51,15 @@ public sealed class GalleryStage
         world.Scenes.LoadScene(GameContent.MainSceneName);
         StepUntil(world, () => HarvoGameManager.Instance is { finishedLoading: true }, shot, "the level loaded");
         var screens = UIManager.Instance!;
-        var screen = screens.childUIs.FirstOrDefault(ui => ui.GameObject.Name == shot.Screen)
+        var screen = screens.childUIs.FirstOrDefault(ui => ui.GameObject.Name == shot.Screen);
+        var screenObject = screen?.GameObject ?? screens.Transform.FindDeepChild(shot.Screen)?.GameObject
             ?? throw new InvalidOperationException($"{shot}: the main scene has no screen named '{shot.Screen}'.");
-        PutAwayAllBut(screens.Transform, screen.Transform);
+        PutAwayAllBut(screens.Transform, screenObject.Transform);
 
-        var stage = new GalleryStage(world, screen.GameObject);
+        var stage = new GalleryStage(world, screenObject);
         (shot.Open ?? (s => s.Show(shot.Screen)))(stage);
-        StepUntil(world, () => screen.state == UIState.Open && screen.ReceivesTouches, shot, "its show transition ended");
+        if (screen is not null)
+            StepUntil(world, () => screen.state == UIState.Open && screen.ReceivesTouches, shot, "its show transition ended");
         for (var t = 0f; t < SettleSeconds; t += Frame) world.Step(Frame);
         return stage;
     }

@@ -6,6 +6,7 @@ using Harvo.Flow;
 using Harvo.Idle;
 using Harvo.Pets;
 using Harvo.Player;
+using Harvo.Presentation;
 using Harvo.Tutorial;
 
 namespace Harvo.Content;
@@ -79,6 +80,8 @@ public static class ScreenGallery
         new(DropKinds.FreeCashScreen, "offer") { Saved = Saves((PersistentDataFarm.CurrentLevelKey, 3)) },
         new(RewardProgressContent.PopupName, "progress") { Saved = Saves((PermanentRewardsManager.InfiniteBagKey, 36)) },
         new(RateScreenContent.ScreenName, "prompt"),
+        new(SettingsContent.ScreenName, "open") { Open = stage => stage.Screen<SettingsUI>().Toggle() },
+        new(ExitScreenContent.PanelName, "question") { Open = stage => stage.Screen<ExitView>().Show() },
     ];
 
     /// <summary>The screens that have at least one picture.</summary>

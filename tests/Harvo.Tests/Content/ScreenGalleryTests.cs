@@ -1,6 +1,7 @@
 using Harvo.Content;
 using Harvo.Core;
 using Harvo.Economy;
+using Harvo.Presentation;
 using Harvo.Tests.Support;
 
 namespace Harvo.Tests.Content;
@@ -12,15 +13,18 @@ public sealed class ScreenGalleryTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void Every_screen_of_the_main_scene_has_a_picture_in_the_gallery()
+    public void Every_screen_and_panel_of_the_main_scene_has_a_picture_in_the_gallery_and_every_picture_a_screen()
     {
         GameContent.Register(game.World);
         game.World.Scenes.LoadScene(GameContent.MainSceneName);
         game.Step();
 
-        var screens = UIManager.Instance!.childUIs.Select(screen => screen.GameObject.Name).ToHashSet();
+        var ui = UIManager.Instance!;
+        var screens = ui.childUIs.Select(screen => screen.GameObject.Name)
+            .Concat(ui.GameObject.GetComponentsInChildren<PanelBase>(includeInactive: true).Select(panel => panel.GameObject.Name))
+            .ToHashSet();
         Assert.Empty(screens.Except(ScreenGallery.Screens));
-        Assert.Empty(ScreenGallery.Screens.Except(screens));
+        Assert.All(ScreenGallery.Screens, name => Assert.NotNull(ui.Transform.FindDeepChild(name)));
         Assert.Equal(ScreenGallery.Shots.Count, ScreenGallery.Shots.Select(shot => shot.FileName("en")).Distinct().Count());
     }
 
