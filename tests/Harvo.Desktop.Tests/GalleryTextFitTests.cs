@@ -27,11 +27,7 @@ public class GalleryTextFitTests
             var folder = Directory.CreateTempSubdirectory("harvo-fit-test-").FullName;
             try
             {
-                var world = EngineHost.CreateWorld(new EngineOptions
-                {
-                    DataDirectory = folder, Content = Content, Language = language, LogToConsole = false, LogToFile = false,
-                });
-                var stage = GalleryStage.Open(world, shot);
+                var stage = GalleryStage.Open(GalleryStage.NewWorld(folder, Content, language), shot);
                 foreach (var text in stage.ScreenObject.GetComponentsInChildren<Text>())
                 {
                     if (Misfit(text, layout) is { } problem) misfits.Add($"{shot.FileName(language)} {PathOf(text)}: {problem}");

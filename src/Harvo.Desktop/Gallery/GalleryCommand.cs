@@ -53,6 +53,7 @@ public static class GalleryCommand
         }
 
         ContentFolder content;
+        var folder = Path.GetFullPath(result.GetValue(outDir)!);
         try
         {
             content = ContentFolder.Locate();
@@ -63,13 +64,22 @@ public static class GalleryCommand
             return UsageExitCode;
         }
 
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"gallery cannot make the folder {folder}: {e.Message}");
+            return UsageExitCode;
+        }
+
         var chosen = result.GetValue(lang) is "all" or null ? Languages : [result.GetValue(lang)!];
-        return Draw(Path.GetFullPath(result.GetValue(outDir)!), chosen, content, output, error);
+        return Draw(folder, chosen, content, output, error);
     }
 
     private static int Draw(string folder, IReadOnlyList<string> languages, ContentFolder content, TextWriter output, TextWriter error)
     {
-        Directory.CreateDirectory(folder);
         var log = new Logger();
         log.AddSink(new ConsoleLogSink());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -117,10 +127,7 @@ public static class GalleryCommand
         var dataFolder = Directory.CreateTempSubdirectory("harvo-gallery-").FullName;
         try
         {
-            var world = EngineHost.CreateWorld(new EngineOptions
-            {
-                DataDirectory = dataFolder, Content = content, Language = language, LogToConsole = false, LogToFile = false,
-            });
+            var world = GalleryStage.NewWorld(dataFolder, content, language);
             GalleryStage.Open(world, shot);
             var ui = new UiRenderer(world, atlas, sprites);
             Raylib.BeginDrawing();

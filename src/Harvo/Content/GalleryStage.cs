@@ -1,6 +1,7 @@
 using Harvo.Ads;
 using Harvo.Core;
 using Harvo.Engine;
+using Harvo.Engine.Hosting;
 using Harvo.Flow;
 
 namespace Harvo.Content;
@@ -36,6 +37,13 @@ public sealed class GalleryStage
 
     /// <summary>The screen's object, the root of everything the picture shows.</summary>
     public GameObject ScreenObject => screenObject;
+
+    /// <summary>A quiet world for one picture, on a data folder of its own that the caller removes afterwards.</summary>
+    public static World NewWorld(string dataFolder, ContentFolder content, string language) =>
+        EngineHost.CreateWorld(new EngineOptions
+        {
+            DataDirectory = dataFolder, Content = content, Language = language, LogToConsole = false, LogToFile = false,
+        });
 
     /// <summary>Starts the game in <paramref name="world"/> (fresh, with its own data folder) and opens the shot's screen.</summary>
     public static GalleryStage Open(World world, GalleryShot shot)
