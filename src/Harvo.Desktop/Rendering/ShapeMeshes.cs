@@ -62,54 +62,17 @@ public sealed unsafe class ShapeMeshes : IDisposable
         return mesh;
     }
 
-    /// <summary>Two triangle ends, two slopes and a floor, each face with its own normal so the slopes shade apart.</summary>
     private static Mesh MakePrism()
     {
-        Vector3 left = new(-0.5f, -0.5f, 0f), right = new(0.5f, -0.5f, 0f), ridge = new(0f, 0.5f, 0f);
-        Vector3 back = new(0f, 0f, -0.5f), front = new(0f, 0f, 0.5f);
-        Vector3[][] faces =
-        [
-            [left + back, right + back, ridge + back],
-            [left + front, right + front, ridge + front],
-            [left + back, left + front, ridge + front, ridge + back],
-            [right + back, right + front, ridge + front, ridge + back],
-            [left + back, right + back, right + front, left + front],
-        ];
-        var mesh = new Mesh(faces.Sum(f => f.Length), faces.Sum(f => f.Length - 2));
+        var (vertices, normals, indices) = PrismGeometry.Build();
+        var mesh = new Mesh(vertices.Length, indices.Length / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
-        var vertices = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
-        var indices = mesh.IndicesAs<ushort>();
-        int v = 0, i = 0;
-        foreach (var face in faces)
-        {
-            // raylib's faces wind anticlockwise seen from outside; the prism is convex around the origin.
-            var normal = Vector3.Normalize(Vector3.Cross(face[1] - face[0], face[2] - face[0]));
-            if (Vector3.Dot(normal, face[0] + face[2]) < 0f)
-            {
-                Array.Reverse(face);
-                normal = -normal;
-            }
-
-            for (var k = 0; k < face.Length; k++)
-            {
-                vertices[v + k] = face[k];
-                normals[v + k] = normal;
-            }
-
-            for (var k = 1; k < face.Length - 1; k++)
-            {
-                indices[i++] = (ushort)v;
-                indices[i++] = (ushort)(v + k);
-                indices[i++] = (ushort)(v + k + 1);
-            }
-
-            v += face.Length;
-        }
-
+        vertices.CopyTo(mesh.VerticesAs<Vector3>());
+        normals.CopyTo(mesh.NormalsAs<Vector3>());
+        indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
