@@ -51,7 +51,7 @@ internal static class ContentParts
         Part(t, MeshShape.Prism, gable, new Vector3(0f, rise / 2f, 0f), new Vector3(walls.Y, rise, walls.X), new Vector3(0f, 90f, 0f));
         var half = walls.Y / 2f;
         var slope = MathF.Sqrt(half * half + rise * rise);
-        var pitch = MathF.Atan2(rise, half) * 180f / MathF.PI;
+        var pitch = MathF.Atan2(rise, half) * Rotations.Rad2Deg;
         foreach (var side in new[] { 1f, -1f })
         {
             var down = new Vector3(0f, -rise, side * half) / slope;

@@ -113,7 +113,7 @@ internal static class CampContent
         var back = new Vector3(0f, 2.4f, -0.8f);
         var front = new Vector3(0f, 2.2f, 0.95f);
         var along = front - back;
-        var tilt = MathF.Atan2(-along.Y, along.Z) * 180f / MathF.PI;
+        var tilt = MathF.Atan2(-along.Y, along.Z) * Rotations.Rad2Deg;
         for (var i = 0; i < Stripes; i++)
         {
             var x = -1.5f + Width * (i + 0.5f);
