@@ -59,6 +59,7 @@ internal static class CampHouseContent
 
         // Boarded up on a new farm; the first purchase glazes them.
         Windows(t, m, 1.4f, glazed: level >= 1, withBoxes: level >= 4);
+        GableWindows(t, m, glazed: level >= 1);
         if (level >= 10) Windows(t, m, WallHeight + 0.8f, glazed: true, withBoxes: false);
         if (level >= 2) Part(t, MeshShape.Box, m.Stone, new Vector3(-1f, height + 1.2f, -0.7f), new Vector3(0.45f, 1.5f, 0.45f));
         if (level >= 3) Kennel(world, t, m);
@@ -115,6 +116,17 @@ internal static class CampHouseContent
             if (!withBoxes) continue;
             Part(t, MeshShape.Box, m.Wood, new Vector3(x, y - 0.5f, Front + 0.13f), new Vector3(0.85f, 0.2f, 0.25f));
             Part(t, MeshShape.Sphere, m.Flower, new Vector3(x, y - 0.35f, Front + 0.13f), new Vector3(0.7f, 0.22f, 0.22f));
+        }
+    }
+
+    /// <summary>One window in each end wall, so the house reads as one from the side too.</summary>
+    private static void GableWindows(Transform t, LevelMaterials m, bool glazed)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var x = side * Walls.X / 2f;
+            Part(t, MeshShape.Box, m.Wood, new Vector3(x + side * 0.02f, 1.4f, -0.2f), new Vector3(0.04f, 0.8f, 0.8f));
+            Part(t, MeshShape.Box, glazed ? m.Glass : m.Plank, new Vector3(x + side * 0.05f, 1.4f, -0.2f), new Vector3(0.04f, 0.62f, 0.62f));
         }
     }
 
