@@ -22,6 +22,7 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        WindowIcon.Apply(folders.Content);
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit.
         int exitCode;
