@@ -12,6 +12,12 @@ internal sealed class DiskFileSystem : IStorageFileSystem
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
+    public void Write(string path, ReadOnlySpan<byte> content)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(content);
+    }
+
     public void WriteDurably(string path, ReadOnlySpan<byte> content)
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);

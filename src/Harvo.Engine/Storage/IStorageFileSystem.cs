@@ -9,6 +9,9 @@ internal interface IStorageFileSystem
 
     void CreateDirectory(string path);
 
+    /// <summary>Writes the whole file; the system puts it on the disk in its own time.</summary>
+    void Write(string path, ReadOnlySpan<byte> content);
+
     /// <summary>Writes the whole file and forces it to the disk before returning.</summary>
     void WriteDurably(string path, ReadOnlySpan<byte> content);
 

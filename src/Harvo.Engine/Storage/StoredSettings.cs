@@ -164,9 +164,11 @@ public sealed class StoredSettings
         {
             var content = SettingsFileFormat.Serialize(_generation + 1, _ints, _floats, _strings);
             _files.CreateDirectory(Folder);
+            // The backup is not forced to the disk: the file it stands in for stays whole until the rename below,
+            // which comes after the new version is on the disk, so a backup cut off by a power cut costs nothing.
             if (_backupSource is not null)
             {
-                _files.WriteDurably(BackupPath, _backupSource);
+                _files.Write(BackupPath, _backupSource);
             }
 
             _files.WriteDurably(TemporaryPath, content);

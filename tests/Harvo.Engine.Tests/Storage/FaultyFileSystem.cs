@@ -47,6 +47,8 @@ internal sealed class FaultyFileSystem : IStorageFileSystem
         _disk.CreateDirectory(path);
     }
 
+    public void Write(string path, ReadOnlySpan<byte> content) => WriteDurably(path, content);
+
     public void WriteDurably(string path, ReadOnlySpan<byte> content)
     {
         if (TearTheCrashingWrite && Changes == CrashBeforeChange)
