@@ -10,6 +10,10 @@ public sealed class KilledWriterTests
 {
     private const int Kills = 40;
 
+    // The host running the tests, when it is dotnet itself, so the child needs nothing on the PATH.
+    private static string Dotnet =>
+        Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
+
     [Fact]
     public void After_every_kill_the_folder_loads_at_least_the_last_completed_flush()
     {
@@ -22,7 +26,7 @@ public sealed class KilledWriterTests
         for (var kill = 0; kill < Kills; kill++)
         {
             var completed = 0;
-            using (var child = Process.Start(new ProcessStartInfo("dotnet", [writer, folder.Path]) { RedirectStandardOutput = true })!)
+            using (var child = Process.Start(new ProcessStartInfo(Dotnet, [writer, folder.Path]) { RedirectStandardOutput = true })!)
             {
                 child.OutputDataReceived += (_, line) =>
                 {
