@@ -28,6 +28,10 @@ internal static class DebugPanelContent
         ContentObjects.Create(world, PanelName, canvas, setUp: root =>
         {
             LoadingPicture.Stretch(root);
+            // Over the modal screens too, which sort above the rest of the interface.
+            var canvas = root.AddComponent<Canvas>();
+            canvas.OverrideSorting = true;
+            canvas.SortOrder = int.MaxValue;
             var menu = root.AddComponent<DebugMenu>();
             menu.group = root.AddComponent<CanvasGroup>();
             var card = Box(world, "Card", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 920f));

@@ -83,6 +83,10 @@ public static class MainScene
             ExitScreenContent.Build(world, root.Transform);
             // Last, over everything, the testers' panel.
             DebugPanelContent.Build(world, root.Transform);
-            root.AddComponent<UIManager>();
+            // Unseen; shown under the top modal screen so touches never reach what lies below it.
+            var blocker = UiParts.Fill(world, "ModalBlocker", root.Transform);
+            UiParts.Picture(blocker, new Color4(0f, 0f, 0f, 0f), ImageShape.Rect);
+            blocker.SetActive(false);
+            root.AddComponent<UIManager>().modalBlocker = blocker;
         });
 }
