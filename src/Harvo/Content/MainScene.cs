@@ -65,7 +65,7 @@ public static class MainScene
             JoystickFactory.Build(joystick);
             // Above the joystick's touch area, so the video button takes its own presses.
             BoostHudContent.Build(world, root.Transform);
-            ArrowIndicatorContent.Build(world, root.Transform);
+            ArrowIndicatorContent.Build(world, root.Transform, RectTransform.Require(hud.Transform.FindDeepChild(HudContent.LevelBarName)!.GameObject));
             // Above the joystick, which takes every touch below it, and under the screens that open over it.
             var petsButton = PetScreenContent.OpenButton(world, root.Transform);
             SettingsContent.Build(world, root.Transform);
