@@ -69,7 +69,7 @@ internal static class DecorationBuilder
 
     private static float Path(Transform t, Vector2 size, LevelMaterials m)
     {
-        FloorMark(t, m.Path, Vector3.Zero, size);
+        FloorMark(t, m.Path, Vector3.Zero, size, GroundLayer.Path);
         return 0f;
     }
 

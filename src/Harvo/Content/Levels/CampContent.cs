@@ -38,7 +38,7 @@ internal static class CampContent
         BuildStore(world, Child(world, "StoreArea", camp.Transform, layout.Store), m);
 
         var delivery = Child(world, DeliveryAreaName, camp.Transform, layout.DeliveryArea);
-        FloorMark(delivery.Transform, m.Pad, Vector3.Zero, new Vector2(2.2f, 2.2f));
+        FloorMark(delivery.Transform, m.Pad, Vector3.Zero, new Vector2(2.2f, 2.2f), GroundLayer.Pad);
         IdleFarmerContent.AddSpawner(world, camp.Transform, delivery.Transform);
 
         var upgrade = Child(world, "UpgradeSpot", camp.Transform, layout.UpgradeSpot);
@@ -109,6 +109,6 @@ internal static class CampContent
     {
         var marker = world.CreateObject(name, parent).Transform;
         marker.LocalPosition = position;
-        FloorMark(marker, m.Marker, Vector3.Zero, new Vector2(1.6f, 1.6f));
+        FloorMark(marker, m.Marker, Vector3.Zero, new Vector2(1.6f, 1.6f), GroundLayer.Marker);
     }
 }

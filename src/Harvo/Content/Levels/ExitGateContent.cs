@@ -43,7 +43,7 @@ internal static class ExitGateContent
 
         var dash = world.CreateObject("Dash", exit.Transform);
         for (var i = 0; i < DashCount; i++)
-            FloorMark(dash.Transform, m.Dash, new Vector3(0f, 0f, -1.5f - i * 1.6f), new Vector2(0.5f, 0.9f));
+            FloorMark(dash.Transform, m.Dash, new Vector3(0f, 0f, -1.5f - i * 1.6f), new Vector2(0.5f, 0.9f), GroundLayer.Dash);
 
         var lookAt = world.CreateObject("LookAt", exit.Transform).Transform;
         lookAt.LocalPosition = new Vector3(0f, 1.5f, 0f);
