@@ -3,6 +3,7 @@ using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Engine.Physics;
 using Harvo.Engine.Rendering;
+using Harvo.Player;
 using static Harvo.Content.ContentParts;
 
 namespace Harvo.Content;
@@ -42,9 +43,11 @@ internal static class CampContent
         IdleFarmerContent.AddSpawner(world, camp.Transform, delivery.Transform);
 
         var upgrade = Child(world, "UpgradeSpot", camp.Transform, layout.UpgradeSpot);
-        Part(upgrade.Transform, MeshShape.Box, m.Wood, new Vector3(0f, 0.35f, 0f), new Vector3(1.2f, 0.7f, 0.8f));
-        Part(upgrade.Transform, MeshShape.Box, m.Steel, new Vector3(0f, 0.8f, 0f), new Vector3(1f, 0.2f, 0.4f));
-        Solid(world.CreateObject("UpgradeStand", upgrade.Transform), new Vector3(1.2f, 1f, 0.8f), new Vector3(0f, 0.5f, 0f));
+        var stand = world.CreateObject("UpgradeStand", upgrade.Transform);
+        Part(stand.Transform, MeshShape.Box, m.Wood, new Vector3(0f, 0.35f, 0f), new Vector3(1.2f, 0.7f, 0.8f));
+        Part(stand.Transform, MeshShape.Box, m.Steel, new Vector3(0f, 0.8f, 0f), new Vector3(1f, 0.2f, 0.4f));
+        Solid(stand, new Vector3(1.2f, 1f, 0.8f), new Vector3(0f, 0.5f, 0f));
+        stand.AddComponent<CameraOccluder>();
         Marker(world, UpgradeMarkerName, upgrade.Transform, UpgradingSpot, m);
         ContentObjects.Create(world, "Upgrade", upgrade.Transform, go =>
         {
@@ -76,6 +79,7 @@ internal static class CampContent
         Part(stall, MeshShape.Box, m.Awning, new Vector3(0f, 2.45f, 0.85f), new Vector3(3.2f, 0.3f, 0.05f));
         Part(stall, MeshShape.Cylinder, m.Gold, new Vector3(0.6f, 1.2f, 0.2f), new Vector3(0.35f, 0.06f, 0.35f));
         Solid(stall.GameObject, new Vector3(2.8f, 2.4f, 1.4f), new Vector3(0f, 1.2f, -0.1f));
+        stall.GameObject.AddComponent<CameraOccluder>();
 
         var bags = world.CreateObject("Bags", area.Transform).Transform;
         bags.LocalPosition = new Vector3(2.2f, 0f, -0.2f);
@@ -87,6 +91,7 @@ internal static class CampContent
             Part(bag.Transform, MeshShape.Cylinder, m.Bag, new Vector3(0f, 0.65f, 0f), new Vector3(0.22f, 0.14f, 0.22f));
             bag.SetActive(false);
         }
+        bags.GameObject.AddComponent<CameraOccluder>();
 
         var counter = world.CreateObject("Counter", area.Transform).Transform;
         counter.LocalPosition = new Vector3(0f, 1.3f, 0.2f);

@@ -3,6 +3,7 @@ using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Engine.Physics;
 using Harvo.Engine.Rendering;
+using Harvo.Player;
 using static Harvo.Content.ContentParts;
 
 namespace Harvo.Content;
@@ -68,6 +69,7 @@ internal static class CampHouseContent
         if (level >= 13) Windmill(world, t, m);
 
         Marker(world, t, m);
+        house.AddComponent<CameraOccluder>();
         Zone(world, t);
         return house;
     }
