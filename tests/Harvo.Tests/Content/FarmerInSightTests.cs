@@ -3,7 +3,6 @@ using Harvo.Content;
 using Harvo.Crops;
 using Harvo.Engine;
 using Harvo.Engine.Cameras;
-using Harvo.Engine.Hosting;
 using Harvo.Engine.Physics;
 using Harvo.Engine.Rendering;
 using Harvo.Player;
@@ -20,16 +19,11 @@ public sealed class FarmerInSightTests
     /// <summary>Farmer places sampled over the level, a metre apart.</summary>
     private const int Reach = 34;
 
-    public static TheoryData<string> Levels() => GroundMarkingTests.Levels();
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(ShippedLevelScenes.Names), MemberType = typeof(ShippedLevelScenes))]
     public void Whatever_comes_between_the_play_camera_and_the_farmer_can_fade(string name)
     {
-        using var game = new TestGame();
-        var folder = ContentFolder.Locate().Combine(GameContent.LevelsFolderName);
-        LevelSceneBuilder.Build(game.World, LevelFileLoader.Load(folder, name, CropKinds.Ids).Level!);
-        game.Step(2);
+        using var game = ShippedLevelScenes.Build(name);
 
         var renderers = game.World.FindObjectsOfType<MeshRenderer>(includeInactive: true);
         var unfadeable = renderers

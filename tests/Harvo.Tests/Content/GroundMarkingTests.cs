@@ -1,8 +1,5 @@
 using System.Numerics;
-using Harvo.Content;
-using Harvo.Engine.Hosting;
 using Harvo.Engine.Rendering;
-using Harvo.Tests.Support;
 
 namespace Harvo.Tests.Content;
 
@@ -12,23 +9,11 @@ public sealed class GroundMarkingTests
     /// <summary>Closer than this, two overlapping surfaces fight in the depth buffer at a wide view's distance.</summary>
     private const float LeastGap = 0.005f;
 
-    public static TheoryData<string> Levels()
-    {
-        var data = new TheoryData<string>();
-        var folder = ContentFolder.Locate().Combine(GameContent.LevelsFolderName);
-        foreach (var file in Directory.GetFiles(folder, "*.json").Order())
-            if (Path.GetFileNameWithoutExtension(file) is var name && name != "levels") data.Add(name);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(ShippedLevelScenes.Names), MemberType = typeof(ShippedLevelScenes))]
     public void No_two_overlapping_flat_surfaces_of_a_level_are_coplanar(string name)
     {
-        using var game = new TestGame();
-        var folder = ContentFolder.Locate().Combine(GameContent.LevelsFolderName);
-        LevelSceneBuilder.Build(game.World, LevelFileLoader.Load(folder, name, CropKinds.Ids).Level!);
-        game.Step();
+        using var game = ShippedLevelScenes.Build(name);
 
         // The exit's dashes are built hidden: they count too.
         var flats = game.World.FindObjectsOfType<MeshRenderer>(includeInactive: true).Select(Flat).OfType<FlatSurface>().ToList();
