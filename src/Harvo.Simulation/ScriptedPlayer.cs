@@ -44,6 +44,9 @@ public sealed class ScriptedPlayer
     private const float CornerReached = 0.35f;
     private const float StoreSeconds = 4f;
 
+    /// <summary>A point through the open gate, in the exit's own space.</summary>
+    private static readonly Vector3 WayOut = new(0f, 0f, 1.5f);
+
     /// <summary>The screens that stop play until a button is pressed: the end screens and those the drops open.</summary>
     private static readonly string[] EndScreens =
         [
@@ -127,7 +130,8 @@ public sealed class ScriptedPlayer
         if (exitOpen && exit.IsAlive())
         {
             Activity = "walking to the exit";
-            WalkTo(me, exit!.Transform.Position);
+            // The way out lies just beyond the gate's line, so that is where he heads, not onto the line itself.
+            WalkTo(me, exit!.Transform.TransformPoint(WayOut));
             return;
         }
         Harvest(me, position);

@@ -16,6 +16,7 @@ namespace Harvo.Content;
 internal static class HudContent
 {
     public const string CoinCounterName = "CoinCounter";
+    public const string LevelBarName = "LevelProgressBar";
     public const string CoinIconName = "CoinIcon";
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -82,7 +83,7 @@ internal static class HudContent
 
     private static void ProgressBar(World world, Transform hud)
     {
-        var bar = Box(world, "LevelProgressBar", hud, TopCentre, new Vector2(0f, -30f), new Vector2(600f, 70f));
+        var bar = Box(world, LevelBarName, hud, TopCentre, new Vector2(0f, -30f), new Vector2(600f, 70f));
         Picture(bar, PanelColor, cornerRadius: 35f);
         var fill = Box(world, "Fill", bar.Transform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(584f, 54f));
         var fillImage = Picture(fill, new Color4(0.45f, 0.85f, 0.3f), cornerRadius: 27f);
