@@ -58,6 +58,9 @@ public sealed class ParticleSystem : Component
 
     public static Vector3 Gravity { get; } = new(0f, -9.81f, 0f);
 
+    /// <summary>A world height particles land on instead of falling through, losing most of their speed; none: no floor.</summary>
+    public float? FloorHeight { get; set; }
+
     public ParticleEmitterShape Shape { get; set; } = ParticleEmitterShape.Cone;
     public float ShapeRadius { get; set; } = 1f;
 
@@ -164,7 +167,15 @@ public sealed class ParticleSystem : Component
             p.Velocity += fall;
             p.Position += p.Velocity * dt;
             p.Rotation += p.AngularVelocity * dt;
+            if (FloorHeight is { } floor && p.Position.Y < floor) Land(ref p, floor);
         }
+    }
+
+    private static void Land(ref Particle p, float floor)
+    {
+        p.Position.Y = floor;
+        p.Velocity = new Vector3(p.Velocity.X * 0.5f, MathF.Abs(p.Velocity.Y) * 0.3f, p.Velocity.Z * 0.5f);
+        p.AngularVelocity *= 0.5f;
     }
 
     private void Advance(float dt)

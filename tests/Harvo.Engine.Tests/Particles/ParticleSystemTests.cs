@@ -107,6 +107,31 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Particles_land_on_the_floor_instead_of_falling_through()
+    {
+        var (world, emitter) = Make(e =>
+        {
+            e.Burst = 20;
+            e.RateOverTime = 0f;
+            e.Shape = ParticleEmitterShape.Point;
+            e.StartSpeed = 3f;
+            e.GravityModifier = 1f;
+            e.FloorHeight = 0f;
+            e.StartLifetime = 10f;
+        });
+        emitter.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        emitter.Stop(clear: true);
+        emitter.Play();
+
+        Run(world, 3f);
+        foreach (var p in emitter.Particles.ToArray())
+        {
+            Assert.InRange(p.Position.Y, 0f, 0.05f);
+            Assert.True(p.Velocity.Length() < 1f);
+        }
+    }
+
+    [Fact]
     public void Particles_read_and_written_back_replace_the_live_set_and_spent_ones_die_at_the_next_step()
     {
         var (world, emitter) = Make(e =>
