@@ -12,14 +12,18 @@ internal sealed class LevelRecorder
 {
     private readonly World world;
     private readonly List<LevelResult> completed = new();
+    private readonly Func<VideoCounts> videos;
     private int lastCropCount;
     private int lastCoins;
     private int unitsSold;
     private int coinsEarned;
+    private VideoCounts videosBefore;
 
-    public LevelRecorder(World world)
+    /// <summary><paramref name="videos"/> tells the video requests counted so far.</summary>
+    public LevelRecorder(World world, Func<VideoCounts> videos)
     {
         this.world = world;
+        this.videos = videos;
         EventProvider.RegisterEvent("LevelLoaded", OnLevelLoaded);
         EventProvider.RegisterEvent("OnLevelComplete", OnLevelComplete);
         DataProvider<int>.RegisterOnValueChange(BagManager.TotalCropCountKey, OnCropCountChanged);
@@ -40,6 +44,7 @@ internal sealed class LevelRecorder
         StartedAt = world.Time.Time;
         unitsSold = 0;
         coinsEarned = 0;
+        videosBefore = videos();
     }
 
     private void OnLevelComplete()
@@ -51,7 +56,8 @@ internal sealed class LevelRecorder
             DataProvider<int>.GetValue("TotalDestroyedCrops"),
             unitsSold,
             coinsEarned,
-            DataProvider<int>.GetValue(CurrencyManager.CoinKey)));
+            DataProvider<int>.GetValue(CurrencyManager.CoinKey),
+            videos() - videosBefore));
         PlayingLevel = null;
         StartedAt = world.Time.Time;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Harvo.Ads;
 using Harvo.Content;
 using Harvo.Core;
 using Harvo.Crops;
@@ -8,6 +9,7 @@ using Harvo.Engine.Input;
 using Harvo.Engine.Movement;
 using Harvo.Engine.Navigation;
 using Harvo.Engine.UI;
+using Harvo.Oz;
 
 namespace Harvo.Simulation;
 
@@ -75,6 +77,7 @@ public sealed class ScriptedPlayer
     private BagManager? bag;
     private GameObject? exit;
     private float nextLookupAt = float.PositiveInfinity;
+    private UIBehaviour? videoTriedOn;
 
     public ScriptedPlayer(World world, VirtualInputBus bus)
     {
@@ -95,6 +98,13 @@ public sealed class ScriptedPlayer
 
     public void Think()
     {
+        if (OzAdViews.Of(world).Screen is { IsPlaying: true })
+        {
+            // A video is watched to its end; the game stands still meanwhile.
+            Activity = "watching an ad";
+            hand.Release();
+            return;
+        }
         if (PressEndScreenButton()) return;
         if (idleScreens.Press())
         {
@@ -318,6 +328,7 @@ public sealed class ScriptedPlayer
             buttons.Clear();
             // A decline that shows up late (the end screen's, after two seconds) is waited for, not skipped for the video.
             screen.GameObject.GetComponentsInChildren(true, buttons);
+            if (WatchVideoOn(screen)) return true;
             var press = buttons.Any(IsDecline)
                 ? buttons.FirstOrDefault(b => b.IsInteractable() && IsDecline(b))
                 : buttons.FirstOrDefault(b => b.IsInteractable());
@@ -327,7 +338,22 @@ public sealed class ScriptedPlayer
         return false;
     }
 
-    /// <summary>The screens' way on without a video: the player of this tool never watches ads.</summary>
+    /// <summary>
+    /// Where videos are really played, takes the screen's video once when one is offered; after a video that did
+    /// not pay, or when none is offered, it declines.
+    /// </summary>
+    private bool WatchVideoOn(UIBehaviour screen)
+    {
+        if (videoTriedOn is { } tried && (tried != screen || tried.state != UIState.Open)) videoTriedOn = null;
+        if (!OZAdsManager.PlaysVideos || videoTriedOn is not null) return false;
+        var video = buttons.FirstOrDefault(b => !IsDecline(b) && b.IsInteractable());
+        if (video is null) return false;
+        videoTriedOn = screen;
+        video.Click();
+        return true;
+    }
+
+    /// <summary>The screens' way on without a video: where videos are granted without one, this player never takes them.</summary>
     private static bool IsDecline(Button button)
     {
         var name = button.GameObject.Name.ToLowerInvariant();

@@ -1,3 +1,4 @@
+using Harvo.Oz;
 using Harvo.Engine.Storage;
 
 namespace Harvo.Simulation;
@@ -44,7 +45,7 @@ public static class SimulateCommand
         SimulationReport report;
         try
         {
-            using var session = new SimulationSession(folder, options.Seed);
+            using var session = new SimulationSession(folder, options.Seed, channel: new OzChannelOptions(options.Channel, options.AdFill));
             report = session.Play(options.Levels, options.Seed, options.LevelTimeLimitSeconds);
         }
         finally

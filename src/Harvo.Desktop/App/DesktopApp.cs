@@ -31,7 +31,7 @@ public sealed class DesktopApp(DesktopOptions options, Action<World> start)
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit.
         int exitCode;
-        using (var session = new DesktopSession(dataFolder, content, options.Language))
+        using (var session = new DesktopSession(dataFolder, content, options.Language, options.Channel))
         {
             if (!options.Windowed && options.Frames is null && FullscreenSetting.Read(session.Settings))
             {

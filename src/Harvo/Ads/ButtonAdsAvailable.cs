@@ -11,6 +11,7 @@ namespace Harvo.Ads;
 public sealed class ButtonAdsAvailable : Component
 {
     private RewardedOffer? offer;
+    private bool suggestsLate;
 
     public bool enableCheck { get; set; } = true;
     public Button? btn { get; set; }
@@ -60,17 +61,18 @@ public sealed class ButtonAdsAvailable : Component
         if (curTime < targetTime) return;
         curTime = 0f;
         Interactable = OZAdsManager.isRewardedAvailable(place);
-        // A button that comes up late is offered then.
-        if (Interactable) offer?.Suggest();
+        // A button that comes up late is offered then, unless its screen reports the offer by its own rule.
+        if (Interactable && suggestsLate) offer?.Suggest();
     }
 
     /// <summary>
     /// The screen opened with the button for <paramref name="rewardedOffer"/>: on at once when a video can play now
     /// (<paramref name="available"/>), else off and asking again from the next interval on.
     /// </summary>
-    internal void Await(RewardedOffer rewardedOffer, bool available)
+    internal void Await(RewardedOffer rewardedOffer, bool available, bool suggest)
     {
         offer = rewardedOffer;
+        suggestsLate = suggest;
         place = rewardedOffer.Position;
         if (available)
         {

@@ -41,6 +41,7 @@ internal static class EndLevelScreenContent
         var holder = Fill(world, "FlyingCoins", screenObject.Transform).Transform;
         var screen = screenObject.AddComponent<EndLevelUI>();
         screen.popSound = true;
+        screen.showOriginAds = true;
         screen.coinText = coins;
         screen.rvButton = video;
         screen.noThanksButton = decline;

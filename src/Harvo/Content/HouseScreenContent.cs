@@ -43,6 +43,7 @@ internal static class HouseScreenContent
         screen.priceText = price;
         screen.buttons = [coinButton, videoButton];
         screen.closeButton = CloseButton(world, panel.Transform);
+        screen.ozPushItem = ChannelAdContent.PushItem(world, panel.Transform);
     }
 
     private readonly record struct IncomeTexts(Text Current, GameObject Arrow, Text Next);

@@ -24,6 +24,7 @@ public static class MainScene
         CameraRigContent.Build(world, farmer.Transform);
         BuildScreens(world);
         ContentObjects.Create(world, "AdsManager", setUp: go => go.AddComponent<AdsManager>());
+        ContentObjects.Create(world, "OZAdsManager", setUp: go => go.AddComponent<BannerAtStart>());
         ContentObjects.Create(world, "PermanentRewardsManager", setUp: go => go.AddComponent<PermanentRewardsManager>());
         ContentObjects.Create(world, "CurrencyManager", setUp: go => go.AddComponent<CurrencyManager>());
         ContentObjects.Create(world, "BagManager", setUp: go => go.AddComponent<BagManager>());
@@ -63,6 +64,8 @@ public static class MainScene
             LoadingPicture.Stretch(joystick);
             joystick.AddComponent<UIBehaviour>();
             JoystickFactory.Build(joystick);
+            // Over the play area, under every screen that opens over it.
+            ChannelAdContent.BuildBannerAndNativeArea(world, root.Transform);
             // Above the joystick's touch area, so the video button takes its own presses.
             BoostHudContent.Build(world, root.Transform);
             ArrowIndicatorContent.Build(world, root.Transform);
@@ -79,8 +82,11 @@ public static class MainScene
             OfferScreenContent.Build(world, root.Transform);
             RewardProgressContent.Build(world, root.Transform);
             RateScreenContent.Build(world, root.Transform);
+            PrivacyScreenContent.Build(world, root.Transform);
             // Over every screen of the game, so the exit confirmation covers them all.
             ExitScreenContent.Build(world, root.Transform);
+            // Over the exit confirmation too, whose interstitial opens over it.
+            ChannelAdContent.BuildAdScreen(world, root.Transform);
             // Last, over everything, the testers' panel.
             DebugPanelContent.Build(world, root.Transform);
             root.AddComponent<UIManager>();

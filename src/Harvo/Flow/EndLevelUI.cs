@@ -47,7 +47,12 @@ public sealed class EndLevelUI : UIBehaviour
         clicked = false;
         base.Show(callback);
         if (coinText is not null) coinText.Value = "+" + LevelCoins.ToString(CultureInfo.InvariantCulture);
-        if (rvButton is not null) DoubleCoins.ShowButton(rvButton);
+        if (rvButton is not null)
+        {
+            // The button is set up to take clicks, so the offer counts as made whether a video is ready or not.
+            DoubleCoins.ShowButton(rvButton, suggest: false);
+            DoubleCoins.Suggest();
+        }
         if (noThanksButton is not null)
         {
             noThanksButton.GameObject.SetActive(false);

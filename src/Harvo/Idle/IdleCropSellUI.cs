@@ -34,12 +34,16 @@ public sealed class IdleCropSellUI : UIBehaviour
         if (noThanksButton is not null) noThanksButton.OnClick += GiveCoins;
         EventProvider<int>.RegisterEvent(Store.IdleFarmerSellCropsEvent, OnIdleCropSell);
         EventProvider<int>.RegisterEvent(Store.IdleFarmerDroppedCropsEvent, OnCropsDropped);
+        Orvex.Events.onRewardedVideoAdClosedEvent += OnRVAdClosed;
+        Orvex.Events.onRewardedVideoAdShowFailedEvent += OnRVAdShowFailed;
     }
 
     protected override void OnDestroy()
     {
         EventProvider<int>.UnregisterEvent(Store.IdleFarmerSellCropsEvent, OnIdleCropSell);
         EventProvider<int>.UnregisterEvent(Store.IdleFarmerDroppedCropsEvent, OnCropsDropped);
+        Orvex.Events.onRewardedVideoAdClosedEvent -= OnRVAdClosed;
+        Orvex.Events.onRewardedVideoAdShowFailedEvent -= OnRVAdShowFailed;
         base.OnDestroy();
     }
 
@@ -78,6 +82,18 @@ public sealed class IdleCropSellUI : UIBehaviour
     {
         if (completed) GiveRewardRV();
     });
+
+    /// <summary>The facade's notice of a video closed before its end, heard while the screen is open.</summary>
+    public void OnRVAdClosed()
+    {
+        if (state == UIState.Open) DoubleValue.Report("Closed");
+    }
+
+    /// <summary>The facade's notice of a video that could not be shown, heard while the screen is open.</summary>
+    public void OnRVAdShowFailed(string placement)
+    {
+        if (state == UIState.Open) DoubleValue.Report("Failed");
+    }
 
     public void GiveRewardRV()
     {

@@ -1,3 +1,4 @@
+using Harvo.Ads;
 using Harvo.Engine;
 using Harvo.Engine.UI;
 using Harvo.Presentation;
@@ -20,6 +21,9 @@ public class UIBehaviour : Component
 
     /// <summary>Pops audibly whenever it is asked to show, also when it is already open.</summary>
     public bool popSound { get; set; }
+
+    /// <summary>Opens the scene's native-ad area whenever it is asked to show, and closes it on every hide.</summary>
+    public bool showOriginAds { get; set; }
 
     public UIState state { get; private set; } = UIState.Initializing;
 
@@ -54,6 +58,7 @@ public class UIBehaviour : Component
     public virtual void Show(Action? callback)
     {
         SetUp();
+        if (showOriginAds) OriginAdsRect.instance?.ShowAds();
         if (popSound) AudioMrg.instance?.PlaySound(AudioClipPath.buff_popup, false);
         if (state == UIState.Open) return;
         state = UIState.Open;
@@ -72,6 +77,7 @@ public class UIBehaviour : Component
     public virtual void Hide(Action? callback)
     {
         SetUp();
+        if (showOriginAds) OriginAdsRect.HideAds();
         if (state == UIState.Closed) return;
         state = UIState.Closed;
         UIManager.Instance?.OnBackButtonDown.RemoveListener(OnBack);
