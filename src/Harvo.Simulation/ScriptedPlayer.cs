@@ -45,6 +45,9 @@ public sealed class ScriptedPlayer
     private const float CornerReached = 0.35f;
     private const float StoreSeconds = 4f;
 
+    /// <summary>After pressing a screen's button, the player waits this long before pressing again on a screen still open.</summary>
+    private const float PressPause = 1.5f;
+
     /// <summary>The screens that stop play until a button is pressed: the end screens and those the drops open.</summary>
     private static readonly string[] EndScreens =
         [
@@ -78,6 +81,7 @@ public sealed class ScriptedPlayer
     private GameObject? exit;
     private float nextLookupAt = float.PositiveInfinity;
     private UIBehaviour? videoTriedOn;
+    private float nextPressAt;
 
     public ScriptedPlayer(World world, VirtualInputBus bus)
     {
@@ -327,12 +331,17 @@ public sealed class ScriptedPlayer
             hand.Release();
             buttons.Clear();
             // A decline that shows up late (the end screen's, after two seconds) is waited for, not skipped for the video.
+            // A screen that stays open after a press is busy (coins flying in): pressing again would only ask for
+            // another interstitial.
+            if (Now < nextPressAt) return true;
             screen.GameObject.GetComponentsInChildren(true, buttons);
             if (WatchVideoOn(screen)) return true;
             var press = buttons.Any(IsDecline)
                 ? buttons.FirstOrDefault(b => b.IsInteractable() && IsDecline(b))
                 : buttons.FirstOrDefault(b => b.IsInteractable());
-            press?.Click();
+            if (press is null) return true;
+            press.Click();
+            nextPressAt = Now + PressPause;
             return true;
         }
         return false;
@@ -350,6 +359,7 @@ public sealed class ScriptedPlayer
         if (video is null) return false;
         videoTriedOn = screen;
         video.Click();
+        nextPressAt = Now + PressPause;
         return true;
     }
 
