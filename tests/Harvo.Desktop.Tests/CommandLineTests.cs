@@ -1,3 +1,4 @@
+using Harvo.Oz;
 using Harvo.Desktop.Cli;
 
 namespace Harvo.Desktop.Tests;
@@ -16,7 +17,7 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var options = Parse("--data-dir", "/tmp/h", "--lang", "en", "--windowed", "--size", "800x600",
-            "--frames", "12", "--screenshot", "out/shot.PNG", "--bench", "--autoplay").Outcome.Options;
+            "--frames", "12", "--screenshot", "out/shot.PNG", "--bench", "--autoplay", "--channel", "oppo", "--ad-fill", "0.25").Outcome.Options;
 
         Assert.Equal(new DesktopOptions
         {
@@ -29,6 +30,7 @@ public class CommandLineTests
             ScreenshotPath = "out/shot.PNG",
             Bench = true,
             Autoplay = true,
+            Channel = new OzChannelOptions(OzChannelNames.Oppo, 0.25),
         }, options);
     }
 
@@ -44,7 +46,7 @@ public class CommandLineTests
         var (outcome, output, _) = Parse("--help");
 
         Assert.Equal(CommandLineOutcome.Exit(0), outcome);
-        foreach (var option in new[] { "--data-dir", "--lang", "--windowed", "--size", "--frames", "--screenshot", "--bench" })
+        foreach (var option in new[] { "--data-dir", "--lang", "--windowed", "--size", "--frames", "--screenshot", "--bench", "--channel", "--ad-fill" })
         {
             Assert.Contains(option, output);
         }
@@ -57,6 +59,9 @@ public class CommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
     [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--channel", "tencent")]
+    [InlineData("--ad-fill", "1.5")]
+    [InlineData("--ad-fill", "half")]
     [InlineData("--fullscreen")]
     [InlineData("extra")]
     public void A_wrong_option_prints_the_usage_and_exits_2(params string[] args)

@@ -24,8 +24,8 @@ internal static class ChannelAdContent
     private static readonly Color4 TagColor = new(1f, 0.78f, 0.22f);
     private static readonly Color4 Green = new(0.3f, 0.72f, 0.3f);
 
-    /// <summary>The banner and the native-ad area, under the game's screens.</summary>
-    public static void BuildBannerAndNativeArea(World world, Transform canvas)
+    /// <summary>The banner strip, over the play area and under the game's screens.</summary>
+    public static void BuildBanner(World world, Transform canvas)
     {
         var views = OzAdViews.Of(world);
         var banner = world.CreateObject(BannerName, canvas);
@@ -40,19 +40,23 @@ internal static class ChannelAdContent
         Pill(world, banner.Transform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(200f, 66f), "ad_native_play", 34f);
         banner.SetActive(false);
         views.Banner = banner;
+    }
 
+    /// <summary>The native-ad area beside the screens that carry ads, over their dimmed backdrops.</summary>
+    public static void BuildNativeArea(World world, Transform canvas)
+    {
         var area = Box(world, NativeAreaName, canvas, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(540f, 600f));
         var slot = Box(world, "NativeSlot", area.Transform, Centre, Vector2.Zero, Vector2.Zero);
         RectTransform.Require(slot).Pivot = Centre;
         area.AddComponent<OriginAdsRect>().realTrans = RectTransform.Require(slot);
-        views.NativeAd = NativeCard(world, slot.Transform);
+        OzAdViews.Of(world).NativeAd = NativeCard(world, slot.Transform);
     }
 
     /// <summary>The full-screen ad, over every screen of the game.</summary>
     public static void BuildAdScreen(World world, Transform canvas)
     {
         var screenObject = Fill(world, ScreenName, canvas);
-        Picture(screenObject, new Color4(0.07f, 0.12f, 0.1f, 0.98f), ImageShape.Rect);
+        Picture(screenObject, new Color4(0.07f, 0.16f, 0.12f), ImageShape.Rect);
         Tag(world, screenObject.Transform, new Vector2(0f, 1f), new Vector2(40f, -40f), 1f);
         var screen = screenObject.AddComponent<OzAdScreen>();
         screen.promotions =

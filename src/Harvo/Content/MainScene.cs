@@ -65,7 +65,7 @@ public static class MainScene
             joystick.AddComponent<UIBehaviour>();
             JoystickFactory.Build(joystick);
             // Over the play area, under every screen that opens over it.
-            ChannelAdContent.BuildBannerAndNativeArea(world, root.Transform);
+            ChannelAdContent.BuildBanner(world, root.Transform);
             // Above the joystick's touch area, so the video button takes its own presses.
             BoostHudContent.Build(world, root.Transform);
             ArrowIndicatorContent.Build(world, root.Transform);
@@ -85,6 +85,7 @@ public static class MainScene
             PrivacyScreenContent.Build(world, root.Transform);
             // Over every screen of the game, so the exit confirmation covers them all.
             ExitScreenContent.Build(world, root.Transform);
+            ChannelAdContent.BuildNativeArea(world, root.Transform);
             // Over the exit confirmation too, whose interstitial opens over it.
             ChannelAdContent.BuildAdScreen(world, root.Transform);
             // Last, over everything, the testers' panel.

@@ -16,12 +16,12 @@ internal static class PrivacyScreenContent
     {
         var screenObject = Fill(world, PrivacyUI.ScreenName, canvas);
         Picture(screenObject, new Color4(0f, 0f, 0f, 0.6f), ImageShape.Rect);
-        var card = Box(world, "Card", screenObject.Transform, Centre, Vector2.Zero, new Vector2(900f, 640f));
+        var card = Box(world, "Card", screenObject.Transform, Centre, Vector2.Zero, new Vector2(900f, 540f));
         Picture(card, new Color4(0.98f, 0.95f, 0.86f), cornerRadius: 40f);
         var title = Label(Box(world, "Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(700f, 90f)), 56f);
         title.SetTerm("privacy_title");
         title.Color = Brown;
-        var body = Label(Box(world, "Body", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(800f, 300f)), 32f,
+        var body = Label(Box(world, "Body", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -125f), new Vector2(800f, 240f)), 32f,
             TextAlignment.UpperLeft);
         body.Wrap = true;
         body.Bold = false;
