@@ -1,5 +1,6 @@
 using Harvo.Engine;
 using Harvo.Engine.UI;
+using Harvo.Presentation;
 
 namespace Harvo.Ads;
 
@@ -32,8 +33,8 @@ public sealed class ButtonAdsAvailable : Component
         set
         {
             if (btn is null || value == Interactable) return;
-            SetGroup(canvasGroup, value);
-            SetGroup(connectInteractableRootCanvasGroup, value);
+            GroupSwitch.Set(canvasGroup, value);
+            GroupSwitch.Set(connectInteractableRootCanvasGroup, value);
             if (value)
             {
                 OZAdsManager.OnShowRewardedVideoBtn(place);
@@ -82,13 +83,5 @@ public sealed class ButtonAdsAvailable : Component
         Interactable = false;
         enableCheck = true;
         curTime = 0f;
-    }
-
-    private static void SetGroup(CanvasGroup? group, bool on)
-    {
-        if (group is null) return;
-        group.Alpha = on ? 1f : 0f;
-        group.Interactable = on;
-        group.BlocksRaycasts = on;
     }
 }

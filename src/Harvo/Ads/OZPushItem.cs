@@ -1,3 +1,5 @@
+using Harvo.Engine;
+using Harvo.Engine.UI;
 using Harvo.Presentation;
 
 namespace Harvo.Ads;
@@ -6,17 +8,18 @@ namespace Harvo.Ads;
 /// Hosts the channel's cross-promotion item inside a screen: shown, its place is seen and takes touches and the
 /// channel draws its item there; hidden, neither.
 /// </summary>
-public sealed class OZPushItem : PanelBase
+public sealed class OZPushItem : Component
 {
-    public override void Show()
-    {
-        base.Show();
-        OZAdsManager.SetPushItemVisible(true);
-    }
+    /// <summary>Found on the item, added when missing.</summary>
+    public CanvasGroup? group { get; set; }
 
-    public override void Hide()
+    public void Show() => Set(true);
+
+    public void Hide() => Set(false);
+
+    private void Set(bool on)
     {
-        base.Hide();
-        OZAdsManager.SetPushItemVisible(false);
+        GroupSwitch.Set(group ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>(), on);
+        OZAdsManager.SetPushItemVisible(on);
     }
 }

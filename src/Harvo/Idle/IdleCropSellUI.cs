@@ -32,16 +32,14 @@ public sealed class IdleCropSellUI : UIBehaviour
         base.Awake();
         if (buttonRV is not null) buttonRV.OnClick += DoubleReward;
         if (noThanksButton is not null) noThanksButton.OnClick += GiveCoins;
-        EventProvider<int>.RegisterEvent(Store.IdleFarmerSellCropsEvent, OnIdleCropSell);
-        EventProvider<int>.RegisterEvent(Store.IdleFarmerDroppedCropsEvent, OnCropsDropped);
+        this.BindEvent<int>(Store.IdleFarmerSellCropsEvent, OnIdleCropSell);
+        this.BindEvent<int>(Store.IdleFarmerDroppedCropsEvent, OnCropsDropped);
         Orvex.Events.onRewardedVideoAdClosedEvent += OnRVAdClosed;
         Orvex.Events.onRewardedVideoAdShowFailedEvent += OnRVAdShowFailed;
     }
 
     protected override void OnDestroy()
     {
-        EventProvider<int>.UnregisterEvent(Store.IdleFarmerSellCropsEvent, OnIdleCropSell);
-        EventProvider<int>.UnregisterEvent(Store.IdleFarmerDroppedCropsEvent, OnCropsDropped);
         Orvex.Events.onRewardedVideoAdClosedEvent -= OnRVAdClosed;
         Orvex.Events.onRewardedVideoAdShowFailedEvent -= OnRVAdShowFailed;
         base.OnDestroy();

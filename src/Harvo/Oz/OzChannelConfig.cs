@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Harvo.Engine.Logging;
 
 namespace Harvo.Oz;
@@ -11,8 +12,6 @@ public sealed record OzChannelConfig
 {
     public const string FolderName = "channel";
     public const string FileName = "channel.json";
-
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
 
     public string ProjectId { get; init; } = "harvo-desktop";
     public IReadOnlyList<string> TestProjectIds { get; init; } = ["harvo-test-1", "harvo-test-2"];
@@ -28,7 +27,7 @@ public sealed record OzChannelConfig
     {
         try
         {
-            return JsonSerializer.Deserialize<OzChannelConfig>(File.ReadAllText(path), Json) ?? new OzChannelConfig();
+            return JsonSerializer.Deserialize(File.ReadAllText(path), OzChannelConfigJson.Default.OzChannelConfig) ?? new OzChannelConfig();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
@@ -37,3 +36,7 @@ public sealed record OzChannelConfig
         }
     }
 }
+
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true)]
+[JsonSerializable(typeof(OzChannelConfig))]
+internal sealed partial class OzChannelConfigJson : JsonSerializerContext;

@@ -36,11 +36,5 @@ public class PanelBase : Component
 
     private CanvasGroup Group => touchGroup ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
 
-    private void SetGroup(bool on)
-    {
-        var group = Group;
-        group.Alpha = on ? 1f : 0f;
-        group.Interactable = on;
-        group.BlocksRaycasts = on;
-    }
+    private void SetGroup(bool on) => GroupSwitch.Set(Group, on);
 }
