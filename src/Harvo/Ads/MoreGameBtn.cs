@@ -1,18 +1,14 @@
-using Harvo.Engine;
 using Harvo.Engine.UI;
 
 namespace Harvo.Ads;
 
-/// <summary>The button to the channel's page of more games: only "oppo" has one; elsewhere it goes when the scene starts.</summary>
-public sealed class MoreGameBtn : Component
+/// <summary>The button to the channel's page of more games, on "oppo" only.</summary>
+public sealed class MoreGameBtn : ChannelOnlyObject
 {
-    protected override void Start()
+    protected override bool OnItsChannel => OZAdsManager.IsOppoChannel();
+
+    protected override void Keep()
     {
-        if (!OZAdsManager.IsOppoChannel())
-        {
-            World.Destroy(GameObject);
-            return;
-        }
         if (GetComponent<Button>() is { } button) button.OnClick += OZAdsManager.OpenMoreGames;
     }
 }

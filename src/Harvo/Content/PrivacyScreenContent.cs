@@ -9,18 +9,10 @@ namespace Harvo.Content;
 /// <summary>The privacy screen, opened from the settings panel: what is recorded and where, and the switch that stops it.</summary>
 internal static class PrivacyScreenContent
 {
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color4 Brown = new(0.45f, 0.3f, 0.12f);
-
     public static void Build(World world, Transform canvas)
     {
         var screenObject = Fill(world, PrivacyUI.ScreenName, canvas);
-        Picture(screenObject, new Color4(0f, 0f, 0f, 0.6f), ImageShape.Rect);
-        var card = Box(world, "Card", screenObject.Transform, Centre, Vector2.Zero, new Vector2(900f, 540f));
-        Picture(card, new Color4(0.98f, 0.95f, 0.86f), cornerRadius: 40f);
-        var title = Label(Box(world, "Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(700f, 90f)), 56f);
-        title.SetTerm("privacy_title");
-        title.Color = Brown;
+        var card = DialogCard(world, screenObject, new Vector2(900f, 540f), "privacy_title");
         var body = Label(Box(world, "Body", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -125f), new Vector2(800f, 240f)), 32f,
             TextAlignment.UpperLeft);
         body.Wrap = true;
@@ -29,7 +21,7 @@ internal static class PrivacyScreenContent
         var caption = Label(Box(world, "SwitchCaption", card.Transform, Vector2.Zero, new Vector2(60f, 60f), new Vector2(480f, 76f)), 44f,
             TextAlignment.MiddleLeft);
         caption.SetTerm("privacy_switch");
-        caption.Color = Brown;
+        caption.Color = DialogBrown;
         var toggle = Box(world, "AnalyticsSwitch", card.Transform, new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(150f, 76f));
 
         var screen = screenObject.AddComponent<PrivacyUI>();
