@@ -150,6 +150,23 @@ public sealed class UpgradeUITests : IDisposable
     }
 
     [Fact]
+    public void The_facades_closed_and_failed_notices_are_reported_for_the_item_a_video_was_asked_for()
+    {
+        new RecordingAdChannel { GrantVideos = false }.Install(f.Game.World);
+        f.OpenWith(0);
+        var events = Orvex.Events;
+        events.RaiseRewardedVideoAdClosed();
+        Assert.DoesNotContain(f.Analytics.Events, e => e.Contains(":Closed") || e.Contains(":Failed"));
+
+        f.BagVideo.Click();
+        events.RaiseRewardedVideoAdClosed();
+        events.RaiseRewardedVideoAdShowFailed(OZAdsManager.fast_mfzs);
+
+        Assert.Equal(["Rewarded:UpgradeBag:Closed=1", "Rewarded:UpgradeBag:Failed=1"],
+            f.Analytics.Events.Where(e => e.Contains(":Closed") || e.Contains(":Failed")));
+    }
+
+    [Fact]
     public void Without_videos_the_video_buttons_are_hidden_and_none_is_suggested()
     {
         new RecordingAdChannel { VideosAvailable = false }.Install(f.Game.World);

@@ -150,5 +150,9 @@ public sealed class DesktopAdsTests : IDisposable
         Assert.Equal(contact, root.FindDeepChild("ContactEmail") is not null);
         Assert.Equal(moreGames, root.FindDeepChild("MoreGamesButton") is not null);
         if (contact) Assert.Equal("harvo.support@example.com", root.FindDeepChild("ContactEmail")!.GameObject.GetComponent<Harvo.Engine.UI.Text>()!.TermArguments[0]);
+        if (!moreGames) return;
+        root.GameObject.GetComponentInChildren<Harvo.Presentation.SettingsUI>(includeInactive: true)!.Toggle();
+        root.FindDeepChild("MoreGamesButton")!.GameObject.GetComponent<Harvo.Engine.UI.Button>()!.Click();
+        Assert.Equal(OzPositions.MoreGames, Screen.playing);
     }
 }
