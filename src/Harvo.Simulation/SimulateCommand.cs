@@ -1,5 +1,5 @@
-using Harvo.Oz;
 using Harvo.Engine.Storage;
+using Harvo.Oz;
 
 namespace Harvo.Simulation;
 

@@ -1,5 +1,5 @@
-using Harvo.Oz;
 using Harvo.Desktop.Cli;
+using Harvo.Oz;
 
 namespace Harvo.Desktop.Tests;
 

@@ -49,7 +49,7 @@ internal static class SettingsContent
             (haptics.image, haptics.onSprite, haptics.offSprite) = (vibrate.GameObject.GetComponent<Image>(), SwitchOnSprite, SwitchOffSprite);
             vibrate.OnClick += haptics.ToggleVibration;
 
-            var contact = Label(Box(world, "ContactEmail", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -350f), new Vector2(560f, 50f)), 30f);
+            var contact = Label(Box(world, "ContactEmail", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -376f), new Vector2(560f, 50f)), 30f);
             contact.Color = Brown;
             contact.GameObject.AddComponent<VivoEmailAddressText>();
 
@@ -61,12 +61,13 @@ internal static class SettingsContent
                 UIManager.Instance?.ShowUI(RateScreenContent.ScreenName);
             };
 
-            var privacy = Button(world, "PrivacyButton", card.Transform, Vector2.Zero, new Vector2(40f, 40f), new Vector2(250f, 86f),
+            var privacy = Button(world, "PrivacyButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(250f, 86f),
                 new Color4(0.6f, 0.58f, 0.54f), "settings_privacy", 36f);
             privacy.GameObject.AddComponent<GDPRButton>();
             privacy.OnClick += settings.Toggle;
-            Button(world, "MoreGamesButton", card.Transform, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(250f, 86f),
-                new Color4(0.95f, 0.45f, 0.2f), "settings_more_games", 36f).GameObject.AddComponent<MoreGameBtn>();
+            // In the contact text's place: the two are never on the same channel.
+            Button(world, "MoreGamesButton", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -366f), new Vector2(300f, 70f),
+                new Color4(0.95f, 0.45f, 0.2f), "settings_more_games", 34f).GameObject.AddComponent<MoreGameBtn>();
 
             CloseButton(world, card.Transform).OnClick += settings.Toggle;
             Gear(world, root.Transform).OnClick += settings.Toggle;

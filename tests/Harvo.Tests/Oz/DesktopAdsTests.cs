@@ -14,8 +14,13 @@ public sealed class DesktopAdsTests : IDisposable
     private readonly TestGame game = new();
     private readonly List<bool> answers = new();
     private readonly RecordingAnalytics analytics = new();
+    private OzSdk? sdk;
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        sdk?.Dispose();
+        game.Dispose();
+    }
 
     private OzAdViews Views => OzAdViews.Of(game.World);
     private OzAdScreen Screen => Views.Screen!;
@@ -24,7 +29,7 @@ public sealed class DesktopAdsTests : IDisposable
     {
         game.World.MakeCurrent();
         PersistentDataFarm.CurrentLevel = level;
-        OzChannels.Install(game.World, new OzChannelOptions(channel, fill));
+        sdk = OzChannels.Install(game.World, new OzChannelOptions(channel, fill));
         game.World.Services.Set<IAnalyticsSink>(analytics);
         GameContent.Start(game.World);
         game.StepUntil(() => HarvoGameManager.Instance is { finishedLoading: true });
