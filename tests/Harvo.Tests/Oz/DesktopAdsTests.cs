@@ -79,6 +79,24 @@ public sealed class DesktopAdsTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_does_not_open_the_exit_question_under_an_ad()
+    {
+        var input = new Harvo.Engine.Input.InputState();
+        game.World.Services.Set(input);
+        Start(OzChannelNames.Vivo);
+        OnlyIfReady(OZAdsManager.dj_mfzs);
+
+        input.SetBackPressed(true);
+        game.Step();
+        input.SetBackPressed(false);
+        game.Step(320);
+
+        Assert.Equal([true], answers);
+        Assert.False(game.World.FindObjectByName(ExitScreenContent.PanelName)!.GetComponent<ExitView>()!.isShowing);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+    }
+
+    [Fact]
     public void A_video_opened_without_a_ready_answer_fails_at_once()
     {
         Start(OzChannelNames.Oppo, fill: 0);
