@@ -68,7 +68,7 @@ public sealed class Weapon : Component
         manager = WeaponManager.Instance;
         SetAttackingState(false);
         RefreshDamage(0);
-        DataProvider<int>.RegisterOnValueChange(WeaponManager.WeaponUpgradeKey, RefreshDamage);
+        this.BindValueChanged<int>(WeaponManager.WeaponUpgradeKey, RefreshDamage);
         pets = PetManager.Instance;
         pets?.OnSelectedPetChanged.AddListener(OnPetChanged);
         pets?.OnPetLevelChanged.AddListener(OnPetChanged);
@@ -76,7 +76,6 @@ public sealed class Weapon : Component
 
     protected override void OnDestroy()
     {
-        DataProvider<int>.UnregisterOnValueChange(WeaponManager.WeaponUpgradeKey, RefreshDamage);
         pets?.OnSelectedPetChanged.RemoveListener(OnPetChanged);
         pets?.OnPetLevelChanged.RemoveListener(OnPetChanged);
     }
