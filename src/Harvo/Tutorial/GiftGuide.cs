@@ -14,8 +14,6 @@ internal sealed class GiftGuide
 {
     private GameObject? mask;
 
-    public bool IsOpen => mask.IsAlive();
-
     public void Show(TutorialManager tutorial)
     {
         if (GameServices.Settings.HasKey(TutorialManager.ShowGiftGuideKey)) return;

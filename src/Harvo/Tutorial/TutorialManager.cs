@@ -34,7 +34,9 @@ public sealed class TutorialManager : Singleton<TutorialManager>
 
     private readonly List<Collider> nearCrops = new();
     private readonly TutorialFlyOvers flyOvers;
+    private readonly GiftGuide giftGuide = new();
     private Routine? harvestCheck;
+    private bool listensToProgress;
     private bool checkingArrow;
     private Transform? currentTarget;
 
@@ -100,11 +102,8 @@ public sealed class TutorialManager : Singleton<TutorialManager>
         }
     }
 
-    private bool listensToProgress;
-
     protected override void Awake()
     {
-        TutorialGate.Of(World).TutorialInBuild = true;
         HideAllTips();
         giftTuto?.SetActive(false);
         if (!TutorialComplete)
@@ -424,9 +423,7 @@ public sealed class TutorialManager : Singleton<TutorialManager>
     }
 
     /// <summary>The one-time guide to the gift: its tip, and a mask over everything but the gift.</summary>
-    public void ShowGiftGuide() => GiftGuide.Show(this);
+    public void ShowGiftGuide() => giftGuide.Show(this);
 
-    public void CloseGiftGuide() => GiftGuide.Close(this);
-
-    internal GiftGuide GiftGuide { get; } = new();
+    public void CloseGiftGuide() => giftGuide.Close(this);
 }
