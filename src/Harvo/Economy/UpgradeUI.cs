@@ -232,9 +232,15 @@ public sealed class UpgradeUI : UIBehaviour
         if (At(buttons, index) is { } button) button.OnClick += onClick;
     }
 
+    /// <summary>
+    /// While the tutorial asks for the scythe the bag waits: its coins are exactly the scythe's price, and spent on
+    /// the bag they would leave the player with no way on (he cannot harvest until the scythe is bought).
+    /// </summary>
     private void EnableCoinButton(Button?[] buttons, int price)
     {
-        if (At(buttons, CoinButton) is { } button) button.Interactable = (CurrencyManager.Instance?.coinQuantity ?? 0) >= price;
+        if (At(buttons, CoinButton) is not { } button) return;
+        var waits = buttons == buttonsBag && TutorialAsksForWeapon;
+        button.Interactable = !waits && (CurrencyManager.Instance?.coinQuantity ?? 0) >= price;
     }
 
     private static Button? At(Button?[] buttons, int index) => index < buttons.Length ? buttons[index] : null;

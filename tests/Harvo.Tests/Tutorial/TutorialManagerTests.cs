@@ -68,6 +68,7 @@ public sealed class TutorialManagerTests
         UIManager.Instance!.ShowUI(UpgradeUI.ScreenName);
         g.Game.Step(30);
         Assert.True(upgrade.upgradeWeaponTutorial!.ActiveSelf);
+        Assert.Equal((true, false), (upgrade.buttonsWeapon[UpgradeUI.CoinButton]!.Interactable, upgrade.buttonsBag[UpgradeUI.CoinButton]!.Interactable));
         upgrade.CloseUI();
         upgrade.CloseBtnClick();
         g.Game.Step(30);
