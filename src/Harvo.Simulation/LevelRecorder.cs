@@ -16,6 +16,7 @@ internal sealed class LevelRecorder
     private int lastCoins;
     private int unitsSold;
     private int coinsEarned;
+    private bool tutorial;
 
     public LevelRecorder(World world)
     {
@@ -40,6 +41,7 @@ internal sealed class LevelRecorder
         StartedAt = world.Time.Time;
         unitsSold = 0;
         coinsEarned = 0;
+        tutorial = !TutorialGate.Of(world).IsComplete;
     }
 
     private void OnLevelComplete()
@@ -51,7 +53,8 @@ internal sealed class LevelRecorder
             DataProvider<int>.GetValue("TotalDestroyedCrops"),
             unitsSold,
             coinsEarned,
-            DataProvider<int>.GetValue(CurrencyManager.CoinKey)));
+            DataProvider<int>.GetValue(CurrencyManager.CoinKey),
+            tutorial));
         PlayingLevel = null;
         StartedAt = world.Time.Time;
     }

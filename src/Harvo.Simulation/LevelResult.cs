@@ -1,7 +1,10 @@
 namespace Harvo.Simulation;
 
-/// <summary>One cleared level: its number, the game seconds from loaded to complete, and what the farmer did in it.</summary>
-public sealed record LevelResult(int Level, double Seconds, int CropsCut, int UnitsSold, int CoinsEarned, int CoinsAtEnd);
+/// <summary>
+/// One cleared level: its number, the game seconds from loaded to complete, what the farmer did in it, and whether
+/// the first-time tutorial led it.
+/// </summary>
+public sealed record LevelResult(int Level, double Seconds, int CropsCut, int UnitsSold, int CoinsEarned, int CoinsAtEnd, bool Tutorial);
 
 /// <summary>What a run did: the cleared levels, the stored level at the end, the time taken and any problem.</summary>
 public sealed record SimulationReport(

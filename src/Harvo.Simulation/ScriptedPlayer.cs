@@ -43,6 +43,7 @@ public sealed class ScriptedPlayer
     private const float UnreachableSeconds = 20f;
     private const float CornerReached = 0.35f;
     private const float StoreSeconds = 4f;
+    private const float SellingPauseSeconds = 8f;
 
     /// <summary>A point through the open gate, in the exit's own space.</summary>
     private static readonly Vector3 WayOut = new(0f, 0f, 1.5f);
@@ -74,6 +75,7 @@ public sealed class ScriptedPlayer
     private Vector3 stuckCheckPosition;
     private float stuckCheckAt;
     private float storeSince = -1f;
+    private float sellingPausedUntil;
     private bool exitOpen;
     private Store? store;
     private BagManager? bag;
@@ -111,11 +113,19 @@ public sealed class ScriptedPlayer
             hand.Release();
             return;
         }
+        if (me.GetComponent<CharacterMover>() is { MovementEnabled: false })
+        {
+            // The tutorial holds the farmer (to let go, or while the camera shows a place): a person lets go and looks.
+            Activity = "letting go while the farmer is held";
+            hand.Release();
+            return;
+        }
         LookUpPlaces();
         var position = me.Transform.Position;
         var bagUnits = DataProvider<int>.GetValue(BagManager.TotalCropCountKey);
         var bagFull = bag.IsAlive() && bag!.IsFull;
-        if (store.IsAlive() && (bagFull || (exitOpen && bagUnits > 0)) && SellAt(store!, me, position, bagUnits)) return;
+        if (store.IsAlive() && Now >= sellingPausedUntil && (bagFull || (exitOpen && bagUnits > 0)) && SellAt(store!, me, position, bagUnits))
+            return;
         storeSince = -1f;
         if (shopper.Shop(me))
         {
@@ -181,8 +191,11 @@ public sealed class ScriptedPlayer
         if (storeSince < 0f) storeSince = Now;
         hand.Release();
         Activity = "selling";
-        // A sale that does not start (the store is closed during a tutorial phase) is not waited for forever.
-        return bagUnits > 0 && Now - storeSince < StoreSeconds;
+        // A sale that does not start (the store is closed during a tutorial phase), or pieces that landed in the bag
+        // after it, are not waited for forever: the player goes on and walks in afresh later.
+        if (bagUnits > 0 && Now - storeSince < StoreSeconds) return true;
+        if (bagUnits > 0) sellingPausedUntil = Now + SellingPauseSeconds;
+        return false;
     }
 
     private void Harvest(GameObject me, Vector3 position)

@@ -22,7 +22,7 @@ internal static class CampHouseContent
 
     /// <summary>Coin price of camp level i at index i.</summary>
     public static float[] UpgradePrices =>
-        [0f, 100f, 200f, 350f, 500f, 700f, 900f, 1150f, 1400f, 1700f, 2000f, 2350f, 2700f, 3100f, 3500f];
+        [0f, 60f, 200f, 350f, 500f, 700f, 900f, 1150f, 1400f, 1700f, 2000f, 2350f, 2700f, 3100f, 3500f];
 
     /// <summary>Where the farmer stands to open the house screen: in front of the door.</summary>
     private static readonly Vector3 DoorStep = new(0f, 0f, 2.6f);
