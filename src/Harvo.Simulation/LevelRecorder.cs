@@ -18,6 +18,7 @@ internal sealed class LevelRecorder
     private int unitsSold;
     private int coinsEarned;
     private VideoCounts videosBefore;
+    private bool tutorial;
 
     /// <summary><paramref name="videos"/> tells the video requests counted so far.</summary>
     public LevelRecorder(World world, Func<VideoCounts> videos)
@@ -45,6 +46,7 @@ internal sealed class LevelRecorder
         unitsSold = 0;
         coinsEarned = 0;
         videosBefore = videos();
+        tutorial = !TutorialGate.Of(world).IsComplete;
     }
 
     private void OnLevelComplete()
@@ -57,6 +59,7 @@ internal sealed class LevelRecorder
             unitsSold,
             coinsEarned,
             DataProvider<int>.GetValue(CurrencyManager.CoinKey),
+            tutorial,
             videos() - videosBefore));
         PlayingLevel = null;
         StartedAt = world.Time.Time;

@@ -1,7 +1,11 @@
 namespace Harvo.Simulation;
 
-/// <summary>One cleared level: its number, the game seconds from loaded to complete, and what the farmer did in it.</summary>
-public sealed record LevelResult(int Level, double Seconds, int CropsCut, int UnitsSold, int CoinsEarned, int CoinsAtEnd, VideoCounts Videos = default);
+/// <summary>
+/// One cleared level: its number, the game seconds from loaded to complete, what the farmer did in it, whether
+/// the first-time tutorial led it, and what happened to the video requests in it.
+/// </summary>
+public sealed record LevelResult(int Level, double Seconds, int CropsCut, int UnitsSold, int CoinsEarned, int CoinsAtEnd, bool Tutorial,
+    VideoCounts Videos = default);
 
 /// <summary>What a run did: the cleared levels, the stored level at the end, the time taken and any problem.</summary>
 public sealed record SimulationReport(

@@ -4,6 +4,7 @@ using Harvo.Content;
 using Harvo.Core;
 using Harvo.Crops;
 using Harvo.Economy;
+using Harvo.Flow;
 using Harvo.Engine;
 using Harvo.Engine.Input;
 using Harvo.Engine.Movement;
@@ -44,6 +45,10 @@ public sealed class ScriptedPlayer
     private const float UnreachableSeconds = 20f;
     private const float CornerReached = 0.35f;
     private const float StoreSeconds = 4f;
+    private const float SellingPauseSeconds = 8f;
+
+    /// <summary>A point through the open gate, in the exit's own space.</summary>
+    private static readonly Vector3 WayOut = new(0f, 0f, 1.5f);
 
     /// <summary>After pressing a screen's button, the player waits this long before pressing again on a screen still open.</summary>
     private const float PressPause = 1.5f;
@@ -75,6 +80,7 @@ public sealed class ScriptedPlayer
     private Vector3 stuckCheckPosition;
     private float stuckCheckAt;
     private float storeSince = -1f;
+    private float sellingPausedUntil;
     private bool exitOpen;
     private Store? store;
     private BagManager? bag;
@@ -121,11 +127,19 @@ public sealed class ScriptedPlayer
             hand.Release();
             return;
         }
+        if (me.GetComponent<CharacterMover>() is { MovementEnabled: false })
+        {
+            // The tutorial holds the farmer (to let go, or while the camera shows a place): a person lets go and looks.
+            Activity = "letting go while the farmer is held";
+            hand.Release();
+            return;
+        }
         LookUpPlaces();
         var position = me.Transform.Position;
         var bagUnits = DataProvider<int>.GetValue(BagManager.TotalCropCountKey);
         var bagFull = bag.IsAlive() && bag!.IsFull;
-        if (store.IsAlive() && (bagFull || (exitOpen && bagUnits > 0)) && SellAt(store!, me, position, bagUnits)) return;
+        if (store.IsAlive() && Now >= sellingPausedUntil && (bagFull || (exitOpen && bagUnits > 0)) && SellAt(store!, me, position, bagUnits))
+            return;
         storeSince = -1f;
         if (shopper.Shop(me))
         {
@@ -140,7 +154,8 @@ public sealed class ScriptedPlayer
         if (exitOpen && exit.IsAlive())
         {
             Activity = "walking to the exit";
-            WalkTo(me, exit!.Transform.Position);
+            // The way out lies just beyond the gate's line, so that is where he heads, not onto the line itself.
+            WalkTo(me, exit!.Transform.TransformPoint(WayOut));
             return;
         }
         Harvest(me, position);
@@ -151,7 +166,8 @@ public sealed class ScriptedPlayer
 
     private void OnLevelLoaded()
     {
-        exitOpen = false;
+        // A resumed level far enough along wins while it loads, before this event: the exit is already open.
+        exitOpen = HarvoGameManager.Instance?.levelComplete == true;
         target = null;
         unreachableUntil.Clear();
         fields.Clear();
@@ -189,8 +205,11 @@ public sealed class ScriptedPlayer
         if (storeSince < 0f) storeSince = Now;
         hand.Release();
         Activity = "selling";
-        // A sale that does not start (the store is closed during a tutorial phase) is not waited for forever.
-        return bagUnits > 0 && Now - storeSince < StoreSeconds;
+        // A sale that does not start (the store is closed during a tutorial phase), or pieces that landed in the bag
+        // after it, are not waited for forever: the player goes on and walks in afresh later.
+        if (bagUnits > 0 && Now - storeSince < StoreSeconds) return true;
+        if (bagUnits > 0) sellingPausedUntil = Now + SellingPauseSeconds;
+        return false;
     }
 
     private void Harvest(GameObject me, Vector3 position)

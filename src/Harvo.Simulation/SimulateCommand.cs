@@ -1,3 +1,4 @@
+using Harvo.Engine.Hosting;
 using Harvo.Engine.Storage;
 using Harvo.Oz;
 
@@ -37,6 +38,16 @@ public static class SimulateCommand
 
     public static int Run(SimulateOptions options, TextWriter output, TextWriter error)
     {
+        ContentFolder content;
+        try
+        {
+            content = ContentFolder.Locate();
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            error.WriteLine("simulate: " + e.Message);
+            return UsageError;
+        }
         if (!TryChooseFolder(options, out var folder, out var temporary, out var refusal))
         {
             error.WriteLine("simulate: " + refusal);
@@ -45,7 +56,7 @@ public static class SimulateCommand
         SimulationReport report;
         try
         {
-            using var session = new SimulationSession(folder, options.Seed, channel: new OzChannelOptions(options.Channel, options.AdFill));
+            using var session = new SimulationSession(folder, options.Seed, content, new OzChannelOptions(options.Channel, options.AdFill));
             report = session.Play(options.Levels, options.Seed, options.LevelTimeLimitSeconds);
         }
         finally
@@ -83,12 +94,21 @@ public static class SimulateCommand
             refusal = $"--data-dir {folder} is the player's own data folder; a simulation plays in a folder of its own.";
             return false;
         }
+        try
+        {
+            DataFolder.Prepare(folder);
+        }
+        catch (DataFolderException e)
+        {
+            refusal = e.Message;
+            return false;
+        }
         return true;
     }
 
     /// <summary>
-    /// A fresh folder, in memory where the system offers one: the game stores its settings on every coin, and a
-    /// disk write each time would cost more than the game itself.
+    /// A fresh folder, in memory where the system offers one: the game stores its settings every frame it
+    /// changes them, and a disk write each time would cost more than the game itself.
     /// </summary>
     private static string TemporaryFolder()
     {
@@ -112,7 +132,7 @@ public static class SimulateCommand
         {
             return DataFolder.Resolve(null);
         }
-        catch (ArgumentException)
+        catch (DataFolderException)
         {
             return null;
         }

@@ -1,3 +1,4 @@
+using Harvo.Core;
 using Harvo.Engine;
 using Harvo.Engine.Input;
 using Harvo.Engine.Platform;
@@ -5,7 +6,10 @@ using Harvo.Oz;
 
 namespace Harvo.Ads;
 
-/// <summary>Opens the exit confirmation when the device's back key (Escape on the desktop) is pressed.</summary>
+/// <summary>
+/// The device's back key (Escape on the desktop): it closes the top modal screen first; with none, or one that
+/// stays, it opens the exit confirmation.
+/// </summary>
 public sealed class ExitDetector : Component
 {
     public ExitView? exitPopup { get; set; }
@@ -21,6 +25,7 @@ public sealed class ExitDetector : Component
         if (exitPopup is null || World.Services.Get<InputState>() is not { BackPressed: true }) return;
         // An ad on screen owns the game's time until it ends; the question would hand back a stopped clock.
         if (OzAdViews.Of(World).Screen is { IsPlaying: true }) return;
+        if (UIManager.Instance?.BackToTopModal() == true) return;
         exitPopup.GameObject.SetActive(true);
         exitPopup.Show();
     }

@@ -18,6 +18,10 @@ internal static class ChannelAdContent
     public const string BannerName = "ChannelBanner";
     public const string NativeAreaName = "OriginAdsRect";
 
+    // Over the modal screens, which sort from 100 up, and the tutorial's guide; the full-screen ad over the native one.
+    private const int NativeAdSortOrder = 20000;
+    private const int AdScreenSortOrder = 30000;
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color4 Cream = new(0.98f, 0.95f, 0.86f);
     private static readonly Color4 Brown = new(0.45f, 0.3f, 0.12f);
@@ -42,21 +46,23 @@ internal static class ChannelAdContent
         views.Banner = banner;
     }
 
-    /// <summary>The native-ad area beside the screens that carry ads, over their dimmed backdrops.</summary>
+    /// <summary>The native-ad area beside the screens that carry ads, drawn over them and their dimmed backdrops.</summary>
     public static void BuildNativeArea(World world, Transform canvas)
     {
         var area = Box(world, NativeAreaName, canvas, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(540f, 600f));
+        SortAt(area, NativeAdSortOrder);
         var slot = Box(world, "NativeSlot", area.Transform, Centre, Vector2.Zero, Vector2.Zero);
         RectTransform.Require(slot).Pivot = Centre;
         area.AddComponent<OriginAdsRect>().realTrans = RectTransform.Require(slot);
         OzAdViews.Of(world).NativeAd = NativeCard(world, slot.Transform);
     }
 
-    /// <summary>The full-screen ad, over every screen of the game.</summary>
+    /// <summary>The full-screen ad, over every screen of the game, modal ones included.</summary>
     public static void BuildAdScreen(World world, Transform canvas)
     {
         var screenObject = Fill(world, ScreenName, canvas);
         Picture(screenObject, new Color4(0.07f, 0.16f, 0.12f), ImageShape.Rect);
+        SortAt(screenObject, AdScreenSortOrder);
         Tag(world, screenObject.Transform, new Vector2(0f, 1f), new Vector2(40f, -40f), 1f);
         var screen = screenObject.AddComponent<OzAdScreen>();
         screen.promotions =
@@ -116,6 +122,13 @@ internal static class ChannelAdContent
         Pill(world, card.Transform, new Vector2(1f, 0.5f), new Vector2(-80f, -56f), new Vector2(220f, 76f), "ad_native_play", 38f);
         card.SetActive(false);
         return card;
+    }
+
+    private static void SortAt(GameObject go, int order)
+    {
+        var sorting = go.AddComponent<Canvas>();
+        sorting.OverrideSorting = true;
+        sorting.SortOrder = order;
     }
 
     /// <summary>The yellow "AD" tag every ad carries.</summary>

@@ -17,12 +17,14 @@ public static class MainScene
 {
     public static void Build(World world, LevelIndex levels)
     {
+        // Before any manager wakes: the save gate and the game manager ask whether the tutorial is done.
+        TutorialGate.Of(world).TutorialInBuild = true;
         // First, so the sound switches made with the screens read the restored setting.
         ContentObjects.Create(world, "AudioMrg", setUp: go => go.AddComponent<AudioMrg>());
         ContentObjects.Create(world, "AutoQualityLevel", setUp: go => go.AddComponent<AutoQualityLevel>());
         var farmer = FarmerFactory.Build(world);
         CameraRigContent.Build(world, farmer.Transform);
-        BuildScreens(world);
+        var (hud, tips) = BuildScreens(world);
         ContentObjects.Create(world, "AdsManager", setUp: go => go.AddComponent<AdsManager>());
         ContentObjects.Create(world, "OZAdsManager", setUp: go => go.AddComponent<BannerAtStart>());
         ContentObjects.Create(world, "PermanentRewardsManager", setUp: go => go.AddComponent<PermanentRewardsManager>());
@@ -45,13 +47,17 @@ public static class MainScene
             manager.fixedLevelNames.AddRange(levels.FixedLevelNames);
             manager.repeatingLevelNames.AddRange(levels.RepeatingLevelNames);
         });
+        TutorialContent.BuildManager(world, tips, farmer, hud);
     }
 
-    private static void BuildScreens(World world) =>
+    private static (Transform Hud, TutorialTips Tips) BuildScreens(World world)
+    {
+        GameObject? hud = null;
+        TutorialTips? tips = null;
         ContentObjects.Create(world, "UI", setUp: root =>
         {
             root.AddComponent<Canvas>();
-            var hud = HudContent.Build(world, root.Transform);
+            hud = HudContent.Build(world, root.Transform);
             var loadingObject = ContentObjects.Create(world, "Loading", root.Transform);
             LoadingPicture.AddTo(loadingObject);
             var loading = loadingObject.AddComponent<UIBehaviour>();
@@ -68,7 +74,8 @@ public static class MainScene
             ChannelAdContent.BuildBanner(world, root.Transform);
             // Above the joystick's touch area, so the video button takes its own presses.
             BoostHudContent.Build(world, root.Transform);
-            ArrowIndicatorContent.Build(world, root.Transform);
+            ArrowIndicatorContent.Build(world, root.Transform, RectTransform.Require(hud.Transform.FindDeepChild(HudContent.LevelBarName)!.GameObject));
+            tips = TutorialContent.BuildTips(world, root.Transform);
             // Above the joystick, which takes every touch below it, and under the screens that open over it.
             var petsButton = PetScreenContent.OpenButton(world, root.Transform);
             SettingsContent.Build(world, root.Transform);
@@ -90,6 +97,12 @@ public static class MainScene
             ChannelAdContent.BuildAdScreen(world, root.Transform);
             // Last, over everything, the testers' panel.
             DebugPanelContent.Build(world, root.Transform);
-            root.AddComponent<UIManager>();
+            // Unseen; shown under the top modal screen so touches never reach what lies below it.
+            var blocker = UiParts.Fill(world, "ModalBlocker", root.Transform);
+            UiParts.Picture(blocker, new Color4(0f, 0f, 0f, 0f), ImageShape.Rect);
+            blocker.SetActive(false);
+            root.AddComponent<UIManager>().modalBlocker = blocker;
         });
+        return (hud!.Transform, tips!);
+    }
 }

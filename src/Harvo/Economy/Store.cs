@@ -5,6 +5,7 @@ using Harvo.Crops;
 using Harvo.Engine;
 using Harvo.Engine.Physics;
 using Harvo.Presentation;
+using Harvo.Tutorial;
 
 namespace Harvo.Economy;
 
@@ -50,7 +51,7 @@ public sealed class Store : LoggingSingleton<Store>
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag("Player")) return;
+        if (TutorialManager.RunningPhase < TutorialPhase.Sell || !other.GameObject.CompareTag("Player")) return;
         if (BagHoldsAnything()) EventProvider<int>.Invoke(FarmerSellCropsEvent, storedIdleFarmerCrops);
 
         // A sale already running starts over with what is left.

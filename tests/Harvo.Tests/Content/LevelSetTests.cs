@@ -75,7 +75,33 @@ public sealed class LevelSetTests
         { "\"camp\": { \"position\": [6, 0, -7] }", "\"camp\": { \"position\": [8, 0, 3] }", "Farm.json: camp: stands inside decorations[3] (tree)" },
         { "\"exit\": { \"position\": [0, 0, 10] }", "\"exit\": { \"position\": [0, 0, 90] }", "Farm.json: exit: cannot be reached from the spawn point" },
         { "\"regionSize\": [4, 3],", "\"regionSize\": [4, 3], \"countTowardsGoal\": false,", "Farm.json: fields: no field plants crops that count towards the goal" },
+        { "\"spawnPoint\": { \"position\": [0, 0, -8] }", "\"spawnPoint\": { \"position\": [0, 0, -900] }", "Farm.json: spawnPoint: is not on walkable ground" },
+        { "\"position\": [8, 0, 3]", "\"position\": [1e308, 0, 3]", "Farm.json: decorations[3].position[0]: 1e308 is beyond the range of a number" },
     };
+
+    [Fact]
+    public void A_level_that_cannot_be_cleared_is_reported_when_it_loads()
+    {
+        var content = Directory.CreateTempSubdirectory("harvo-content-").FullName;
+        try
+        {
+            var levels = Directory.CreateDirectory(Path.Combine(content, GameContent.LevelsFolderName)).FullName;
+            File.WriteAllText(Path.Combine(levels, "levels.json"), """{"fixedLevelNames":["Farm"],"repeatingLevelNames":["Farm"]}""");
+            File.WriteAllText(Path.Combine(levels, "Farm.json"), Farm.Replace("\"regionSize\": [4, 3],", "\"regionSize\": [4, 3], \"countTowardsGoal\": false,"));
+            using var game = new TestGame(new ContentFolder(content));
+            GameContent.Register(game.World);
+            Assert.DoesNotContain(game.Problems, p => p.Contains("Farm.json"));
+
+            game.World.Scenes.LoadScene("Farm");
+            game.Step();
+
+            Assert.Contains(game.Problems, p => p.StartsWith("Level content: Farm.json: fields: no field plants crops", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFarms))]
@@ -149,12 +175,12 @@ public sealed class LevelSetTests
     }
 
     [Theory]
-    [InlineData(false, true)]  // no tutorial in the build: nothing else would ever plant it
-    [InlineData(true, false)]  // a first run: the tutorial plants it when its phase comes
-    public void The_tutorial_field_of_level_one_is_planted_at_the_start_only_when_no_tutorial_will(bool tutorialInBuild, bool planted)
+    [InlineData(true, true)]   // a returning player: nothing else would ever plant it
+    [InlineData(false, false)] // a first run: the tutorial plants it when its phase comes
+    public void The_tutorial_field_of_level_one_is_planted_at_the_start_only_when_no_tutorial_will(bool tutorialComplete, bool planted)
     {
         using var game = new TestGame();
-        TutorialGate.Of(game.World).TutorialInBuild = tutorialInBuild;
+        if (tutorialComplete) game.Settings.SetInt(TutorialGate.TutorialCompleteKey, 1);
 
         GameContent.Start(game.World);
         game.StepUntil(() => HarvoGameManager.Instance is { finishedLoading: true });

@@ -25,6 +25,7 @@ public sealed class IdleFarmerScreensTests : IDisposable
         stored.SetInt(BagManager.BagLevelKey, 40);
         stored.SetInt(CampManager.CampLevelKey, 4);
         stored.SetInt(CurrencyManager.CoinKey, 700);
+        stored.SetInt(TutorialGate.TutorialCompleteKey, 1);
         stored.Flush();
         using var session = new SimulationSession(folder, seed: 3);
         var ads = new RecordingAdChannel();
@@ -43,7 +44,8 @@ public sealed class IdleFarmerScreensTests : IDisposable
         Assert.True(SaveData.GetBool(FarmerUnlockUI.FarmerTutorialShownKey, false));
         Assert.NotEmpty(payOuts);
         Assert.Equal(payOuts.Count, ads.Interstitials.Count(p => p == OZAdsManager.extra_fail));
-        Assert.Empty(ads.Rewarded);
+        // The pay-out's video is never taken; on this channel, which plays videos, the offers' may be.
+        Assert.DoesNotContain(OZAdsManager.gold_mfzs, ads.Rewarded);
         Assert.All(UIManager.Instance!.childUIs.Where(s => s is FarmerUnlockUI or IdleCropSellUI), s => Assert.Equal(UIState.Closed, s.state));
     }
 }
