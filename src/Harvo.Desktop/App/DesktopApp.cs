@@ -1,3 +1,4 @@
+using Harvo.Core;
 using Harvo.Desktop.Cli;
 using Harvo.Engine;
 using Harvo.Engine.Hosting;
@@ -16,7 +17,7 @@ public sealed class DesktopApp(DesktopOptions options, Action<World> start)
     private const string Title = "Harvo";
 
     private readonly WindowStateTracker windowState = new();
-    private readonly FrameStats stats = new();
+    private FrameStats stats = new();
 
     public int Run()
     {
@@ -87,6 +88,14 @@ public sealed class DesktopApp(DesktopOptions options, Action<World> start)
                 Raylib.BeginDrawing();
                 Raylib.EndDrawing();
                 continue;
+            }
+
+            if (framesDrawn + 1 == options.OpenExitAt)
+            {
+                // The statistics then tell of the exit sequence alone.
+                stats = new FrameStats();
+                session.World.MakeCurrent();
+                EventProvider.Invoke("OnWin");
             }
 
             session.Step(FrameTime.Cap(realDt));
