@@ -1,5 +1,7 @@
 using Harvo.Core;
 using Harvo.Desktop.Cli;
+using Harvo.Desktop.Fonts;
+using Harvo.Desktop.Ui;
 using Harvo.Engine;
 using Harvo.Engine.Hosting;
 using Harvo.Engine.Storage;
@@ -26,13 +28,15 @@ public sealed class DesktopApp(DesktopOptions options, Action<World> start)
             return 2;
         }
 
+        // Made on other threads while the window opens; only the upload needs the window.
+        var art = new PreparedArt(Task.Run(() => UiFont.Prepare(content.Path, dataFolder)), Task.Run(UiSprites.Draw));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit.
         int exitCode;
-        using (var session = new DesktopSession(dataFolder, content, options.Language))
+        using (var session = new DesktopSession(dataFolder, content, options.Language, art))
         {
             if (!options.Windowed && options.Frames is null && FullscreenSetting.Read(session.Settings))
             {
