@@ -63,7 +63,7 @@ public sealed class CacheTests : IDisposable
     {
         Assert.Equal(expected.Glyphs, actual.Glyphs);
         Assert.Equal(expected.Recs, actual.Recs);
-        Assert.Equal((expected.Width, expected.Height, expected.Format, expected.Mipmaps), (actual.Width, actual.Height, actual.Format, actual.Mipmaps));
-        Assert.True(expected.Atlas.AsSpan().SequenceEqual(actual.Atlas));
+        Assert.Equal((expected.Width, expected.Height, expected.Format), (actual.Width, actual.Height, actual.Format));
+        Assert.True(expected.Atlas.SequenceEqual(actual.Atlas));
     }
 }

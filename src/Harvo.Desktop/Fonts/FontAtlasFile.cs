@@ -5,19 +5,19 @@ using Raylib_cs;
 namespace Harvo.Desktop.Fonts;
 
 /// <summary>
-/// <see cref="FontPixels"/> as bytes for the cache: the sizes, each glyph's metrics and atlas rectangle, then the atlas
-/// with its mipmaps, compressed (it is mostly empty).
+/// <see cref="FontPixels"/> as bytes for the cache: the sizes, each glyph's metrics and atlas rectangle, then the atlas,
+/// compressed (it is mostly empty).
 /// </summary>
 internal static class FontAtlasFile
 {
-    private const int HeaderInts = 7;
+    private const int HeaderInts = 6;
 
     public static byte[] Write(FontPixels font)
     {
         var stream = new MemoryStream();
         using (var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true))
         {
-            foreach (var value in (ReadOnlySpan<int>)[font.Glyphs.Length, font.BaseSize, font.GlyphPadding, font.Width, font.Height, (int)font.Format, font.Mipmaps])
+            foreach (var value in (ReadOnlySpan<int>)[font.Glyphs.Length, font.BaseSize, font.GlyphPadding, font.Width, font.Height, (int)font.Format])
             {
                 writer.Write(value);
             }
@@ -44,39 +44,43 @@ internal static class FontAtlasFile
         }
 
         var header = MemoryMarshal.Cast<byte, int>(bytes.Span[..headerBytes]).ToArray();
-        var (count, width, height, format, mipmaps) = (header[0], header[3], header[4], (PixelFormat)header[5], header[6]);
+        var (count, width, height, format) = (header[0], header[3], header[4], (PixelFormat)header[5]);
         var glyphBytes = count * sizeof(GlyphMetrics);
         var recBytes = count * sizeof(Rectangle);
-        if (count != glyphCount || width is <= 0 or > 16384 || height is <= 0 or > 16384 || mipmaps is <= 0 or > 15
-            || !Enum.IsDefined(format) || bytes.Length < headerBytes + glyphBytes + recBytes)
+        if (count != glyphCount || width is <= 0 or > 16384 || height is <= 0 or > 16384 || !Enum.IsDefined(format) || bytes.Length < headerBytes + glyphBytes + recBytes)
         {
             return null;
         }
 
         var glyphs = MemoryMarshal.Cast<byte, GlyphMetrics>(bytes.Span.Slice(headerBytes, glyphBytes)).ToArray();
         var recs = MemoryMarshal.Cast<byte, Rectangle>(bytes.Span.Slice(headerBytes + glyphBytes, recBytes)).ToArray();
-        var atlas = Unpack(bytes[(headerBytes + glyphBytes + recBytes)..], FontPixels.AtlasBytes(width, height, format, mipmaps));
-        return atlas is null ? null : new FontPixels(header[1], header[2], glyphs, recs, width, height, format, mipmaps, atlas);
+        var font = new FontPixels(header[1], header[2], glyphs, recs, width, height, format);
+        if (Unpack(bytes[(headerBytes + glyphBytes + recBytes)..], font.Atlas))
+        {
+            return font;
+        }
+
+        font.Dispose();
+        return null;
     }
 
-    /// <summary>The atlas pixels, or null when the packed bytes do not hold exactly <paramref name="length"/> of them.</summary>
-    private static byte[]? Unpack(ReadOnlyMemory<byte> packed, int length)
+    /// <summary>Whether the packed bytes held exactly the atlas's pixels.</summary>
+    private static bool Unpack(ReadOnlyMemory<byte> packed, Span<byte> atlas)
     {
         if (!MemoryMarshal.TryGetArray(packed, out var segment))
         {
-            return null;
+            return false;
         }
 
         try
         {
             using var unpacking = new ZLibStream(new MemoryStream(segment.Array!, segment.Offset, segment.Count), CompressionMode.Decompress);
-            var pixels = GC.AllocateUninitializedArray<byte>(length);
-            unpacking.ReadExactly(pixels);
-            return unpacking.ReadByte() == -1 ? pixels : null;
+            unpacking.ReadExactly(atlas);
+            return unpacking.ReadByte() == -1;
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
         {
-            return null;
+            return false;
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Harvo.Desktop.Fonts;
@@ -6,21 +7,30 @@ namespace Harvo.Desktop.Fonts;
 public readonly record struct GlyphMetrics(int Value, int OffsetX, int OffsetY, int AdvanceX);
 
 /// <summary>
-/// A rasterised font in managed memory, made away from the window's thread: the glyphs, their rectangles in the
-/// atlas, and the atlas pixels with every mipmap level, ready to upload.
+/// A rasterised font made away from the window's thread: the glyphs, their rectangles in the atlas, and the atlas
+/// pixels, ready to upload. The atlas (tens of megabytes) lives outside the managed heap and
+/// is freed as soon as it is uploaded, so it never lingers until a collection.
 /// </summary>
-public sealed record FontPixels(
-    int BaseSize, int GlyphPadding, GlyphMetrics[] Glyphs, Rectangle[] Recs, int Width, int Height, PixelFormat Format, int Mipmaps, byte[] Atlas)
+public sealed unsafe class FontPixels(
+    int baseSize, int glyphPadding, GlyphMetrics[] glyphs, Rectangle[] recs, int width, int height, PixelFormat format) : IDisposable
 {
-    /// <summary>Bytes of an atlas of this size and format with <paramref name="mipmaps"/> levels (raylib's layout).</summary>
-    public static int AtlasBytes(int width, int height, PixelFormat format, int mipmaps)
-    {
-        var total = 0;
-        for (var level = 0; level < mipmaps; level++)
-        {
-            total += Raylib.GetPixelDataSize(Math.Max(1, width >> level), Math.Max(1, height >> level), format);
-        }
+    private byte* atlas = (byte*)NativeMemory.Alloc((nuint)Raylib.GetPixelDataSize(width, height, format));
 
-        return total;
+    public int BaseSize => baseSize;
+    public int GlyphPadding => glyphPadding;
+    public GlyphMetrics[] Glyphs => glyphs;
+    public Rectangle[] Recs => recs;
+    public int Width => width;
+    public int Height => height;
+    public PixelFormat Format => format;
+
+    public byte* AtlasPointer => atlas != null ? atlas : throw new ObjectDisposedException(nameof(FontPixels));
+
+    public Span<byte> Atlas => new(AtlasPointer, Raylib.GetPixelDataSize(width, height, format));
+
+    public void Dispose()
+    {
+        NativeMemory.Free(atlas);
+        atlas = null;
     }
 }

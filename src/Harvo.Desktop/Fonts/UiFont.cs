@@ -7,9 +7,10 @@ namespace Harvo.Desktop.Fonts;
 
 /// <summary>
 /// The game's one font: the committed subset with Latin and Chinese glyphs, loaded with its own character list.
-/// Rasterising its thousands of glyphs and their mipmaps takes a good part of a start, so it is done away from the
-/// window's thread while the window opens, and kept in the data folder's cache, keyed by the font, the list and the
-/// size. raylib silently falls back to its ASCII-only default font when a load fails, so the glyph count is checked.
+/// Rasterising its thousands of glyphs takes a good part of a start, so it is done away from the window's thread
+/// while the window opens, and kept in the data folder's cache, keyed by the font, the list and the size. The
+/// mipmaps are made on the GPU: uploading a ready chain peaks some 40 MB higher. A font that fails to load leaves
+/// raylib's ASCII-only default font, with a warning.
 /// </summary>
 public static unsafe class UiFont
 {
@@ -53,7 +54,7 @@ public static unsafe class UiFont
         return cache.Write(FontAtlasFile.Write(made)) is { } problem ? new Prepared(made, problem) : new Prepared(made);
     }
 
-    /// <summary>The prepared font on the GPU, or raylib's default font (after a warning) when there is none.</summary>
+    /// <summary>The prepared font on the GPU (its pixels then freed), or raylib's default font (after a warning) when there is none.</summary>
     public static Font Upload(Prepared prepared, ILog log)
     {
         foreach (var problem in prepared.Problems)
@@ -77,13 +78,11 @@ public static unsafe class UiFont
             font.Recs[i] = pixels.Recs[i];
         }
 
-        fixed (byte* atlas = pixels.Atlas)
+        font.Texture = Raylib.LoadTextureFromImage(new Image
         {
-            font.Texture = Raylib.LoadTextureFromImage(new Image
-            {
-                Data = atlas, Width = pixels.Width, Height = pixels.Height, Format = pixels.Format, Mipmaps = pixels.Mipmaps,
-            });
-        }
+            Data = pixels.AtlasPointer, Width = pixels.Width, Height = pixels.Height, Format = pixels.Format, Mipmaps = 1,
+        });
+        pixels.Dispose();
 
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
@@ -104,7 +103,7 @@ public static unsafe class UiFont
         return [.. set];
     }
 
-    /// <summary>What raylib's LoadFontEx does short of the upload, with the mipmaps made here too; null when the font fails.</summary>
+    /// <summary>What raylib's LoadFontEx does short of the upload; null when the font fails.</summary>
     private static FontPixels? Rasterise(byte[] fontData, int[] codepoints)
     {
         GlyphInfo* glyphs;
@@ -121,7 +120,6 @@ public static unsafe class UiFont
 
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
-        Raylib.ImageMipmaps(&atlas);
         var metrics = new GlyphMetrics[codepoints.Length];
         var rectangles = new Rectangle[codepoints.Length];
         for (var i = 0; i < codepoints.Length; i++)
@@ -130,8 +128,8 @@ public static unsafe class UiFont
             rectangles[i] = recs[i];
         }
 
-        var bytes = new ReadOnlySpan<byte>(atlas.Data, FontPixels.AtlasBytes(atlas.Width, atlas.Height, atlas.Format, atlas.Mipmaps)).ToArray();
-        var made = new FontPixels(BaseSize, GlyphPadding, metrics, rectangles, atlas.Width, atlas.Height, atlas.Format, atlas.Mipmaps, bytes);
+        var made = new FontPixels(BaseSize, GlyphPadding, metrics, rectangles, atlas.Width, atlas.Height, atlas.Format);
+        new ReadOnlySpan<byte>(atlas.Data, made.Atlas.Length).CopyTo(made.Atlas);
         Raylib.UnloadImage(atlas);
         Raylib.UnloadFontData(glyphs, codepoints.Length);
         Raylib.MemFree(recs);
