@@ -46,13 +46,13 @@ internal sealed class FieldsBenchmark : IBenchmark
         table.Write(output);
 
         var median = all.Order().ElementAt(all.Count / 2);
-        var worst = worsts.Order().ElementAt(worsts.Count / 2);
+        var worst = worsts.Max();
         output.WriteLine();
         output.WriteLine($"{Crops:N0} crops, {laps} laps of {Frames} frames ({Frames * HarvestFieldScene.FrameSeconds * HarvestFieldScene.WalkSpeed:F0} m each)");
         var medianMet = median < GoalMedianMs;
         var worstMet = worst < GoalWorstMs;
         output.WriteLine($"goal: median frame < {GoalMedianMs} ms: {median:F3} ms over all laps -> {(medianMet ? "met" : "MISSED")}");
-        output.WriteLine($"goal: worst frame < {GoalWorstMs} ms: {worst:F3} ms, the median lap's worst (max {worsts.Max():F3}) -> {(worstMet ? "met" : "MISSED")}");
+        output.WriteLine($"goal: worst frame < {GoalWorstMs} ms: {worst:F3} ms, the worst of all laps (the median lap's: {worsts.Order().ElementAt(worsts.Count / 2):F3}) -> {(worstMet ? "met" : "MISSED")}");
         return medianMet && worstMet;
     }
 

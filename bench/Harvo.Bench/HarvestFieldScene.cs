@@ -11,7 +11,7 @@ namespace Harvo.Bench;
 
 /// <summary>
 /// The real crop content: a field of planted crops and a farmer walking up its middle with the camera's crop
-/// activator (radius 6) and a swinging player blade that cuts what it touches. Pieces fly into an ample bag.
+/// activator (the game's radius) and a swinging player blade that cuts what it touches. Pieces fly into an ample bag.
 /// </summary>
 internal sealed class HarvestFieldScene : IDisposable
 {
@@ -47,7 +47,7 @@ internal sealed class HarvestFieldScene : IDisposable
         activator.AddComponent<CropActivator>();
         var cull = activator.AddComponent<SphereCollider>();
         cull.IsTrigger = true;
-        cull.Radius = 6f;
+        cull.Radius = FarmerFactory.ActivatorRadius;
 
         bladePivot = World.CreateObject("BladePivot", farmer).Transform;
         var blade = World.CreateObject("Scythe", bladePivot);

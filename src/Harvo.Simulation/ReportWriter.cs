@@ -54,6 +54,7 @@ public static class ReportWriter
                 unitsSold = l.UnitsSold,
                 coinsEarned = l.CoinsEarned,
                 coinsAtEnd = l.CoinsAtEnd,
+                peakResidentMB = l.PeakResidentMegabytes,
             }),
             storedLevel = report.StoredLevel,
             gameSeconds = Math.Round(report.GameSeconds, 2),
