@@ -27,8 +27,11 @@ public static unsafe class UiFont
     /// <summary>The font ready to upload (null when there is none), and what went wrong on the way.</summary>
     public sealed record Prepared(FontPixels? Pixels, params string[] Problems);
 
-    /// <summary>Reads the font from the cache, or rasterises it and fills the cache. Needs no window; safe on any thread.</summary>
-    public static Prepared Prepare(string contentRoot, string dataFolder)
+    /// <summary>
+    /// Reads the font from the data folder's cache, or rasterises it and fills the cache (no cache without a data
+    /// folder). Needs no window; safe on any thread.
+    /// </summary>
+    public static Prepared Prepare(string contentRoot, string? dataFolder)
     {
         var fontPath = Path.Combine(contentRoot, FontFile);
         var charsPath = Path.Combine(contentRoot, CharsFile);
@@ -39,9 +42,9 @@ public static unsafe class UiFont
 
         var fontData = File.ReadAllBytes(fontPath);
         var codepoints = Codepoints(File.ReadAllText(charsPath));
-        var cache = CacheFile.In(dataFolder, CacheName,
+        var cache = dataFolder is null ? null : CacheFile.In(dataFolder, CacheName,
             CacheFile.KeyOf(fontData, Encoding.UTF8.GetBytes(string.Join(',', codepoints)), BitConverter.GetBytes(BaseSize * 1000 + GlyphPadding)));
-        if (cache.TryRead() is { } cached && FontAtlasFile.TryRead(cached, codepoints.Length) is { } read)
+        if (cache?.TryRead() is { } cached && FontAtlasFile.TryRead(cached, codepoints.Length) is { } read)
         {
             return new Prepared(read);
         }
@@ -51,7 +54,7 @@ public static unsafe class UiFont
             return new Prepared(null, $"Font: {fontPath} could not be read; texts fall back to raylib's ASCII font.");
         }
 
-        return cache.Write(FontAtlasFile.Write(made)) is { } problem ? new Prepared(made, problem) : new Prepared(made);
+        return cache?.Write(FontAtlasFile.Write(made)) is { } problem ? new Prepared(made, problem) : new Prepared(made);
     }
 
     /// <summary>The prepared font on the GPU (its pixels then freed), or raylib's default font (after a warning) when there is none.</summary>
