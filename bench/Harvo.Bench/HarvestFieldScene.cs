@@ -63,13 +63,16 @@ internal sealed class HarvestFieldScene : IDisposable
     public BenchBlade Blade { get; }
     public FieldInstancer? Field { get; private set; }
 
-    /// <summary>Plants a field of <paramref name="crops"/> crops whose near edge is at <paramref name="nearEdge"/>.</summary>
-    public void Plant(int crops, Vector3 nearEdge, int seed)
+    /// <summary>
+    /// Plants a field of <paramref name="crops"/> crops whose near edge is at <paramref name="nearEdge"/>, 40 m wide
+    /// and 60 m deep unless <paramref name="region"/> is given.
+    /// </summary>
+    public void Plant(int crops, Vector3 nearEdge, int seed, Vector2? region = null)
     {
         var shape = new FieldShape
         {
             minDiameter = 1f,
-            regionSize = new Vector2(40f, 60f),
+            regionSize = region ?? new Vector2(40f, 60f),
             minInnerSize = 20f,
             cutAtLength = 1.5f,
             forceCropNumber = true,
