@@ -1,4 +1,5 @@
 using System.Numerics;
+using Harvo.Boosts;
 using Harvo.Content;
 using Harvo.Core;
 using Harvo.Crops;
@@ -32,6 +33,8 @@ internal sealed class HarvestFieldScene : IDisposable
         managers.SetActive(false);
         managers.AddComponent<CropsManager>().cropDefs = CropKinds.Definitions();
         managers.AddComponent<BagManager>();
+        // Cut crops ask it on every piece; missing, each ask would search every object.
+        managers.AddComponent<PermanentRewardsManager>();
         managers.SetActive(true);
         BagManager.Instance!.CurrentLevel = 100;
 
