@@ -24,7 +24,8 @@ public static class ShapeGeometries
         MeshShape.Cylinder => Lathe(far ? 4 : 8, [new(0f, 0.5f), new(0.5f, 0.5f), new(0.5f, -0.5f), new(0f, -0.5f)]),
         MeshShape.Cone => Lathe(far ? 4 : 8, [new(0f, 0.5f), new(0.5f, -0.5f), new(0f, -0.5f)]),
         MeshShape.Capsule => Lathe(far ? 4 : 6, Arc(far ? 2 : 4, 0.5f)),
-        MeshShape.Mound => Lathe(far ? 4 : 6, [new(0f, 0.5f), new(0.5f, -0.5f)]),
+        // A crop's mound stands half in the soil patch: only its flat top and upright rim show above it.
+        MeshShape.Mound => Lathe(far ? 4 : 6, [new(0f, 0.5f), new(0.5f, 0.5f), new(0.5f, -0.5f)]),
         MeshShape.Plane => Plane(),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
     };

@@ -75,6 +75,6 @@ public class ShapeGeometriesTests
             Assert.True(ShapeGeometries.Far(shape).VertexCount < ShapeGeometries.Near(shape).VertexCount, $"{shape}");
         }
 
-        Assert.True(ShapeGeometries.Near(MeshShape.Mound).TriangleCount <= 8);
+        Assert.True(ShapeGeometries.Near(MeshShape.Mound).TriangleCount <= 16);
     }
 }
