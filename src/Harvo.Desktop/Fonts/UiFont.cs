@@ -86,7 +86,7 @@ public static unsafe class UiFont
             Data = pixels.AtlasPointer, Width = pixels.Width, Height = pixels.Height, Format = pixels.Format, Mipmaps = 1,
         });
         pixels.Dispose();
-
+        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }

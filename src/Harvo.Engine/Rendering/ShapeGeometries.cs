@@ -27,6 +27,7 @@ public static class ShapeGeometries
         // A crop's mound stands half in the soil patch: only its flat top and upright rim show above it.
         MeshShape.Mound => Lathe(far ? 4 : 6, [new(0f, 0.5f), new(0.5f, 0.5f), new(0.5f, -0.5f)]),
         MeshShape.Plane => Plane(),
+        MeshShape.Prism => Prism(),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
     };
 
@@ -130,6 +131,20 @@ public static class ShapeGeometries
             }
         }
 
+        return geometry;
+    }
+
+    /// <summary>Two triangle ends, two slopes and a floor, each its own face so the slopes shade apart.</summary>
+    private static ShapeGeometry Prism()
+    {
+        var geometry = new ShapeGeometry();
+        Vector3 left = new(-0.5f, -0.5f, 0f), right = new(0.5f, -0.5f, 0f), ridge = new(0f, 0.5f, 0f);
+        Vector3 back = new(0f, 0f, -0.5f), front = new(0f, 0f, 0.5f);
+        geometry.Face(back, [left + back, right + back, ridge + back]);
+        geometry.Face(front, [left + front, right + front, ridge + front]);
+        geometry.Face(new Vector3(-1f, 0.5f, 0f), [left + back, left + front, ridge + front, ridge + back]);
+        geometry.Face(new Vector3(1f, 0.5f, 0f), [right + back, right + front, ridge + front, ridge + back]);
+        geometry.Face(-Vector3.UnitY, [left + back, right + back, right + front, left + front]);
         return geometry;
     }
 

@@ -28,6 +28,7 @@ public class ShapeGeometriesTests
     [InlineData(MeshShape.Capsule, 1f, 2f)]
     [InlineData(MeshShape.Plane, 1f, 0f)]
     [InlineData(MeshShape.Mound, 1f, 1f)]
+    [InlineData(MeshShape.Prism, 1f, 1f)]
     public void Both_forms_fill_the_unit_size_centred_on_the_origin(MeshShape shape, float width, float height)
     {
         foreach (var geometry in new[] { ShapeGeometries.Near(shape), ShapeGeometries.Far(shape) })
@@ -65,6 +66,15 @@ public class ShapeGeometriesTests
             var outwards = shape == MeshShape.Plane ? Vector3.UnitY : centre;
             Assert.True(Vector3.Dot(winding, outwards) > 0f, $"{shape} triangle {t} faces inwards");
         }
+    }
+
+    [Fact]
+    public void The_prism_rises_from_its_floor_to_a_ridge_along_Z()
+    {
+        var prism = ShapeGeometries.Near(MeshShape.Prism);
+        Assert.All(prism.Positions.Where(p => p.Y > 0f), p => Assert.Equal(0f, p.X));
+        Assert.Contains(prism.Positions, p => p == new Vector3(-0.5f, -0.5f, -0.5f));
+        Assert.Contains(prism.Positions, p => p == new Vector3(0.5f, -0.5f, 0.5f));
     }
 
     [Fact]
