@@ -65,7 +65,7 @@ public sealed class IdleMoverTests
     }
 
     [Fact]
-    public void A_crop_under_the_farmers_feet_out_of_reach_of_its_rays_and_blade_is_cut_after_a_step_back()
+    public void A_crop_under_the_farmers_feet_unseen_by_his_rays_is_cut_after_a_step_back()
     {
         using var f = new IdleFixture(campLevel: 5);
         var farmer = f.Farmers.Single();
