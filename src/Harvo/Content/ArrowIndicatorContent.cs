@@ -25,6 +25,7 @@ internal static class ArrowIndicatorContent
         Picture(Box(world, "Arrow", pivot.Transform, Middle, new Vector2(-45f, 0f), new Vector2(90f, 80f)), ArrowColor, ImageShape.Arrow);
 
         var arrow = screen.AddComponent<ArrowIndicatorUI>();
+        arrow.overlay = true;
         arrow.arrowPivot = pivot.Transform;
         arrow.spriteContainer = badge.Transform;
         arrow.storeSprite = BagIcon(world, badge.Transform, Middle, new Vector2(0f, -6f), 64f);

@@ -18,6 +18,9 @@ public class UIBehaviour : Component
     public bool showAtStart { get; set; }
     public bool hideOnBack { get; set; }
 
+    /// <summary>Stays up during play (the joystick, the arrow) without standing in the way of the camp's pads.</summary>
+    public bool overlay { get; set; }
+
     /// <summary>Pops audibly whenever it is asked to show, also when it is already open.</summary>
     public bool popSound { get; set; }
 
