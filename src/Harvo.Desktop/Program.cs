@@ -1,12 +1,15 @@
 using Harvo.Content;
 using Harvo.Desktop.App;
 using Harvo.Desktop.Cli;
+using Harvo.Desktop.Gallery;
 using Harvo.Desktop.Platform;
 using Harvo.Simulation;
 
-// The tools run headless and never open a window, so they come before the display check.
+// The tools come before the game's options; all but the gallery run headless and never open a window.
 switch (args.FirstOrDefault())
 {
+    case "gallery":
+        return GalleryCommand.Run(args[1..], Console.Out, Console.Error);
     case "simulate":
         return SimulateCommand.Main(args[1..], Console.Out, Console.Error);
     case "author":

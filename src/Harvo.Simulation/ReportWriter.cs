@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 
@@ -40,6 +41,8 @@ public static class ReportWriter
         foreach (var problem in report.Problems) output.WriteLine("problem: " + problem);
     }
 
+    // The report's shape is these anonymous types, kept with the game's own assemblies in a trimmed package.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's assemblies are never trimmed.")]
     public static void WriteJson(SimulationReport report, TextWriter output)
     {
         var document = new

@@ -15,14 +15,19 @@ internal static class DesktopProcess
         IReadOnlyDictionary<string, string?>? environment = null)
     {
         var dotnet = Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
-        var command = new List<string>(wrapper ?? []) { dotnet, ProgramPath };
-        command.AddRange(args);
+        return RunCommand([.. wrapper ?? [], dotnet, ProgramPath, .. args], AppContext.BaseDirectory, environment);
+    }
+
+    /// <summary>Any command, from <paramref name="workingDirectory"/>, waited for up to <paramref name="limit"/> (3 minutes).</summary>
+    public static Result RunCommand(IReadOnlyList<string> command, string workingDirectory,
+        IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? limit = null)
+    {
         var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = workingDirectory,
         };
         foreach (var arg in command.Skip(1)) start.ArgumentList.Add(arg);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
@@ -31,13 +36,14 @@ internal static class DesktopProcess
             else start.Environment[name] = value;
         }
 
+        var wait = limit ?? TimeSpan.FromMinutes(3);
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {command[0]}");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        if (!process.WaitForExit(wait))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{string.Join(' ', command)} did not finish in 3 minutes");
+            throw new TimeoutException($"{string.Join(' ', command)} did not finish in {wait.TotalMinutes} minutes");
         }
 
         return new Result(process.ExitCode, output.Result, error.Result);

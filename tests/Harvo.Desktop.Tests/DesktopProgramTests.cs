@@ -20,20 +20,25 @@ public class DesktopProgramTests
             Assert.Contains("fps (median of seconds)", result.Output);
             var image = PngImage.Read(shot);
             Assert.Equal((640, 360), (image.Width, image.Height));
-
-            var counts = new Dictionary<uint, int>();
-            for (var y = 0; y < image.Height; y += 2)
-                for (var x = 0; x < image.Width; x += 2)
-                    counts[image.Pixel(x, y)] = counts.GetValueOrDefault(image.Pixel(x, y)) + 1;
-            var samples = counts.Values.Sum();
-            Assert.True(counts.Count > 200, $"only {counts.Count} distinct colours");
-            // The lawn is one flat colour and fills much of the view; a blank or loading frame fills all of it.
-            Assert.True(counts.Values.Max() < samples * 0.85, "one colour covers almost all of the picture");
+            AssertFarmPicture(image);
         }
         finally
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
+    }
+
+    /// <summary>A real picture of the farm: many colours, none covering almost all of it.</summary>
+    internal static void AssertFarmPicture(PngImage image)
+    {
+        var counts = new Dictionary<uint, int>();
+        for (var y = 0; y < image.Height; y += 2)
+            for (var x = 0; x < image.Width; x += 2)
+                counts[image.Pixel(x, y)] = counts.GetValueOrDefault(image.Pixel(x, y)) + 1;
+        var samples = counts.Values.Sum();
+        Assert.True(counts.Count > 200, $"only {counts.Count} distinct colours");
+        // The lawn is one flat colour and fills much of the view; a blank or loading frame fills all of it.
+        Assert.True(counts.Values.Max() < samples * 0.85, "one colour covers almost all of the picture");
     }
 
     [Theory]

@@ -28,6 +28,7 @@ public sealed class DesktopApp(DesktopOptions options, Action<World> start)
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        WindowIcon.Apply(content);
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit.
         int exitCode;

@@ -60,7 +60,8 @@ public static class DesktopCommandLine
             "Harvo, a casual 3D harvesting game.\n\n" +
             "Tools (headless, no window):\n" +
             "  simulate --levels N [--seed S] [--data-dir DIR] [--json]   play levels with a scripted player\n" +
-            "  author points LEVELFILE [--seed N]                         fill the planting points of a level file")
+            "  author points LEVELFILE [--seed N]                         fill the planting points of a level file\n" +
+            "  gallery --out DIR [--lang en|zh|all]                       pictures of every screen (needs a display)")
         {
             dataDir, lang, windowed, size, frames, screenshot, bench, autoplay,
         };

@@ -22,7 +22,9 @@ public sealed class RaylibInput
 
     public void Poll(InputState state, VirtualInputBus bus, UIInputSystem ui)
     {
-        pointer.Apply(Raylib.GetMousePosition(), Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), ui);
+        var mouse = Raylib.GetMousePosition();
+        pointer.Apply(mouse, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), ui);
+        if (Raylib.GetMouseWheelMove() is var wheel and not 0f) ui.Scroll(PointerFeed.MousePointerId, mouse, wheel);
         state.SetBackPressed(Raylib.IsKeyPressed(KeyboardKey.Escape)
             || Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceRight));
         state.SetDebugPressed(DebugPanelKey && Raylib.IsKeyPressed(KeyboardKey.F1));

@@ -13,7 +13,6 @@ namespace Harvo.Desktop.Ui;
 /// </summary>
 internal sealed class TextPainter(FontAtlas font)
 {
-    private const float LineSpacing = 1.2f;
     private const int PruneEveryFrames = 120;
     private static readonly Color4 ShadowTint = new(0, 0, 0, 0.35f);
 
@@ -37,8 +36,8 @@ internal sealed class TextPainter(FontAtlas font)
             box.Y += ButtonLooks.Lip(face.RectTransform.Rect.Height * scale);
         }
 
-        var lineHeight = size * LineSpacing;
-        var blockHeight = size + (layout.Lines.Count - 1) * lineHeight;
+        var lineHeight = size * TextBlock.LineSpacing;
+        var blockHeight = TextBlock.Height(layout.Lines.Count, size);
         var top = Vertical(text.Alignment) switch
         {
             0 => box.Y,
@@ -47,7 +46,7 @@ internal sealed class TextPainter(FontAtlas font)
         };
         var tint = color.ToColor();
         var shadow = look is ButtonLook.Raised or ButtonLook.Pressed ? ShadowTint with { A = ShadowTint.A * color.A } : default;
-        var bold = text.Bold ? MathF.Max(1f, size / 24f) : 0f;
+        var bold = TextBlock.BoldOffset(size, text.Bold);
         for (var l = 0; l < layout.Lines.Count; l++)
         {
             var line = layout.Lines[l];
@@ -104,7 +103,7 @@ internal sealed class TextPainter(FontAtlas font)
             entry.Size = size;
             entry.Width = width;
             entry.Wrap = text.Wrap;
-            entry.Layout.Build(shown, size, Spacing(size), width, text.Wrap, font);
+            entry.Layout.Build(shown, size, TextBlock.Spacing(size), width, text.Wrap, font);
         }
 
         return entry.Layout;
@@ -124,8 +123,6 @@ internal sealed class TextPainter(FontAtlas font)
             pen.X += layout.Advance(i) + layout.Spacing;
         }
     }
-
-    private static float Spacing(float size) => size * 0.02f;
 
     /// <summary>0 upper, 1 middle, 2 lower.</summary>
     private static int Vertical(TextAlignment alignment) => (int)alignment / 3;

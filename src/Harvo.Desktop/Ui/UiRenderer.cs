@@ -31,8 +31,15 @@ public sealed class UiRenderer
         list.Build();
         // Shapes are drawn in whichever winding is simplest; nothing on this layer has a back.
         Rlgl.DisableBackfaceCulling();
+        Rect? clip = null;
         foreach (ref readonly var item in list.Items)
         {
+            if (item.Clip != clip)
+            {
+                SetClip(item.Clip);
+                clip = item.Clip;
+            }
+
             if (item.Kind == UIDrawKind.Mask)
             {
                 DrawMask(item);
@@ -72,10 +79,23 @@ public sealed class UiRenderer
             }
         }
 
+        if (clip is not null) SetClip(null);
         // The batch is drawn with the culling state of the moment it is flushed.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         texts.EndFrame();
+    }
+
+    /// <summary>Scissoring flushes what was batched under the previous clip first (raylib's begin and end do).</summary>
+    private static void SetClip(Rect? clip)
+    {
+        if (clip is not { } area)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+        int left = (int)MathF.Floor(area.X), top = (int)MathF.Floor(area.Y);
+        Raylib.BeginScissorMode(left, top, (int)MathF.Ceiling(area.Max.X) - left, (int)MathF.Ceiling(area.Max.Y) - top);
     }
 
     private void DrawMask(in UIDrawItem item)

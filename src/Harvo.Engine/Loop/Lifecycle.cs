@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Harvo.Engine;
@@ -60,6 +61,8 @@ internal sealed class Lifecycle
         return steps;
     });
 
+    // An override of a kept virtual method is kept with every type the program makes, so trimming cannot hide one.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Lifecycle steps are overrides of Component's virtual methods.")]
     private static bool Overrides(Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!
             .DeclaringType != typeof(Component);

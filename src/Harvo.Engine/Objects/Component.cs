@@ -9,6 +9,7 @@ public abstract class Component
     private GameObject? gameObject;
     private bool enabled = true;
     private bool awoken;
+    private List<IDisposable>? endsWithThis;
     internal bool Started;
     internal bool Running;
 
@@ -66,6 +67,24 @@ public abstract class Component
         action();
     }
 
+    /// <summary>
+    /// Disposes <paramref name="resource"/> when this component is destroyed, after its own destroy step; at once
+    /// when it already is. For subscriptions that must not outlive their owner.
+    /// </summary>
+    public void DisposeOnDestroy(IDisposable resource)
+    {
+        if (IsDestroyed)
+        {
+            resource.Dispose();
+            return;
+        }
+
+        (endsWithThis ??= new List<IDisposable>()).Add(resource);
+    }
+
+    /// <summary>Takes back a <see cref="DisposeOnDestroy"/>, for a resource disposed before its owner's end.</summary>
+    public void KeepPastDestroy(IDisposable resource) => endsWithThis?.Remove(resource);
+
     public override string ToString() => gameObject is null ? GetType().Name : $"{GameObject.Name} ({GetType().Name})";
 
     internal void Attach(GameObject owner)
@@ -105,6 +124,10 @@ public abstract class Component
         RunDisable();
         IsDestroyed = true;
         if (awoken) OnDestroy();
+        // Taken first, so a resource that takes itself back while disposed finds nothing to change.
+        var resources = endsWithThis;
+        endsWithThis = null;
+        foreach (var resource in resources ?? []) resource.Dispose();
     }
 
     /// <summary>Destroys only this component, at once (the deferred path goes through <see cref="World.Destroy(Component, float)"/>).</summary>

@@ -28,4 +28,13 @@ public sealed class PointerEventData
     public GameObject? Hit { get; internal set; }
 
     public bool IsPressed { get; internal set; }
+
+    /// <summary>
+    /// True from the press; a handler that turns the press into something else (a scroll) clears it, and the
+    /// release then clicks nothing.
+    /// </summary>
+    public bool EligibleForClick { get; set; }
+
+    /// <summary>Wheel notches of a scroll event, positive away from the user.</summary>
+    public float ScrollDelta { get; internal set; }
 }

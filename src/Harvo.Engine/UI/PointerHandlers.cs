@@ -19,6 +19,12 @@ public interface IDragHandler
     void OnDrag(PointerEventData pointer);
 }
 
+/// <summary>Called for a mouse wheel turned over the element, with the notches in <see cref="PointerEventData.ScrollDelta"/>.</summary>
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData pointer);
+}
+
 /// <summary>Called on release when the pointer is let go over the same click handler it pressed.</summary>
 public interface IPointerClickHandler
 {

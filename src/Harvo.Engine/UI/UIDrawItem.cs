@@ -6,7 +6,8 @@ namespace Harvo.Engine.UI;
 /// One element to draw, in screen pixels (y down). The corners are the box as drawn, rotation and scale
 /// included; "top" is the box's local top. <see cref="Color"/> is final: the graphic's colour, its button's tint
 /// and the canvas groups' alpha. Read shape, fill, sprite and text settings from <see cref="Graphic"/>;
-/// sizes given there in canvas units become pixels when multiplied by <see cref="Scale"/>.
+/// sizes given there in canvas units become pixels when multiplied by <see cref="Scale"/>. <see cref="Clip"/>, when
+/// set, is the screen rectangle outside which nothing of the item may be drawn (a <see cref="RectClip"/> above it).
 /// </summary>
 public readonly record struct UIDrawItem(
     UIDrawKind Kind,
@@ -18,7 +19,8 @@ public readonly record struct UIDrawItem(
     Color4 Color,
     float Scale,
     int HoleStart,
-    int HoleCount)
+    int HoleCount,
+    Rect? Clip = null)
 {
     public Image? Image => Graphic as Image;
     public Text? Text => Graphic as Text;

@@ -33,10 +33,10 @@ public sealed class UIDrawList
         holes.Clear();
         CanvasRegistry.Of(world).CollectSortingRoots(roots);
         foreach (var root in roots)
-            Visit(root.GameObject, GroupState.From(root.Transform.Parent), root.RootCanvas, isStart: true);
+            Visit(root.GameObject, GroupState.From(root.Transform.Parent), root.RootCanvas, isStart: true, clip: null);
     }
 
-    private void Visit(GameObject node, GroupState state, Canvas canvas, bool isStart)
+    private void Visit(GameObject node, GroupState state, Canvas canvas, bool isStart, Rect? clip)
     {
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
@@ -48,22 +48,26 @@ public sealed class UIDrawList
                 case CanvasGroup group:
                     state = state.With(group);
                     break;
+                case RectClip { IsActiveAndEnabled: true } when node.GetComponent<RectTransform>() is { } box:
+                    var area = box.ScreenRect;
+                    clip = clip is { } outer ? outer.Intersect(area) : area;
+                    break;
             }
         }
         if (state.Alpha <= 0f) return;
 
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Graphic { IsActiveAndEnabled: true, HasContent: true } graphic) Add(graphic, state, canvas);
+            if (components[i] is Graphic { IsActiveAndEnabled: true, HasContent: true } graphic) Add(graphic, state, canvas, clip);
 
         var transform = node.Transform;
         for (var c = 0; c < transform.ChildCount; c++)
         {
             var child = transform.GetChild(c).GameObject;
-            if (child.ActiveSelf) Visit(child, state, canvas, isStart: false);
+            if (child.ActiveSelf) Visit(child, state, canvas, isStart: false, clip);
         }
     }
 
-    private void Add(Graphic graphic, GroupState state, Canvas canvas)
+    private void Add(Graphic graphic, GroupState state, Canvas canvas, Rect? clip)
     {
         var color = graphic.Color;
         if (graphic.Tinter is { } button) color = UIColors.Tint(color, button.Tint(state.Interactable));
@@ -83,9 +87,10 @@ public sealed class UIDrawList
         var topLeft = ToScreen(canvas, toCanvas, new Vector2(rect.X, rect.Y + rect.Height));
         var topRight = ToScreen(canvas, toCanvas, rect.Max);
         var bottomRight = ToScreen(canvas, toCanvas, new Vector2(rect.X + rect.Width, rect.Y));
+        if (clip is { } area && !area.Overlaps(Bounds(topLeft, topRight, bottomRight, bottomLeft))) return;
         var unitX = new Vector3(toCanvas.M11, toCanvas.M12, toCanvas.M13).Length();
         items.Add(new UIDrawItem(graphic.DrawKind, graphic, topLeft, topRight, bottomRight, bottomLeft, color,
-            unitX * canvas.ScaleFactor, 0, 0));
+            unitX * canvas.ScaleFactor, 0, 0, clip));
     }
 
     private void AddMask(UIMask mask, Color4 color)
@@ -96,6 +101,9 @@ public sealed class UIDrawList
         items.Add(new UIDrawItem(UIDrawKind.Mask, mask, Vector2.Zero, new Vector2(size.X, 0f), size, new Vector2(0f, size.Y),
             color, 1f, start, holes.Count - start));
     }
+
+    private static Rect Bounds(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
 
     private static Vector2 ToScreen(Canvas canvas, in Matrix4x4 toCanvas, Vector2 local) =>
         canvas.CanvasToScreenPoint(RectTransform.Apply(toCanvas, local));

@@ -32,6 +32,7 @@ public sealed class UIInputSystem : IWorldSystem
     public void PointerDown(int pointerId, Vector2 position) => Enqueue(new PointerEvent(PointerEventKind.Down, pointerId, position));
     public void PointerMove(int pointerId, Vector2 position) => Enqueue(new PointerEvent(PointerEventKind.Move, pointerId, position));
     public void PointerUp(int pointerId, Vector2 position) => Enqueue(new PointerEvent(PointerEventKind.Up, pointerId, position));
+    public void Scroll(int pointerId, Vector2 position, float notches) => Enqueue(new PointerEvent(PointerEventKind.Scroll, pointerId, position, notches));
 
     /// <summary>Ends every pressed pointer without clicks (the window lost focus).</summary>
     public void CancelAll()
@@ -58,6 +59,7 @@ public sealed class UIInputSystem : IWorldSystem
             {
                 case PointerEventKind.Down: Press(e); break;
                 case PointerEventKind.Move: Move(e); break;
+                case PointerEventKind.Scroll: Scroll(e); break;
                 default: Release(e, e.Kind == PointerEventKind.Up); break;
             }
         }
@@ -79,6 +81,7 @@ public sealed class UIInputSystem : IWorldSystem
         data.Position = e.Position;
         data.PressPosition = e.Position;
         data.Delta = Vector2.Zero;
+        data.EligibleForClick = true;
         var hit = Raycast(e.Position)?.GameObject;
         data.Hit = hit;
         data.PressTarget = hit;
@@ -104,6 +107,14 @@ public sealed class UIInputSystem : IWorldSystem
         if (data.Delta == Vector2.Zero) return;
         if (data.PressTarget is null) WorldDrag?.Invoke(data);
         else if (IsLive(state.Drag)) state.Drag!.OnDrag(data);
+    }
+
+    private void Scroll(PointerEvent e)
+    {
+        if (Raycast(e.Position)?.GameObject is not { } hit || FindHandler<IScrollHandler>(hit) is not { } handler) return;
+        var data = StateOf(e.PointerId).Data;
+        data.ScrollDelta = e.ScrollDelta;
+        handler.OnScroll(data);
     }
 
     private void Release(PointerEvent e, bool mayClick)
@@ -134,7 +145,7 @@ public sealed class UIInputSystem : IWorldSystem
         var click = state.Click;
         state.ClearHandlers();
         if (IsLive(up)) up!.OnPointerUp(data);
-        if (click is not null && releasedOver is not null && IsLive(click) && FindHandler<IPointerClickHandler>(releasedOver) == click)
+        if (click is not null && data.EligibleForClick && releasedOver is not null && IsLive(click) && FindHandler<IPointerClickHandler>(releasedOver) == click)
             click.OnPointerClick(data);
     }
 

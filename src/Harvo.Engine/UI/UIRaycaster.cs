@@ -34,6 +34,9 @@ internal sealed class UIRaycaster
                 case CanvasGroup group:
                     state = state.With(group);
                     break;
+                case RectClip { IsActiveAndEnabled: true } when node.GetComponent<RectTransform>() is { } box
+                                                             && !box.ContainsScreenPoint(canvas, screenPoint):
+                    return null; // clipped away, children included
             }
         }
 

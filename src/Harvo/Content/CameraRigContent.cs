@@ -34,6 +34,24 @@ internal static class CameraRigContent
         ("CM_Tutorial", new Vector3(0f, 8f, -8f), LookAtHead, false),
     ];
 
+    /// <summary>Where the testers' overview camera looks from: high above and behind the farmer, the farm below.</summary>
+    private static readonly Vector3 OverviewOffset = new(0f, 45f, -30f);
+
+    /// <summary>The testers' overview camera, a rig of its own that is off until the debug panel switches to it.</summary>
+    public static GameObject BuildOverview(World world, Transform farmer) =>
+        ContentObjects.Create(world, "DebugOverviewCamera", setUp: go =>
+        {
+            var rig = go.AddComponent<CameraRig>();
+            rig.OutputTransform = world.FindObjectByName("MainCamera")?.Transform;
+            var view = world.CreateObject("CM_Overview", go.Transform).AddComponent<CameraView>();
+            view.FieldOfView = FieldOfView;
+            view.FollowOffset = OverviewOffset;
+            view.Follow = farmer;
+            view.LookAt = farmer;
+            view.Weight = 1f;
+            go.SetActive(false);
+        });
+
     public static void Build(World world, Transform farmer)
     {
         var cull = farmer.FindDeepChild(FarmerFactory.ActivatorName);

@@ -17,8 +17,10 @@ internal static class DebugPanelContent
     public const string PanelName = "DebugMenu";
     public const int CoinStep = 1000;
 
-    private const float RowHeight = 74f;
-    private const float FontSize = 34f;
+    // Sixteen rows fit the 1080 canvas units a 16:9 window is tall.
+    private const float RowHeight = 60f;
+    private const float ControlHeight = 50f;
+    private const float FontSize = 30f;
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = Vector2.One;
     private static readonly Color4 ActionColor = new(0.3f, 0.55f, 0.85f);
@@ -30,12 +32,19 @@ internal static class DebugPanelContent
             LoadingPicture.Stretch(root);
             var menu = root.AddComponent<DebugMenu>();
             menu.group = root.AddComponent<CanvasGroup>();
-            var card = Box(world, "Card", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 920f));
+            menu.cameras = Cameras(world);
+            var card = Box(world, "Card", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 1060f));
             Picture(card, new Color4(0.08f, 0.08f, 0.1f, 0.92f), cornerRadius: 24f);
             Label(Box(world, "Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(600f, 70f)), 44f).Value = "Debug (F1)";
             new Rows(world, card.Transform, menu).Add(DebugOptions.Of(world));
             CloseButton(world, card.Transform).OnClick += menu.ToggleShow;
         });
+
+    /// <summary>The play camera first, then the overview; both exist once the farmer and his camera rig do.</summary>
+    private static GameObject[] Cameras(World world) =>
+        world.FindObjectByName("CameraRig") is { } play && world.FindWithTag(FarmerFactory.PlayerTag) is { } farmer
+            ? [play, CameraRigContent.BuildOverview(world, farmer.Transform)]
+            : [];
 
     private sealed class Rows(World world, Transform card, DebugMenu menu)
     {
@@ -46,6 +55,9 @@ internal static class DebugPanelContent
             Stepper("LocationIdx", () => options.LocationIdx, step => options.LocationIdx += step, 1);
             Action("SetCompletion", options.SetCompletion);
             Action("UnlockAllPet", options.UnlockAllPet);
+            Action("OfferInfiniteBag", options.OfferInfiniteBag);
+            Action("OfferMaxDamage", options.OfferMaxDamage);
+            Action("OnFreeGift", options.OnFreeGift);
             Stepper("FarmerNum_", () => options.FarmerNum_, step => options.FarmerNum_ = Math.Clamp(options.FarmerNum_ + step, 0, IdleFarmerSpawner.MaxFarmers), 1);
             Action("UnlockFarmer", options.UnlockFarmer);
             Stepper("Coins", () => options.Coins, step => options.Coins = Math.Max(options.Coins + step, 0), CoinStep);
@@ -54,15 +66,16 @@ internal static class DebugPanelContent
             Switch("IsMaxDamage", () => options.IsMaxDamage, on => options.IsMaxDamage = on);
             Switch("IsBigBag", () => options.IsBigBag, on => options.IsBigBag = on);
             Action("ResetData", menu.ResetData);
+            Action("ToggleCamera", menu.ToggleCamera);
         }
 
         private void Action(string name, Action run) =>
-            Control(Row(name), name, "run", new Vector2(200f, 60f), ActionColor).Button.OnClick += run;
+            Control(Row(name), name, "run", new Vector2(200f, ControlHeight), ActionColor).Button.OnClick += run;
 
         private void Switch(string name, Func<bool> read, Action<bool> write)
         {
             var row = Row(name);
-            var (toggle, caption) = Control(row, name, "", new Vector2(200f, 60f), StepColor);
+            var (toggle, caption) = Control(row, name, "", new Vector2(200f, ControlHeight), StepColor);
             toggle.OnClick += () => write(!read());
             Value(caption, () => read() ? 1 : 0, isSwitch: true);
         }
@@ -70,16 +83,16 @@ internal static class DebugPanelContent
         private void Stepper(string name, Func<int> read, Action<int> step, int size)
         {
             var row = Row(name);
-            Control(row, name + "Plus", "+", new Vector2(70f, 60f), StepColor).Button.OnClick += () => step(size);
-            var value = Label(Box(world, name + "Value", row, TopRight, new Vector2(-90f, 0f), new Vector2(220f, 60f)), FontSize);
+            Control(row, name + "Plus", "+", new Vector2(70f, ControlHeight), StepColor).Button.OnClick += () => step(size);
+            var value = Label(Box(world, name + "Value", row, TopRight, new Vector2(-90f, 0f), new Vector2(220f, ControlHeight)), FontSize);
             Value(value, read, isSwitch: false);
-            Control(row, name + "Minus", "-", new Vector2(70f, 60f), StepColor, x: -320f).Button.OnClick += () => step(-size);
+            Control(row, name + "Minus", "-", new Vector2(70f, ControlHeight), StepColor, x: -320f).Button.OnClick += () => step(-size);
         }
 
         private Transform Row(string name)
         {
             var row = Box(world, name, card, TopLeft, new Vector2(40f, -90f - count++ * RowHeight), new Vector2(820f, RowHeight - 10f));
-            Label(Box(world, "Name", row.Transform, TopLeft, Vector2.Zero, new Vector2(420f, 60f)), FontSize, TextAlignment.MiddleLeft).Value = name;
+            Label(Box(world, "Name", row.Transform, TopLeft, Vector2.Zero, new Vector2(420f, ControlHeight)), FontSize, TextAlignment.MiddleLeft).Value = name;
             return row.Transform;
         }
 

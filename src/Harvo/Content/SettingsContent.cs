@@ -13,6 +13,8 @@ namespace Harvo.Content;
 /// </summary>
 internal static class SettingsContent
 {
+    public const string ScreenName = "Settings";
+
     public const string GearSprite = "gear";
     public const string SwitchOnSprite = "switch_on";
     public const string SwitchOffSprite = "switch_off";
@@ -23,7 +25,7 @@ internal static class SettingsContent
     private static readonly Color4 Brown = new(0.45f, 0.3f, 0.12f);
 
     public static void Build(World world, Transform canvas) =>
-        ContentObjects.Create(world, "Settings", canvas, setUp: root =>
+        ContentObjects.Create(world, ScreenName, canvas, setUp: root =>
         {
             LoadingPicture.Stretch(root);
             var panel = Fill(world, "SettingsPanel", root.Transform);

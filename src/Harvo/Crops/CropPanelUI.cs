@@ -7,7 +7,7 @@ namespace Harvo.Crops;
 /// <summary>A pooled panel showing a data-bank count and a crop kind's icon, kept current while it is handed out.</summary>
 public sealed class CropPanelUI : PoolableBehaviour
 {
-    private string? registeredKey;
+    private IDisposable? quantity;
 
     public Text? quantityText { get; set; }
     public Image? icon { get; set; }
@@ -15,32 +15,22 @@ public sealed class CropPanelUI : PoolableBehaviour
 
     public void Initialize(string key)
     {
-        Unregister();
+        quantity?.Dispose();
         this.key = key;
-        ShowQuantity(DataProvider<int>.GetValue(key));
-        DataProvider<int>.RegisterOnValueChange(key, ShowQuantity);
-        registeredKey = key;
+        quantity = this.BindValueChanged<int>(key, ShowQuantity, runOnceImmediately: true);
         var definition = CropsManager.Instance?.cropDefinitions.GetValueOrDefault(key);
         if (icon is not null && definition is not null) icon.Sprite = definition.icon;
     }
 
     protected override void OnPoolDeactivate()
     {
-        Unregister();
+        quantity?.Dispose();
+        quantity = null;
         base.OnPoolDeactivate();
     }
-
-    protected override void OnDestroy() => Unregister();
 
     private void ShowQuantity(int value)
     {
         if (quantityText is not null) quantityText.Value = value.ToString(CultureInfo.InvariantCulture);
-    }
-
-    private void Unregister()
-    {
-        if (registeredKey is null) return;
-        DataProvider<int>.UnregisterOnValueChange(registeredKey, ShowQuantity);
-        registeredKey = null;
     }
 }

@@ -15,7 +15,7 @@ public sealed class CropsManager : Singleton<CropsManager>
     /// <summary>Seconds between two drops, and before the first one.</summary>
     public const float DropInterval = 30f;
 
-    private readonly Dictionary<string, Action<int>> persistedKeys = new();
+    private readonly HashSet<string> persistedKeys = new();
 
     public CropDefinition[] cropDefs { get; set; } = [];
 
@@ -83,10 +83,8 @@ public sealed class CropsManager : Singleton<CropsManager>
         DataProvider<int>.SetValue(key, initialQuantity > 0 ? initialQuantity : current);
 
         // One follower per key is enough: every follower would write the same record.
-        if (persistedKeys.ContainsKey(key)) return;
-        Action<int> follow = value => SaveData.SetCropData(cropId, difficulty, value);
-        persistedKeys[key] = follow;
-        DataProvider<int>.RegisterOnValueChange(key, follow);
+        if (!persistedKeys.Add(key)) return;
+        this.BindValueChanged<int>(key, value => SaveData.SetCropData(cropId, difficulty, value));
     }
 
     /// <summary>A drop template drawn by weight, or null (no templates, or a roll at the very top).</summary>
@@ -101,11 +99,5 @@ public sealed class CropsManager : Singleton<CropsManager>
             return drop;
         }
         return null;
-    }
-
-    protected override void OnDestroy()
-    {
-        foreach (var (key, follow) in persistedKeys) DataProvider<int>.UnregisterOnValueChange(key, follow);
-        persistedKeys.Clear();
     }
 }

@@ -18,6 +18,11 @@ public sealed class DebugMenu : Component
     /// <summary>The values the panel shows, brought up to date while it is visible.</summary>
     public List<DebugValueText> values { get; } = new();
 
+    /// <summary>The camera objects <see cref="ToggleCamera"/> cycles through; only the active one is switched on.</summary>
+    public GameObject[] cameras { get; set; } = [];
+
+    public int activeCamera { get; private set; }
+
     public bool IsShown => group is { Alpha: > 0f };
 
     /// <summary>Weapon level and bag level back to 0.</summary>
@@ -28,6 +33,15 @@ public sealed class DebugMenu : Component
     }
 
     public void ToggleShow() => Show(!IsShown);
+
+    /// <summary>The next camera, wrapping from the last to the first.</summary>
+    public void ToggleCamera()
+    {
+        if (cameras.Length == 0) return;
+        activeCamera = (activeCamera + 1) % cameras.Length;
+        for (var i = 0; i < cameras.Length; i++)
+            if (cameras[i].IsAlive()) cameras[i].SetActive(i == activeCamera);
+    }
 
     protected override void Awake() => Show(false);
 

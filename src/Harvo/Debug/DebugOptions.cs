@@ -1,3 +1,4 @@
+using Harvo.Content;
 using Harvo.Core;
 using Harvo.Economy;
 using Harvo.Engine;
@@ -9,7 +10,8 @@ using Harvo.Player;
 namespace Harvo.Debug;
 
 /// <summary>
-/// The testers' options shown by the debug panel: jump to a level, grant coins, pets, farmers and boosts. One
+/// The testers' options shown by the debug panel: jump to a level, grant coins, pets, farmers and boosts, open the
+/// offer and gift screens. One
 /// instance per running world, so every test world starts with the defaults.
 /// </summary>
 public sealed class DebugOptions
@@ -115,6 +117,13 @@ public sealed class DebugOptions
         foreach (var pet in PetManager.Instance?.petTemplates ?? [])
             if (pet is not null && pet.CurrentLevel == 0) pet.CurrentLevel = 1;
     }
+
+    public void OfferInfiniteBag() => UIManager.Instance?.ShowUI(DropKinds.OfferInfiniteBagScreen);
+
+    public void OfferMaxDamage() => UIManager.Instance?.ShowUI(DropKinds.OfferMaxDamageScreen);
+
+    /// <summary>Opens the end-of-level gift screen, as the game does past nine tenths of a level.</summary>
+    public void OnFreeGift() => EventProvider.Invoke("OnFreeGift");
 
     public void UnlockFarmer()
     {

@@ -25,9 +25,8 @@ public sealed class BagCapacityUI : Component
 
     protected override void Start()
     {
-        // Lives in the main scene for the whole run: registers once and never lets go.
-        DataProvider<int>.RegisterOnValueChange(BagManager.TotalCropCountKey, SetText);
-        DataProvider<int>.RegisterOnValueChange(BagManager.BagLevelKey, SetText);
+        this.BindValueChanged<int>(BagManager.TotalCropCountKey, SetText);
+        this.BindValueChanged<int>(BagManager.BagLevelKey, SetText);
         SetText();
         BagManager.Instance?.OnInfiniteBagTimerStart.AddListener(OnInfiniteBagTimerStart);
         PermanentRewardsManager.Instance?.PermanentRewards[PermanentRewardType.InfiniteBag].OnRewardUnlocked.AddListener(OnInfiniteBagUnlocked);

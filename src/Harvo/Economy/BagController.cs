@@ -22,12 +22,8 @@ public sealed class BagController : Component
 
     protected override void Start()
     {
-        DataProvider<int>.RegisterOnValueChange(BagManager.TotalCropCountKey, UpdateBag);
-        UpdateBag(DataProvider<int>.GetValue(BagManager.TotalCropCountKey));
+        this.BindValueChanged<int>(BagManager.TotalCropCountKey, UpdateBag, runOnceImmediately: true);
     }
-
-    protected override void OnDestroy() =>
-        DataProvider<int>.UnregisterOnValueChange(BagManager.TotalCropCountKey, UpdateBag);
 
     /// <summary>The argument is not used: the fill comes from the bag manager.</summary>
     private void UpdateBag(int _)

@@ -68,7 +68,7 @@ public sealed class BagManager : Singleton<BagManager>, IAdCoverListener
     {
         base.Awake();
         timerPaused = false;
-        DataProvider<int>.RegisterOnValueChange(BagLevelKey, SaveBagLevel);
+        this.BindValueChanged<int>(BagLevelKey, SaveBagLevel);
         CurrentLevel = SaveData.GetInt(BagLevelKey, 0);
     }
 
@@ -82,7 +82,6 @@ public sealed class BagManager : Singleton<BagManager>, IAdCoverListener
 
     protected override void OnDestroy()
     {
-        DataProvider<int>.UnregisterOnValueChange(BagLevelKey, SaveBagLevel);
         AdCover.Unsubscribe(this);
         base.OnDestroy();
     }

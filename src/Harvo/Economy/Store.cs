@@ -51,14 +51,8 @@ public sealed class Store : LoggingSingleton<Store>
     protected override void Awake()
     {
         storedIdleFarmerCrops = 0;
-        EventProvider<int>.RegisterEvent(IdleFarmerDroppedCropsEvent, OnCropsDropped);
-        EventProvider.RegisterEvent(IdleFarmerSoldCropsEvent, OnCropsSold);
-    }
-
-    protected override void OnDestroy()
-    {
-        EventProvider<int>.UnregisterEvent(IdleFarmerDroppedCropsEvent, OnCropsDropped);
-        EventProvider.UnregisterEvent(IdleFarmerSoldCropsEvent, OnCropsSold);
+        this.BindEvent<int>(IdleFarmerDroppedCropsEvent, OnCropsDropped);
+        this.BindEvent(IdleFarmerSoldCropsEvent, OnCropsSold);
     }
 
     protected override void OnTriggerEnter(Collider other)

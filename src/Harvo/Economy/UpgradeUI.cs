@@ -48,8 +48,7 @@ public sealed class UpgradeUI : UIBehaviour
     protected override void Awake()
     {
         base.Awake();
-        // The screen lives as long as the main scene: it listens once and never lets go.
-        DataProvider<int>.RegisterOnValueChange(CurrencyManager.CoinKey, OnCoinChanged);
+        this.BindValueChanged<int>(CurrencyManager.CoinKey, OnCoinChanged);
         Bind(buttonsWeapon, CoinButton, () => OnUpgradeWeaponClick(false));
         Bind(buttonsWeapon, VideoButton, () => OnUpgradeWeaponClick(true));
         Bind(buttonsBag, CoinButton, () => OnUpgradeBagClick(false));

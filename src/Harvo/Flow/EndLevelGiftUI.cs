@@ -58,12 +58,10 @@ public sealed class EndLevelGiftUI : UIBehaviour
     protected override void Awake()
     {
         base.Awake();
-        EventProvider.RegisterEvent("OnFreeGift", OnFreeGift);
+        this.BindEvent("OnFreeGift", OnFreeGift);
         if (rvButton is not null) rvButton.OnClick += OnVideoButton;
         if (noThanksButton is not null) noThanksButton.OnClick += OnNoThanksButton;
     }
-
-    protected override void OnDestroy() => EventProvider.UnregisterEvent("OnFreeGift", OnFreeGift);
 
     private void OnFreeGift() => Show();
 

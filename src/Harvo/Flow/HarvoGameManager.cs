@@ -33,6 +33,9 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
     public float currentGameplayTime { get; private set; }
 
     private int lastCoinValue;
+
+    /// <summary>The coins are followed from the first start of a level on.</summary>
+    private IDisposable? coinsFollowed;
     private int leftOverCrops;
     private bool justStarted;
 
@@ -42,15 +45,15 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
         if (TutorialGate.TutorialComplete) leftOverCrops = SaveData.GetInt("LeftOverDestroyedCrops", 0);
         justStarted = true;
         playerTransform = World.FindWithTag("Player")?.Transform;
-        EventProvider.RegisterEvent("OnRestart", OnRestart);
-        EventProvider.RegisterEvent("OnLevelComplete", OnLevelComplete);
+        this.BindEvent("OnRestart", OnRestart);
+        this.BindEvent("OnLevelComplete", OnLevelComplete);
     }
 
     protected override void Start()
     {
         EventProvider.Invoke("OnRestart");
-        DataProvider<int>.RegisterOnValueChange("TotalInstancedCrops", UpdateCompletion);
-        DataProvider<int>.RegisterOnValueChange("TotalDestroyedCrops", UpdateCompletion);
+        this.BindValueChanged<int>("TotalInstancedCrops", UpdateCompletion);
+        this.BindValueChanged<int>("TotalDestroyedCrops", UpdateCompletion);
     }
 
     /// <summary>Starts the stored level: resets the counters and loads its scene.</summary>
@@ -69,7 +72,7 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
         DataProvider<int>.SetValue("CurrentLevel", PersistentDataFarm.CurrentLevel);
 
         lastCoinValue = DataProvider<int>.GetValue(CoinKey);
-        DataProvider<int>.RegisterOnValueChange(CoinKey, OnCoinsChanged);
+        coinsFollowed ??= this.BindValueChanged<int>(CoinKey, OnCoinsChanged);
 
         // The first start after launch keeps the stored flag, so a gift taken in an interrupted level stays taken.
         if (!justStarted || !TutorialGate.TutorialComplete) SaveData.SetBool("RewardAvailable", true);
@@ -205,15 +208,7 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
 
     protected override void OnApplicationQuit() => SaveProgress();
 
-    protected override void OnDestroy()
-    {
-        SaveData.Save();
-        DataProvider<int>.UnregisterOnValueChange("TotalInstancedCrops", UpdateCompletion);
-        DataProvider<int>.UnregisterOnValueChange("TotalDestroyedCrops", UpdateCompletion);
-        DataProvider<int>.UnregisterOnValueChange(CoinKey, OnCoinsChanged);
-        EventProvider.UnregisterEvent("OnRestart", OnRestart);
-        EventProvider.UnregisterEvent("OnLevelComplete", OnLevelComplete);
-    }
+    protected override void OnDestroy() => SaveData.Save();
 
     private void SaveProgress()
     {

@@ -43,11 +43,9 @@ public sealed class LevelExit : Component
     {
         triggerVolume = GetComponent<Collider>();
         if (triggerVolume is not null) triggerVolume.Enabled = false;
-        EventProvider.RegisterEvent("OnWin", OnWin);
+        this.BindEvent("OnWin", OnWin);
         dash?.SetActive(false);
     }
-
-    protected override void OnDestroy() => EventProvider.UnregisterEvent("OnWin", OnWin);
 
     /// <summary>Level 1 announces the win again on every change; the gate opens only once.</summary>
     private void OnWin()

@@ -31,14 +31,8 @@ public sealed class LevelProgressBarUI : Component
 
     protected override void Start()
     {
-        DataProvider<float>.RegisterOnValueChange("Completion", UpdateValues);
-        DataProvider<int>.RegisterOnValueChange("CurrentLevel", UpdateValues);
-    }
-
-    protected override void OnDestroy()
-    {
-        DataProvider<float>.UnregisterOnValueChange("Completion", UpdateValues);
-        DataProvider<int>.UnregisterOnValueChange("CurrentLevel", UpdateValues);
+        this.BindValueChanged<float>("Completion", UpdateValues);
+        this.BindValueChanged<int>("CurrentLevel", UpdateValues);
     }
 
     public void UpdateValues()

@@ -32,15 +32,8 @@ public sealed class IdleCropSellUI : UIBehaviour
         base.Awake();
         if (buttonRV is not null) buttonRV.OnClick += DoubleReward;
         if (noThanksButton is not null) noThanksButton.OnClick += GiveCoins;
-        EventProvider<int>.RegisterEvent(Store.IdleFarmerSellCropsEvent, OnIdleCropSell);
-        EventProvider<int>.RegisterEvent(Store.IdleFarmerDroppedCropsEvent, OnCropsDropped);
-    }
-
-    protected override void OnDestroy()
-    {
-        EventProvider<int>.UnregisterEvent(Store.IdleFarmerSellCropsEvent, OnIdleCropSell);
-        EventProvider<int>.UnregisterEvent(Store.IdleFarmerDroppedCropsEvent, OnCropsDropped);
-        base.OnDestroy();
+        this.BindEvent<int>(Store.IdleFarmerSellCropsEvent, OnIdleCropSell);
+        this.BindEvent<int>(Store.IdleFarmerDroppedCropsEvent, OnCropsDropped);
     }
 
     public void OnCropsDropped(int coins) => ShowAmount(WaitingCoins);

@@ -110,13 +110,12 @@ public sealed class IdleMover : Component
         weapon = GetComponentInChildren<Weapon>(includeInactive: true);
         if (weapon is not null) weapon.OnDamageDealt += OnCropDamaged;
         if (CampAreaManager.Instance is { } camp) OnCampAreaSpawned(camp);
-        EventProvider<CampAreaManager>.RegisterEvent(CampAreaManager.CampAreaSpawnedEvent, OnCampAreaSpawned);
+        this.BindEvent<CampAreaManager>(CampAreaManager.CampAreaSpawnedEvent, OnCampAreaSpawned);
         StartRoutine(Work());
     }
 
     protected override void OnDestroy()
     {
-        EventProvider<CampAreaManager>.UnregisterEvent(CampAreaManager.CampAreaSpawnedEvent, OnCampAreaSpawned);
         if (weapon is not null) weapon.OnDamageDealt -= OnCropDamaged;
     }
 

@@ -26,10 +26,14 @@ public sealed class UpgradePetUI : UIBehaviour
     public Button? closeButton { get; set; }
     public Button? backButton { get; set; }
 
+    /// <summary>The scrolling list of pets, found among the screen's children.</summary>
+    public ScrollArea? scrollList { get; private set; }
+
     protected override void Awake()
     {
         base.Awake();
         showing = GameObject.ActiveSelf;
+        scrollList = GameObject.GetComponentInChildren<ScrollArea>(includeInactive: true);
         if (closeButton is not null) closeButton.OnClick += Close;
         if (backButton is not null) backButton.OnClick += BackToSelection;
     }
@@ -37,12 +41,26 @@ public sealed class UpgradePetUI : UIBehaviour
     /// <summary>What the screen's button calls.</summary>
     public override void Show()
     {
+        scrollList?.ScrollToStart();
         if (TutorialGate.TutorialComplete) base.Show();
     }
 
+    /// <summary>The list stands still, at its start, until the screen has flown in.</summary>
     public override void Show(Action? callback)
     {
+        // Already open: its list stays as it is (switched off here it would never be switched on again).
         if (showing) return;
+        if (scrollList is { } list)
+        {
+            list.Scrollable = false;
+            list.ScrollToStart();
+            var shown = callback;
+            callback = () =>
+            {
+                list.Scrollable = true;
+                shown?.Invoke();
+            };
+        }
         PetUpgrade?.GameObject.SetActive(false);
         PetSelection?.SetActive(true);
         showing = true;

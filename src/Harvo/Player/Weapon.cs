@@ -67,7 +67,7 @@ public sealed class Weapon : Component
         manager = WeaponManager.Instance;
         SetAttackingState(false);
         RefreshDamage(0);
-        DataProvider<int>.RegisterOnValueChange(WeaponManager.WeaponUpgradeKey, RefreshDamage);
+        this.BindValueChanged<int>(WeaponManager.WeaponUpgradeKey, RefreshDamage);
         pets = PetManager.Instance;
         pets?.OnSelectedPetChanged.AddListener(OnPetChanged);
         pets?.OnPetLevelChanged.AddListener(OnPetChanged);
@@ -75,7 +75,6 @@ public sealed class Weapon : Component
 
     protected override void OnDestroy()
     {
-        DataProvider<int>.UnregisterOnValueChange(WeaponManager.WeaponUpgradeKey, RefreshDamage);
         pets?.OnSelectedPetChanged.RemoveListener(OnPetChanged);
         pets?.OnPetLevelChanged.RemoveListener(OnPetChanged);
     }

@@ -68,7 +68,7 @@ public sealed class WeaponManager : Singleton<WeaponManager>, IAdCoverListener
     {
         timerPaused = false;
         CurrentLevel = SaveData.GetInt(WeaponUpgradeKey, 0);
-        DataProvider<int>.RegisterOnValueChange(WeaponUpgradeKey, StoreLevel);
+        this.BindValueChanged<int>(WeaponUpgradeKey, StoreLevel);
     }
 
     protected override void Start() => AdCover.Subscribe(this);
@@ -82,11 +82,7 @@ public sealed class WeaponManager : Singleton<WeaponManager>, IAdCoverListener
         if (bigScytheTime > 0f) bigScytheTime -= dt;
     }
 
-    protected override void OnDestroy()
-    {
-        DataProvider<int>.UnregisterOnValueChange(WeaponUpgradeKey, StoreLevel);
-        AdCover.Unsubscribe(this);
-    }
+    protected override void OnDestroy() => AdCover.Unsubscribe(this);
 
     private static void StoreLevel(int level) => SaveData.SaveIntProperty(WeaponUpgradeKey, level);
 }

@@ -32,11 +32,8 @@ public sealed class DataTextSetter : Component
 
     protected override void Awake()
     {
-        DataProvider<int>.RegisterOnValueChange(intDataId, SetTextFromInt);
-        SetText(DataProvider<int>.GetValue(intDataId).ToString(CultureInfo.InvariantCulture));
+        this.BindValueChanged<int>(intDataId, SetTextFromInt, runOnceImmediately: true);
     }
-
-    protected override void OnDestroy() => DataProvider<int>.UnregisterOnValueChange(intDataId, SetTextFromInt);
 
     public void SetTextFromInt(int value) => SetText(value.ToString(CultureInfo.InvariantCulture));
 

@@ -58,19 +58,15 @@ public sealed class ArrowIndicatorUI : UIBehaviour
         canvas = box?.RootCanvas;
         onSceneLoaded = (_, _) => OnSceneLoaded();
         World.Scenes.SceneLoaded += onSceneLoaded;
-        EventProvider.RegisterEvent("OnWin", OnWin);
-        EventProvider.RegisterEvent("OnRestart", OnRestart);
-        DataProvider<int>.RegisterOnValueChange(BagManager.TotalCropCountKey, OnTotalCropCountChanged);
-        DataProvider<int>.RegisterOnValueChange(CurrencyManager.CoinKey, OnCoinChanged);
+        this.BindEvent("OnWin", OnWin);
+        this.BindEvent("OnRestart", OnRestart);
+        this.BindValueChanged<int>(BagManager.TotalCropCountKey, OnTotalCropCountChanged);
+        this.BindValueChanged<int>(CurrencyManager.CoinKey, OnCoinChanged);
     }
 
     protected override void OnDestroy()
     {
         if (onSceneLoaded is not null) World.Scenes.SceneLoaded -= onSceneLoaded;
-        EventProvider.UnregisterEvent("OnWin", OnWin);
-        EventProvider.UnregisterEvent("OnRestart", OnRestart);
-        DataProvider<int>.UnregisterOnValueChange(BagManager.TotalCropCountKey, OnTotalCropCountChanged);
-        DataProvider<int>.UnregisterOnValueChange(CurrencyManager.CoinKey, OnCoinChanged);
     }
 
     /// <summary>The targets die with their level, so each load looks them up again; then the reasons are checked.</summary>

@@ -51,6 +51,18 @@ public sealed class DataBankTests : IDisposable
     }
 
     [Fact]
+    public void Floats_compare_as_numbers_so_NaN_is_always_a_change_and_minus_zero_is_not()
+    {
+        var heard = new List<float>();
+        DataProvider<float>.RegisterOnValueChange("Completion", heard.Add);
+        DataProvider<float>.SetValue("Completion", float.NaN);
+        DataProvider<float>.SetValue("Completion", float.NaN);
+        DataProvider<float>.SetValue("Completion", 0f);
+        DataProvider<float>.SetValue("Completion", -0f);
+        Assert.Equal(3, heard.Count);
+    }
+
+    [Fact]
     public void A_listener_is_its_owner_and_handler_so_a_fresh_delegate_is_the_same_listener()
     {
         var owner = new Owner(calls);

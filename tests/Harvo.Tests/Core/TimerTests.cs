@@ -31,7 +31,7 @@ public sealed class TimerTests : IDisposable
     [Theory]
     [InlineData(0.5f, "0 1 2 3 finish 0 1 2 3 finish")]
     [InlineData(0.4f, "0 1 2 3 finish 0 1 2 3 finish")]
-    [InlineData(1f, "1 2 3 finish 1 2 3 finish")]
+    [InlineData(1f, "1 2 3 finish 1 2 3 finish 4")]
     public void A_rounded_timer_reports_whole_seconds_once_each_and_runs_its_extra_loop(float dt, string expected)
     {
         var timer = MakeTimer(3f, loops: 1, round: true);
@@ -45,7 +45,16 @@ public sealed class TimerTests : IDisposable
     {
         MakeTimer(5f, countDown: true);
         game.Step(12, 0.5f);
-        Assert.Equal("1 1 1 1 1 1 1 1 0.5 0 finish", string.Join(' ', reports));
+        Assert.Equal("1 1 1 1 1 1 1 1 0.5 0 finish 0", string.Join(' ', reports));
+    }
+
+    [Fact]
+    public void The_frame_of_the_last_finish_still_advances_and_reports_once_then_the_timer_is_silent()
+    {
+        var timer = MakeTimer(1f);
+        game.Step(10, 0.25f);
+        Assert.Equal("0.25 0.5 0.75 1 finish 1.25", string.Join(' ', reports));
+        Assert.False(timer.Started);
     }
 
     [Fact]
@@ -69,7 +78,7 @@ public sealed class TimerTests : IDisposable
         game.Step(2, 0.25f);
         timer.PauseTimer(true);
         game.Step();
-        Assert.Equal("finish", reports[^1]);
+        Assert.Equal("finish", reports[^2]);
         Assert.False(timer.Started);
     }
 

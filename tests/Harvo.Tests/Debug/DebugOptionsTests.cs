@@ -2,6 +2,7 @@ using Harvo.Content;
 using Harvo.Core;
 using Harvo.Debug;
 using Harvo.Economy;
+using Harvo.Engine.Cameras;
 using Harvo.Engine.Input;
 using Harvo.Engine.UI;
 using Harvo.Flow;
@@ -146,6 +147,48 @@ public sealed class DebugOptionsTests : IDisposable
         Assert.False(menu.group!.BlocksRaycasts);
         coinsUp.Click();
         Assert.Equal(DebugPanelContent.CoinStep, Options.Coins);
+    }
+
+    [Theory]
+    [InlineData("OfferInfiniteBag", "OfferInfiniteBag")]
+    [InlineData("OfferMaxDamage", "OfferMaxDamage")]
+    [InlineData("OnFreeGift", "EndLevelGiftUI")]
+    public void The_offer_and_gift_entries_open_their_screens(string entry, string screen)
+    {
+        typeof(DebugOptions).GetMethod(entry)!.Invoke(Options, null);
+        game.Step(60);
+        var opened = UIManager.Instance!.GameObject.GetComponentsInChildren<UIBehaviour>()
+            .Where(ui => ui.state == UIState.Open).Select(ui => ui.GameObject.Name);
+        Assert.Contains(screen, opened);
+    }
+
+    [Fact]
+    public void The_camera_toggle_cycles_through_the_cameras_keeping_only_the_chosen_one_on()
+    {
+        var menu = Menu;
+        var play = CameraRig.Main(game.World)!;
+        Assert.Equal(2, menu.cameras.Length);
+
+        menu.ToggleCamera();
+        Assert.Equal(1, menu.activeCamera);
+        Assert.NotSame(play, CameraRig.Main(game.World));
+        Assert.False(menu.cameras[0].ActiveSelf);
+
+        menu.ToggleCamera();
+        Assert.Equal(0, menu.activeCamera);
+        Assert.Same(play, CameraRig.Main(game.World));
+        Assert.False(menu.cameras[1].ActiveSelf);
+
+        var three = new[] { game.World.CreateObject("A"), game.World.CreateObject("B"), game.World.CreateObject("C") };
+        menu.cameras = three;
+        var seen = new List<int>();
+        for (var i = 0; i < 3; i++)
+        {
+            menu.ToggleCamera();
+            seen.Add(menu.activeCamera);
+        }
+        Assert.Equal([1, 2, 0], seen);
+        Assert.Equal([true, false, false], three.Select(c => c.ActiveSelf));
     }
 
     private void PressDebugKey()

@@ -38,4 +38,28 @@ public sealed class PetGameTests : IDisposable
         Assert.Equal(PetCatalogue.PictureNames.Count, screen.GameObject.GetComponentsInChildren<ShowPetUpgradeButton>().Count);
         Assert.Empty(game.Problems);
     }
+
+    [Fact]
+    public void The_pets_list_outgrows_its_view_scrolls_by_the_wheel_once_shown_and_opens_again_at_its_start()
+    {
+        GameContent.Start(game.World);
+        game.StepUntil(() => HarvoGameManager.Instance is { finishedLoading: true });
+        var paw = game.World.FindObjectByName(PetScreenContent.OpenButtonName)!.GetComponent<Button>()!;
+        var screen = game.World.FindObjectsOfType<UpgradePetUI>(includeInactive: true).Single();
+        var list = screen.scrollList!;
+        Assert.True(list.MaxOffset.Y > 0f);
+
+        paw.Click();
+        game.StepUntil(() => list.Scrollable);
+        var input = game.World.GetOrAddSystem<UIInputSystem>();
+        input.Scroll(0, list.GetComponent<RectTransform>()!.ScreenRect.Center, -1f);
+        game.Step();
+        Assert.Equal(list.MaxOffset.Y, list.Offset.Y, 3);
+
+        screen.Close();
+        game.Step(60);
+        paw.Click();
+        Assert.Equal(Vector2.Zero, list.Offset);
+        Assert.Empty(game.Problems);
+    }
 }

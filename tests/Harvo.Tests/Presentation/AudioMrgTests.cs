@@ -124,6 +124,32 @@ public sealed class AudioMrgTests : IDisposable
     }
 
     [Fact]
+    public void Muting_silences_every_source_without_stopping_it_and_stopping_all_ends_every_sound()
+    {
+        var manager = StartedManager();
+        manager.PlaySound(AudioClipPath.get_money, true);
+
+        manager.MuteSound();
+        Assert.All(audio.Service.Sources, s => Assert.True(s.Mute && s.IsPlaying));
+        manager.UnMuteSound();
+        Assert.All(audio.Service.Sources, s => Assert.False(s.Mute));
+
+        manager.StopAllSound();
+        Assert.DoesNotContain(audio.Service.Sources, s => s.IsPlaying);
+    }
+
+    [Fact]
+    public void The_phone_shock_is_felt_only_while_the_vibration_switch_is_on()
+    {
+        var manager = StartedManager();
+        var vibration = (HeadlessVibration)game.World.Services.Get<PlatformServices>()!.Vibration;
+        manager.PhoneShock();
+        AudioMrg.ToggleVibrate(false);
+        manager.PhoneShock();
+        Assert.Single(vibration.Felt);
+    }
+
+    [Fact]
     public void The_music_plays_on_from_level_to_level()
     {
         GameContent.Start(game.World);

@@ -46,7 +46,7 @@ internal static class LevelJsonWriter
         var members = obj.ToList();
         WriteItems(text, '{', '}', members.Count, depth, (i, d) =>
         {
-            text.Append(JsonSerializer.Serialize(members[i].Key, ValueOptions)).Append(": ");
+            text.Append(Plain(JsonValue.Create(members[i].Key))).Append(": ");
             WriteNode(text, members[i].Value, d);
         });
     }

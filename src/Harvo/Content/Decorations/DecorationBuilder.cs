@@ -19,8 +19,14 @@ internal static class DecorationBuilder
         if (decorations.Count == 0) return;
         var m = LevelMaterials.Of(world);
         var parent = ContentObjects.Create(world, "Decorations").Transform;
-        foreach (var decoration in decorations)
-            ContentObjects.Create(world, decoration.Kind, parent, go => Dress(go.Place(decoration.Placement), decoration, m));
+        foreach (var decoration in decorations) Place(world, parent, decoration, m);
+    }
+
+    /// <summary>One piece of scenery under <paramref name="parent"/>, at its placement in the world.</summary>
+    public static GameObject Place(World world, Transform parent, LevelDecoration decoration, LevelMaterials? materials = null)
+    {
+        var m = materials ?? LevelMaterials.Of(world);
+        return ContentObjects.Create(world, decoration.Kind, parent, go => Dress(go.Place(decoration.Placement), decoration, m));
     }
 
     private static void Dress(GameObject go, LevelDecoration decoration, LevelMaterials m)

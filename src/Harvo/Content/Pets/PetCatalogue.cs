@@ -24,6 +24,9 @@ public static class PetCatalogue
         new("PetGorilla0", "pet_gorilla", AudioClipPath.gorilla_sound, Damage: 0.2f, Income: 0f, PetModels.Gorilla),
     ];
 
+    /// <summary>The pets' ids, in the order of the pets screen.</summary>
+    public static IReadOnlyList<string> Ids { get; } = [.. Entries.Select(e => e.Id)];
+
     /// <summary>The pictures of the pets screen, by pet id; the desktop draws one for each.</summary>
     public static IReadOnlyList<string> PictureNames { get; } = [.. Entries.Select(e => PictureOf(e.Id))];
 

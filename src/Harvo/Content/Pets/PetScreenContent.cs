@@ -17,8 +17,13 @@ internal static class PetScreenContent
     public const string OpenButtonName = "PetsButton";
 
     private const int Columns = 3;
-    private const float EntrySize = 320f;
+    private const float EntryWidth = 320f;
+    private const float EntryHeight = 380f;
     private const float EntryGap = 30f;
+
+    /// <summary>The scrolling list's place in the panel, under the title.</summary>
+    private static readonly Vector2 ListPosition = new(40f, -120f);
+    private static readonly Vector2 ListSize = new(Columns * EntryWidth + (Columns - 1) * EntryGap, 710f);
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -45,13 +50,22 @@ internal static class PetScreenContent
         openButton.OnClick += screen.Show;
     }
 
+    /// <summary>The pets' cards in rows of three, in a list that scrolls when they outgrow it.</summary>
     private static GameObject Selection(World world, Transform panel, IReadOnlyList<Pet> pets)
     {
-        var list = Fill(world, "PetSelection", panel);
+        var list = Box(world, "PetSelection", panel, TopLeft, ListPosition, ListSize);
+        // Invisible, but it takes the drags that start between the cards.
+        Picture(list, Color4.Clear, ImageShape.Rect);
+        list.AddComponent<RectClip>();
+        var rows = (pets.Count + Columns - 1) / Columns;
+        var content = Box(world, "Content", list.Transform, TopLeft, Vector2.Zero,
+            new Vector2(ListSize.X, rows * EntryHeight + (rows - 1) * EntryGap));
+        var scroll = list.AddComponent<ScrollArea>();
+        scroll.Content = RectTransform.Require(content);
         for (var i = 0; i < pets.Count; i++)
         {
-            var position = new Vector2(40f + i % Columns * (EntrySize + EntryGap), -130f - i / Columns * (EntrySize + EntryGap));
-            var entry = Box(world, "Entry_" + pets[i].Id, list.Transform, TopLeft, position, new Vector2(EntrySize, EntrySize));
+            var position = new Vector2(i % Columns * (EntryWidth + EntryGap), -(i / Columns) * (EntryHeight + EntryGap));
+            var entry = Box(world, "Entry_" + pets[i].Id, content.Transform, TopLeft, position, new Vector2(EntryWidth, EntryHeight));
             Clickable(Card(world, entry.Transform, "Open", pets[i], Cream, Color4.White, pets[i].Name));
             Card(world, entry.Transform, "Locked", pets[i], new Color4(0.62f, 0.62f, 0.6f), Shadow, "locked");
             entry.AddComponent<ShowPetUpgradeButton>().pet = pets[i];
@@ -64,11 +78,11 @@ internal static class PetScreenContent
     {
         var card = Fill(world, name, entry);
         Picture(card, background, cornerRadius: 28f);
-        var picture = Picture(Box(world, "Picture", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(220f, 220f)),
+        var picture = Picture(Box(world, "Picture", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(260f, 260f)),
             tint, ImageShape.Rect);
         picture.Sprite = pet.Picture;
         picture.RaycastTarget = false;
-        var caption = Label(Box(world, "Caption", card.Transform, Bottom, new Vector2(0f, 14f), new Vector2(EntrySize - 20f, 64f)), 44f);
+        var caption = Label(Box(world, "Caption", card.Transform, Bottom, new Vector2(0f, 18f), new Vector2(EntryWidth - 20f, 64f)), 44f);
         caption.SetTerm(captionTerm);
         caption.Color = Brown;
         caption.RaycastTarget = false;

@@ -9,7 +9,6 @@ namespace Harvo.Core;
 /// </summary>
 public sealed class ContextPropertyFill : Component
 {
-    private string? registeredKey;
 
     public string propertyId { get; set; } = "";
 
@@ -18,18 +17,11 @@ public sealed class ContextPropertyFill : Component
     protected override void Start()
     {
         fillImage = GetComponent<Image>();
-        registeredKey = propertyId;
-        DataProvider<float>.RegisterOnValueChange(registeredKey, Fill);
+        this.BindValueChanged<float>(propertyId, Fill);
     }
 
     private void Fill(float value)
     {
         if (fillImage.IsAlive()) fillImage.FillAmount = value;
-    }
-
-    // Main-scene fills live for the whole run; one that is destroyed lets go so it is not called any more.
-    protected override void OnDestroy()
-    {
-        if (registeredKey is not null) DataProvider<float>.UnregisterOnValueChange(registeredKey, Fill);
     }
 }

@@ -68,12 +68,9 @@ public sealed class Timer : Component
     protected override void Update()
     {
         if (!Started) return;
-        // Checked before the pause, so a paused timer that has reached its time still finishes.
-        if (elapsed >= time)
-        {
-            OnTimerFinish.Invoke();
-            if (!Started) return;
-        }
+        // Checked before the pause, so a paused timer that has reached its time still finishes. The frame of the
+        // last finish still advances and reports once, so listeners see the time run past its end.
+        if (elapsed >= time) OnTimerFinish.Invoke();
         if (Paused) return;
 
         elapsed += World.Time.DeltaTime;

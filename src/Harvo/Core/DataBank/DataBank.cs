@@ -32,6 +32,9 @@ public sealed class DataBank
 
     internal static DataBank Current => Of(GameServices.World);
 
+    /// <summary>Every listener of every event and value change, of all types: what a leak makes grow.</summary>
+    public int ListenerCount => Events.TotalListeners + typedEvents.Values.Sum(registry => ((IListenerCount)registry).TotalListeners);
+
     internal EventRegistry<Action<T>> EventsOf<T>()
     {
         if (typedEvents.TryGetValue(typeof(T), out var registry)) return (EventRegistry<Action<T>>)registry;

@@ -39,13 +39,21 @@ public static class DataProvider<T>
         bank.EventsOf<T>().Unregister(bank.ChangeEventName(key), action);
     }
 
+    /// <summary>Numbers compare as numbers, so NaN is never the same as itself and -0 is the same as 0.</summary>
+    private static bool Same(T old, T newValue) => (old, newValue) switch
+    {
+        (float a, float b) => a == b,
+        (double a, double b) => a == b,
+        _ => Comparer.Equals(old, newValue),
+    };
+
     public static string GetEventFromDataName(string key) => "On" + key + "Change";
 
     private static void Write(string key, T newValue, bool notify)
     {
         var bank = DataBank.Current;
         var values = bank.ValuesOf<T>();
-        if (!values.TryGetValue(key, out var old) || !Comparer.Equals(old, newValue))
+        if (!values.TryGetValue(key, out var old) || !Same(old, newValue))
         {
             values[key] = newValue;
             if (notify) EventProvider<T>.Invoke(bank, bank.ChangeEventName(key), newValue);

@@ -6,7 +6,7 @@ namespace Harvo.Core;
 /// Listener sets by event name. A set holds each listener once (delegates made from the same owner and handler
 /// are equal), keeps registration order and gives a freed place to the next registration.
 /// </summary>
-internal sealed class EventRegistry<TDelegate> where TDelegate : Delegate
+internal sealed class EventRegistry<TDelegate> : IListenerCount where TDelegate : Delegate
 {
     private readonly Dictionary<string, HashSet<TDelegate>> events = new();
 
@@ -29,6 +29,8 @@ internal sealed class EventRegistry<TDelegate> where TDelegate : Delegate
 
     public int ListenerCount(string name) => events.TryGetValue(name, out var set) ? set.Count : 0;
 
+    public int TotalListeners => events.Values.Sum(set => set.Count);
+
     /// <summary>
     /// Copies the listeners of <paramref name="name"/> into a rented buffer, so listeners may register and
     /// unregister during the dispatch without changing it. Return the buffer with <see cref="Release"/>.
@@ -48,4 +50,10 @@ internal sealed class EventRegistry<TDelegate> where TDelegate : Delegate
         Array.Clear(buffer, 0, count);
         ArrayPool<TDelegate>.Shared.Return(buffer);
     }
+}
+
+/// <summary>How many listeners a registry holds over all its names, whatever their delegate type.</summary>
+internal interface IListenerCount
+{
+    int TotalListeners { get; }
 }

@@ -43,11 +43,8 @@ public sealed class CampAreaManager : Singleton<CampAreaManager>
     protected override void Awake()
     {
         BuildCurrentCamp();
-        DataProvider<int>.RegisterOnValueChange(CampManager.CampLevelKey, OnCampLevelChanged);
+        this.BindValueChanged<int>(CampManager.CampLevelKey, OnCampLevelChanged);
     }
-
-    protected override void OnDestroy() =>
-        DataProvider<int>.UnregisterOnValueChange(CampManager.CampLevelKey, OnCampLevelChanged);
 
     private void OnCampLevelChanged(int level) => BuildCurrentCamp();
 }

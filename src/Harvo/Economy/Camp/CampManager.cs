@@ -71,11 +71,9 @@ public sealed class CampManager : Singleton<CampManager>
     protected override void Awake()
     {
         player = World.FindWithTag(PlayerContact.PlayerTag);
-        DataProvider<int>.RegisterOnValueChange(CampLevelKey, SaveCampLevel);
+        this.BindValueChanged<int>(CampLevelKey, SaveCampLevel);
         DataProvider<int>.SetValue(CampLevelKey, SaveData.GetInt(CampLevelKey, 0));
     }
-
-    protected override void OnDestroy() => DataProvider<int>.UnregisterOnValueChange(CampLevelKey, SaveCampLevel);
 
     private static void SaveCampLevel(int level) => SaveData.SaveIntProperty(CampLevelKey, level);
 

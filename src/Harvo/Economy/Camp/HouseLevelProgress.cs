@@ -28,11 +28,8 @@ public sealed class HouseLevelProgress : Component
 
     protected override void Start()
     {
-        DataProvider<int>.RegisterOnValueChange(CampManager.CampLevelKey, OnCampLevelChanged);
-        OnCampLevelChanged(DataProvider<int>.GetValue(CampManager.CampLevelKey));
+        this.BindValueChanged<int>(CampManager.CampLevelKey, OnCampLevelChanged, runOnceImmediately: true);
     }
-
-    protected override void OnDestroy() => DataProvider<int>.UnregisterOnValueChange(CampManager.CampLevelKey, OnCampLevelChanged);
 
     public void OnCampLevelChanged(int level)
     {

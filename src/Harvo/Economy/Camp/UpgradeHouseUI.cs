@@ -69,8 +69,7 @@ public sealed class UpgradeHouseUI : UIBehaviour
     /// <summary>The camp manager is another object of the main scene, so it is joined once every object is awake.</summary>
     protected override void Start()
     {
-        // The screen lives as long as the main scene: it listens to the coins once and never lets go.
-        DataProvider<int>.RegisterOnValueChange(CurrencyManager.CoinKey, OnCoinChanged);
+        this.BindValueChanged<int>(CurrencyManager.CoinKey, OnCoinChanged);
         Camp?.OnCampLevelUpgrade.AddListener(CheckPetsUnlock);
         base.Start();
     }

@@ -68,12 +68,40 @@ public sealed class AudioMrg : Component
             if (source.IsPlaying && source.Clip?.Path == path) source.Stop();
     }
 
+    /// <summary>Mutes every source; each keeps playing, unheard, until <see cref="UnMuteSound"/>.</summary>
+    public void MuteSound() => SetMuted(true);
+
+    public void UnMuteSound() => SetMuted(false);
+
+    public void StopAllSound()
+    {
+        if (service is null) return;
+        foreach (var source in service.Sources) source.Stop();
+    }
+
+    /// <summary>A short vibration while the settings panel's vibration switch is on.</summary>
+    public void PhoneShock()
+    {
+        if (isVibrateActive) Taptic.Light();
+    }
+
+    /// <summary>Buttons click through their own <see cref="ButtonSoundBehaviour"/>; this is kept for callers that ask.</summary>
+    public void PlayButtonClick()
+    {
+    }
+
     public void PlayBgm()
     {
         if (!IsPlaying(AudioClipPath.bgm)) PlaySound(AudioClipPath.bgm, true);
     }
 
     public void UpdateSoundState() => ApplyListenerVolume(World);
+
+    private void SetMuted(bool muted)
+    {
+        if (service is null) return;
+        foreach (var source in service.Sources) source.Mute = muted;
+    }
 
     /// <summary>Switches every sound on or off and remembers the choice.</summary>
     public static void ToggleSound(bool soundOn)

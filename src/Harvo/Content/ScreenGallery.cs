@@ -1,0 +1,92 @@
+using Harvo.Ads;
+using Harvo.Boosts;
+using Harvo.Core;
+using Harvo.Economy;
+using Harvo.Flow;
+using Harvo.Idle;
+using Harvo.Pets;
+using Harvo.Player;
+using Harvo.Presentation;
+using Harvo.Tutorial;
+
+namespace Harvo.Content;
+
+/// <summary>
+/// Every screen of the main scene in the states worth looking at, for the gallery command and for the tests that
+/// hold each screen to its boxes. A new screen adds its lines here; a screen of the main scene without one fails
+/// a test.
+/// </summary>
+public static class ScreenGallery
+{
+    public static IReadOnlyList<GalleryShot> Shots { get; } =
+    [
+        new("Loading", "cover"),
+        new(LevelExit.JoystickScreen, "resting"),
+        new(ArrowIndicatorUI.ScreenName, "to-the-store")
+        {
+            Open = _ => DataProvider<int>.SetValue(BagManager.TotalCropCountKey, (int)BagManager.Instance!.GetTotalCapacity()),
+        },
+
+        new(UpgradeUI.ScreenName, "below-price") { Saved = Saves(("coin", 50)) },
+        new(UpgradeUI.ScreenName, "at-price") { Saved = Saves(("coin", LevelPrice.Of(1))) },
+        new(UpgradeUI.ScreenName, "high-level")
+        {
+            Saved = Saves(("coin", 99_999), (WeaponManager.WeaponUpgradeKey, 60), (BagManager.BagLevelKey, 60)),
+        },
+        new(UpgradeUI.ScreenName, "unlimited-bag") { Saved = Saves(("coin", 500), (PermanentRewardsManager.InfiniteBagKey, 45)) },
+
+        new(UpgradeHouseUI.ScreenName, "below-price") { Saved = Saves(("coin", 10)) },
+        new(UpgradeHouseUI.ScreenName, "at-price") { Saved = Saves(("coin", 100_000)) },
+        new(UpgradeHouseUI.ScreenName, "top-level") { Saved = Saves(("coin", 100_000), (CampManager.CampLevelKey, 14)) },
+
+        new(UpgradePetUI.ScreenName, "selection")
+        {
+            Saved = Saves((Pet.LevelKeyOf(PetCatalogue.Ids[0]), 1), (Pet.LevelKeyOf(PetCatalogue.Ids[1]), 3), (Pet.LevelKeyOf(PetCatalogue.Ids[2]), 5)),
+        },
+        new(UpgradePetUI.ScreenName, "pet-panel")
+        {
+            Saved = Saves(("coin", 500), (Pet.LevelKeyOf(PetCatalogue.Ids[0]), 2)),
+            Open = stage =>
+            {
+                stage.Show(UpgradePetUI.ScreenName);
+                stage.Screen<UpgradePetUI>().ShowPetUpgrade(PetManager.Instance!.petTemplates[0]);
+            },
+        },
+
+        new(LevelExit.EndLevelScreen, "with-video") { Saved = Saves((PersistentDataFarm.CurrentLevelKey, 3), ("CurrentLevelCoins", 240)) },
+        new(LevelExit.EndLevelScreen, "without-video")
+        {
+            Saved = Saves((PersistentDataFarm.CurrentLevelKey, 3), ("CurrentLevelCoins", 240)),
+            NoVideos = true,
+        },
+
+        new(EndLevelGiftUI.ScreenName, "gift") { Saved = Saves((PersistentDataFarm.CurrentLevelKey, 4)) },
+        new(EndLevelGiftUI.ScreenName, "first-pet") { Open = _ => EndLevelGiftUI.ShowFirstPet() },
+
+        new(IdleFarmerSpawner.UnlockScreenName, "first-farmer") { Saved = Saves((CampManager.CampLevelKey, 5)) },
+        new(IdleSellScreenContent.ScreenName, "coins-waiting")
+        {
+            Saved = Saves((CampManager.CampLevelKey, 5)),
+            Open = stage =>
+            {
+                EventProvider<int>.Invoke(Store.IdleFarmerDroppedCropsEvent, 150);
+                stage.Show(IdleSellScreenContent.ScreenName);
+            },
+        },
+
+        new(DropKinds.OfferInfiniteBagScreen, "offer"),
+        new(DropKinds.OfferMaxDamageScreen, "offer"),
+        new(DropKinds.OfferBigScytheScreen, "offer"),
+        new(DropKinds.FreeCashScreen, "offer") { Saved = Saves((PersistentDataFarm.CurrentLevelKey, 3)) },
+        new(RewardProgressContent.PopupName, "progress") { Saved = Saves((PermanentRewardsManager.InfiniteBagKey, 36)) },
+        new(RateScreenContent.ScreenName, "prompt"),
+        new(SettingsContent.ScreenName, "open") { Open = stage => stage.Screen<SettingsUI>().Toggle() },
+        new(ExitScreenContent.PanelName, "question") { Open = stage => stage.Screen<ExitView>().Show() },
+    ];
+
+    /// <summary>The screens that have at least one picture.</summary>
+    public static IReadOnlySet<string> Screens => Shots.Select(shot => shot.Screen).ToHashSet();
+
+    private static Dictionary<string, int> Saves(params (string Key, int Value)[] values) =>
+        values.ToDictionary(value => value.Key, value => value.Value);
+}
