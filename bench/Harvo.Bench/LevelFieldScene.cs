@@ -25,6 +25,9 @@ internal sealed class LevelFieldScene : IDisposable
     private const int HitsToFell = 2;
     private const int RoomyBagLevel = 100;
 
+    /// <summary>Metres: what a player takes to be within a step or two of the farmer.</summary>
+    public const float TwoSteps = 2f;
+
     /// <summary>Let go among crops, he should be swinging within this many frames.</summary>
     private const int NoStartFrames = 30;
 
@@ -79,7 +82,10 @@ internal sealed class LevelFieldScene : IDisposable
     public int EmptySwings { get; private set; }
 
     /// <summary>Standing crops his last swing's blade touched, at the moment he stopped swinging (0 while he swings on).</summary>
-    public int LeftInReach { get; private set; }
+    public int LeftTouched { get; private set; }
+
+    /// <summary>Standing crops within two steps of him at the moment he stopped swinging (0 while he swings on).</summary>
+    public int LeftNear { get; private set; }
 
     public bool Stopped { get; private set; }
     public int Cut => DataProvider<int>.GetValue(Crop.TotalDestroyedCropsKey) - CutBefore;
@@ -103,7 +109,9 @@ internal sealed class LevelFieldScene : IDisposable
         if (((wasSwinging && !swinging) || neverStarted) && !Stopped)
         {
             Stopped = true;
-            LeftInReach = StandingInSweep();
+            LeftTouched = StandingInSweep();
+            LeftNear = Field.spawnedCrops.Count(c => c is { IsActive: true, currentHealth: > 0f } &&
+                Flat(c.Transform.Position - farmer.Transform.Position).Length() <= TwoSteps);
         }
         wasSwinging = swinging;
     }
