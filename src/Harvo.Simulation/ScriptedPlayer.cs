@@ -3,6 +3,7 @@ using Harvo.Content;
 using Harvo.Core;
 using Harvo.Crops;
 using Harvo.Economy;
+using Harvo.Flow;
 using Harvo.Engine;
 using Harvo.Engine.Input;
 using Harvo.Engine.Movement;
@@ -135,7 +136,8 @@ public sealed class ScriptedPlayer
 
     private void OnLevelLoaded()
     {
-        exitOpen = false;
+        // A resumed level far enough along wins while it loads, before this event: the exit is already open.
+        exitOpen = HarvoGameManager.Instance?.levelComplete == true;
         target = null;
         unreachableUntil.Clear();
         fields.Clear();

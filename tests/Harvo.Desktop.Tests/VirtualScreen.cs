@@ -24,6 +24,16 @@ internal static class VirtualScreen
             .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, name)));
 }
 
+/// <summary>
+/// The tests that open windows run one at a time: two `xvfb-run -a` starting together can pick the same display
+/// number, and one of them then finds no display.
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class VirtualScreenCollection
+{
+    public const string Name = "virtual screen";
+}
+
 /// <summary>A fact that needs a screen: skipped with the reason when none can be had, except under CI.</summary>
 public sealed class ScreenFactAttribute : FactAttribute
 {

@@ -141,10 +141,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         stats.DrawCalls += visible;
     }
 
-    /// <summary>Half the longest side of the unit shape once transformed, doubled for the capsule's height.</summary>
-    private static float BoundingRadius(Matrix4x4 world) =>
-        MathF.Max(MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M21, world.M22, world.M23).Length()),
-            new Vector3(world.M31, world.M32, world.M33).Length());
+    private static float BoundingRadius(Matrix4x4 world) => MeshRenderer.BoundingRadius(world);
 
     /// <summary>A soft disc on the ground the size of the shape's footprint, smaller the higher the shape floats.</summary>
     private void AddShadow(Matrix4x4 world)

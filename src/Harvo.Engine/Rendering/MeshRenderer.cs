@@ -49,6 +49,14 @@ public sealed class MeshRenderer : Component
     /// <summary>Shape space to world space (System.Numerics row-vector order).</summary>
     public Matrix4x4 WorldMatrix => shapeMatrix * Transform.LocalToWorld;
 
+    /// <summary>
+    /// Radius of a ball round a unit shape drawn with <paramref name="world"/>: half its longest side, doubled for the
+    /// capsule's height. A cheap, generous bound for culling.
+    /// </summary>
+    public static float BoundingRadius(in Matrix4x4 world) =>
+        MathF.Max(MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M21, world.M22, world.M23).Length()),
+            new Vector3(world.M31, world.M32, world.M33).Length());
+
     /// <summary>The shape's centre in world space.</summary>
     public Vector3 WorldCentre => Transform.TransformPoint(shapeOffset);
 

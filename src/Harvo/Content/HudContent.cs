@@ -10,7 +10,8 @@ namespace Harvo.Content;
 
 /// <summary>
 /// The play screen's counters: coins and bag in the top-left corner, the level and its progress at the top.
-/// They are always on; screens opened above them cover them.
+/// They are always on; screens opened above them cover them. A banner at the bottom says when progress cannot
+/// be saved.
 /// </summary>
 internal static class HudContent
 {
@@ -26,7 +27,19 @@ internal static class HudContent
         CoinCounter(world, hud.Transform);
         BagCounter(world, hud.Transform);
         ProgressBar(world, hud.Transform);
+        SaveProblemBanner(world, hud);
         return hud;
+    }
+
+    /// <summary>A banner across the bottom, shown once when progress cannot be saved.</summary>
+    private static void SaveProblemBanner(World world, GameObject hud)
+    {
+        var banner = Box(world, "SaveProblem", hud.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1100f, 80f));
+        Picture(banner, new Color4(0.55f, 0.12f, 0.1f, 0.9f), cornerRadius: 40f);
+        var message = Label(Fill(world, "Message", banner.Transform), 36f);
+        var notice = hud.AddComponent<SaveProblemNotice>();
+        notice.banner = banner;
+        notice.message = message;
     }
 
     private static void CoinCounter(World world, Transform hud)
