@@ -67,7 +67,7 @@ public static class MainScene
             listener.OnInvoked.AddListener(loading.CloseUI);
             var joystick = ContentObjects.Create(world, "Joystick", root.Transform);
             LoadingPicture.Stretch(joystick);
-            joystick.AddComponent<UIBehaviour>();
+            joystick.AddComponent<UIBehaviour>().overlay = true;
             JoystickFactory.Build(joystick);
             // Above the joystick's touch area, so the video button takes its own presses.
             BoostHudContent.Build(world, root.Transform);
