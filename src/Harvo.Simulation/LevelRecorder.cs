@@ -17,6 +17,7 @@ internal sealed class LevelRecorder
     private int lastCoins;
     private int unitsSold;
     private int coinsEarned;
+    private bool tutorial;
 
     public LevelRecorder(World world)
     {
@@ -41,6 +42,7 @@ internal sealed class LevelRecorder
         StartedAt = world.Time.Time;
         unitsSold = 0;
         coinsEarned = 0;
+        tutorial = !TutorialGate.Of(world).IsComplete;
     }
 
     private void OnLevelComplete()
@@ -53,6 +55,7 @@ internal sealed class LevelRecorder
             unitsSold,
             coinsEarned,
             DataProvider<int>.GetValue(CurrencyManager.CoinKey),
+            tutorial,
             PeakResidentMegabytes()));
         PlayingLevel = null;
         StartedAt = world.Time.Time;
