@@ -59,6 +59,7 @@ public static class ReportWriter
                 coinsEarned = l.CoinsEarned,
                 coinsAtEnd = l.CoinsAtEnd,
                 tutorial = l.Tutorial,
+                peakResidentMB = l.PeakResidentMegabytes,
             }),
             storedLevel = report.StoredLevel,
             gameSeconds = Math.Round(report.GameSeconds, 2),
