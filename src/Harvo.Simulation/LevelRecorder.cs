@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Harvo.Core;
 using Harvo.Economy;
 using Harvo.Engine;
@@ -60,9 +61,16 @@ internal sealed class LevelRecorder
             coinsEarned,
             DataProvider<int>.GetValue(CurrencyManager.CoinKey),
             tutorial,
+            PeakResidentMegabytes(),
             videos() - videosBefore));
         PlayingLevel = null;
         StartedAt = world.Time.Time;
+    }
+
+    private static double PeakResidentMegabytes()
+    {
+        using var process = Process.GetCurrentProcess();
+        return Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1);
     }
 
     /// <summary>The bag count only falls when the store takes units out of it.</summary>

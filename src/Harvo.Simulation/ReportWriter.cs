@@ -66,6 +66,7 @@ public static class ReportWriter
                 videosOffered = l.Videos.Offered,
                 videosWatched = l.Videos.Watched,
                 videosRefused = l.Videos.Refused,
+                peakResidentMB = l.PeakResidentMegabytes,
             }),
             storedLevel = report.StoredLevel,
             gameSeconds = Math.Round(report.GameSeconds, 2),

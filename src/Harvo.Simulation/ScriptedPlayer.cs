@@ -16,20 +16,18 @@ namespace Harvo.Simulation;
 
 /// <summary>
 /// Plays the game as a person would, touching nothing but the joystick and the screens' buttons: it walks to the
-/// nearest standing crop and lets go so the farmer swings, carries a full bag to the store, walks through the exit
-/// once it opens, and presses the end screens' buttons. It looks at the scene to decide (where crops stand, how
-/// full the bag is) but changes the game only as a player's finger would. Call <see cref="Think"/> before each frame.
+/// nearest standing crop and lets go beside it so the farmer swings, carries a full bag to the store, walks through
+/// the exit once it opens, and presses the end screens' buttons. It looks at the scene to decide (where crops
+/// stand, how full the bag is) but changes the game only as a player's finger would. Call <see cref="Think"/>
+/// before each frame.
 /// </summary>
 public sealed class ScriptedPlayer
 {
-    /// <summary>How close the farmer walks to a crop before letting go.</summary>
+    /// <summary>How close the farmer walks to a crop before letting go: into the field, where his reach takes in most.</summary>
     private const float Reach = 0.9f;
 
-    /// <summary>Nearer than this the crop is under the farmer's feet, out of the swing's reach.</summary>
+    /// <summary>Nearer than this the crop is under the farmer's feet, where his rays do not see it.</summary>
     private const float CloseReach = 0.45f;
-
-    /// <summary>The farmer lets go only facing the crop within this angle (cosine of 25 degrees).</summary>
-    private const float FacingCosine = 0.906f;
 
     /// <summary>A light push of the stick: the farmer turns at full speed but barely walks.</summary>
     private const float TurnTilt = 0.08f;
@@ -248,15 +246,6 @@ public sealed class ScriptedPlayer
             // Standing on it: the swing reaches what is in front, so step back first.
             Activity = "stepping back from a crop";
             Steer(me, -toCrop, 1f);
-            lastProgressAt = Now;
-            return;
-        }
-        var forward = Flat(me.Transform.Forward);
-        if (Vector3.Dot(Vector3.Normalize(forward), toCrop / distance) < FacingCosine)
-        {
-            // A light touch turns the farmer on the spot without walking him past the crop.
-            Activity = "turning to a crop";
-            Steer(me, toCrop, TurnTilt);
             lastProgressAt = Now;
             return;
         }

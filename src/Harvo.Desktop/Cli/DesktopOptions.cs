@@ -32,6 +32,9 @@ public sealed record DesktopOptions
     /// <summary>The scripted player steers the joystick, for demonstrations and screenshots of later moments.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>At this frame the level counts as won and its exit opens: the wide views of the exit sequence, to measure.</summary>
+    public int? OpenExitAt { get; init; }
+
     /// <summary>The app-store channel and the share of ad requests that find an ad.</summary>
     public OzChannelOptions Channel { get; init; } = new();
 }

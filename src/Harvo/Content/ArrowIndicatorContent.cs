@@ -26,6 +26,7 @@ internal static class ArrowIndicatorContent
 
         var arrow = screen.AddComponent<ArrowIndicatorUI>();
         arrow.keepClearOf = levelTitle;
+        arrow.overlay = true;
         arrow.arrowPivot = pivot.Transform;
         arrow.spriteContainer = badge.Transform;
         arrow.storeSprite = BagIcon(world, badge.Transform, Middle, new Vector2(0f, -6f), 64f);

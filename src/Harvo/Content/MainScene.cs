@@ -68,7 +68,7 @@ public static class MainScene
             listener.OnInvoked.AddListener(loading.CloseUI);
             var joystick = ContentObjects.Create(world, "Joystick", root.Transform);
             LoadingPicture.Stretch(joystick);
-            joystick.AddComponent<UIBehaviour>();
+            joystick.AddComponent<UIBehaviour>().overlay = true;
             JoystickFactory.Build(joystick);
             // Over the play area, under every screen that opens over it.
             ChannelAdContent.BuildBanner(world, root.Transform);

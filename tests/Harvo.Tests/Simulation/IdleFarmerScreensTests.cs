@@ -43,7 +43,9 @@ public sealed class IdleFarmerScreensTests : IDisposable
         // Only a claim starts the presentation that stores this.
         Assert.True(SaveData.GetBool(FarmerUnlockUI.FarmerTutorialShownKey, false));
         Assert.NotEmpty(payOuts);
-        Assert.Equal(payOuts.Count, ads.Interstitials.Count(p => p == OZAdsManager.extra_fail));
+        // The collect button asks for this interstitial (so do declined pick-up offers); the offer may come again
+        // while its screen is open, so offers and presses need not match one for one.
+        Assert.Contains(OZAdsManager.extra_fail, ads.Interstitials);
         // The pay-out's video is never taken; on this channel, which plays videos, the offers' may be.
         Assert.DoesNotContain(OZAdsManager.gold_mfzs, ads.Rewarded);
         Assert.All(UIManager.Instance!.childUIs.Where(s => s is FarmerUnlockUI or IdleCropSellUI), s => Assert.Equal(UIState.Closed, s.state));
