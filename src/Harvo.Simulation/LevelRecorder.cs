@@ -13,15 +13,19 @@ internal sealed class LevelRecorder
 {
     private readonly World world;
     private readonly List<LevelResult> completed = new();
+    private readonly Func<VideoCounts> videos;
     private int lastCropCount;
     private int lastCoins;
     private int unitsSold;
     private int coinsEarned;
+    private VideoCounts videosBefore;
     private bool tutorial;
 
-    public LevelRecorder(World world)
+    /// <summary><paramref name="videos"/> tells the video requests counted so far.</summary>
+    public LevelRecorder(World world, Func<VideoCounts> videos)
     {
         this.world = world;
+        this.videos = videos;
         EventProvider.RegisterEvent("LevelLoaded", OnLevelLoaded);
         EventProvider.RegisterEvent("OnLevelComplete", OnLevelComplete);
         DataProvider<int>.RegisterOnValueChange(BagManager.TotalCropCountKey, OnCropCountChanged);
@@ -42,6 +46,7 @@ internal sealed class LevelRecorder
         StartedAt = world.Time.Time;
         unitsSold = 0;
         coinsEarned = 0;
+        videosBefore = videos();
         tutorial = !TutorialGate.Of(world).IsComplete;
     }
 
@@ -56,7 +61,8 @@ internal sealed class LevelRecorder
             coinsEarned,
             DataProvider<int>.GetValue(CurrencyManager.CoinKey),
             tutorial,
-            PeakResidentMegabytes()));
+            PeakResidentMegabytes(),
+            videos() - videosBefore));
         PlayingLevel = null;
         StartedAt = world.Time.Time;
     }
