@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Harvo.Core;
 using Harvo.Economy;
 using Harvo.Engine;
@@ -12,14 +13,19 @@ internal sealed class LevelRecorder
 {
     private readonly World world;
     private readonly List<LevelResult> completed = new();
+    private readonly Func<VideoCounts> videos;
     private int lastCropCount;
     private int lastCoins;
     private int unitsSold;
     private int coinsEarned;
+    private VideoCounts videosBefore;
+    private bool tutorial;
 
-    public LevelRecorder(World world)
+    /// <summary><paramref name="videos"/> tells the video requests counted so far.</summary>
+    public LevelRecorder(World world, Func<VideoCounts> videos)
     {
         this.world = world;
+        this.videos = videos;
         EventProvider.RegisterEvent("LevelLoaded", OnLevelLoaded);
         EventProvider.RegisterEvent("OnLevelComplete", OnLevelComplete);
         DataProvider<int>.RegisterOnValueChange(BagManager.TotalCropCountKey, OnCropCountChanged);
@@ -40,6 +46,8 @@ internal sealed class LevelRecorder
         StartedAt = world.Time.Time;
         unitsSold = 0;
         coinsEarned = 0;
+        videosBefore = videos();
+        tutorial = !TutorialGate.Of(world).IsComplete;
     }
 
     private void OnLevelComplete()
@@ -51,9 +59,18 @@ internal sealed class LevelRecorder
             DataProvider<int>.GetValue("TotalDestroyedCrops"),
             unitsSold,
             coinsEarned,
-            DataProvider<int>.GetValue(CurrencyManager.CoinKey)));
+            DataProvider<int>.GetValue(CurrencyManager.CoinKey),
+            tutorial,
+            PeakResidentMegabytes(),
+            videos() - videosBefore));
         PlayingLevel = null;
         StartedAt = world.Time.Time;
+    }
+
+    private static double PeakResidentMegabytes()
+    {
+        using var process = Process.GetCurrentProcess();
+        return Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1);
     }
 
     /// <summary>The bag count only falls when the store takes units out of it.</summary>

@@ -1,5 +1,6 @@
 using Harvo.Engine.Hosting;
 using Harvo.Engine.Storage;
+using Harvo.Oz;
 
 namespace Harvo.Simulation;
 
@@ -55,7 +56,7 @@ public static class SimulateCommand
         SimulationReport report;
         try
         {
-            using var session = new SimulationSession(folder, options.Seed, content);
+            using var session = new SimulationSession(folder, options.Seed, content, new OzChannelOptions(options.Channel, options.AdFill));
             report = session.Play(options.Levels, options.Seed, options.LevelTimeLimitSeconds);
         }
         finally

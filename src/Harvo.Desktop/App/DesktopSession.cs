@@ -14,6 +14,7 @@ using Harvo.Engine.Platform;
 using Harvo.Engine.Rendering;
 using Harvo.Engine.Storage;
 using Harvo.Engine.UI;
+using Harvo.Oz;
 using Raylib_cs;
 
 namespace Harvo.Desktop.App;
@@ -26,7 +27,7 @@ public sealed class DesktopSession : IDisposable
 {
     private readonly RaylibAudio audio;
     private readonly Font font;
-    private readonly UiSprites sprites = new();
+    private readonly UiSprites sprites;
     private readonly SceneRenderer scene = new();
     private readonly UiRenderer ui;
     private readonly RenderRegistry registry;
@@ -34,8 +35,10 @@ public sealed class DesktopSession : IDisposable
     private readonly InputState inputState = new();
     private readonly VirtualInputBus bus = new();
     private readonly UIInputSystem pointers;
+    private readonly OzSdk channelSdk;
 
-    public DesktopSession(string dataFolder, ContentFolder content, string language)
+    /// <param name="art">The font and pictures, made away from the window's thread while it opened.</param>
+    public DesktopSession(string dataFolder, ContentFolder content, string language, PreparedArt art, OzChannelOptions channel)
     {
         AlsaMessages.Silence();
         audio = RaylibAudio.Open(SoundBank.All);
@@ -49,6 +52,7 @@ public sealed class DesktopSession : IDisposable
         });
         Log = World.Services.Get<ILog>()!;
         Settings = World.Services.Get<StoredSettings>()!;
+        channelSdk = OzChannels.Install(World, channel);
         if (!audio.DeviceReady)
         {
             Log.Warning("Audio: no sound device could be opened; the game runs silent.");
@@ -60,7 +64,8 @@ public sealed class DesktopSession : IDisposable
             sounds.RegisterClip(clip);
         }
 
-        font = UiFont.Load(content.Path, Log);
+        font = UiFont.Upload(art.Font.Result, Log);
+        sprites = new UiSprites(art.Pictures.Result);
         ui = new UiRenderer(World, new FontAtlas(font), sprites);
         World.Services.Set(inputState);
         World.Services.Set(bus);
@@ -125,6 +130,7 @@ public sealed class DesktopSession : IDisposable
     {
         World.SendApplicationQuit();
         Settings.Flush();
+        channelSdk.Dispose();
     }
 
     /// <summary>GPU and audio resources go while the window (which owns the GL context) is still open.</summary>

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
 using Harvo.Desktop.Platform;
+using Harvo.Oz;
 
 namespace Harvo.Desktop.Cli;
 
@@ -28,22 +29,8 @@ public static class DesktopCommandLine
                 result.AddError($"--size wants WIDTHxHEIGHT between {WindowSize.Min} and {WindowSize.Max}, not '{text}'.");
             }
         });
-        var frames = new Option<int?>("--frames")
-        {
-            Description = "Run this many frames, then quit",
-            HelpName = "N",
-            CustomParser = result =>
-            {
-                var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-                if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count >= 1)
-                {
-                    return count;
-                }
-
-                result.AddError($"--frames wants a whole number of at least 1, not '{text}'.");
-                return null;
-            },
-        };
+        var frames = FrameOption("--frames", "Run this many frames, then quit");
+        var openExitAt = FrameOption("--open-exit-at", "At frame N the level is won and its exit opens (to measure the exit sequence)");
         var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the last frame to FILE", HelpName = "FILE" };
         screenshot.Validators.Add(result =>
         {
@@ -55,15 +42,36 @@ public static class DesktopCommandLine
         });
         var bench = new Option<bool>("--bench") { Description = "Run uncapped and print frames per second and the slowest frame" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the scripted player of simulate play in the window" };
+        var channel = new Option<string>("--channel")
+        {
+            Description = "App-store channel of the build (default: common, which shows no ads)",
+            HelpName = "NAME",
+            DefaultValueFactory = _ => OzChannelNames.Default,
+        };
+        channel.AcceptOnlyFromAmong([.. OzChannelNames.All]);
+        var adFill = new Option<double>("--ad-fill")
+        {
+            Description = "Share of ad requests that find an ad, 0 to 1 (default 1)",
+            HelpName = "P",
+            DefaultValueFactory = _ => 1.0,
+            CustomParser = result =>
+            {
+                var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+                if (AdFill.TryParse(text, out var share)) return share;
+                result.AddError($"--ad-fill wants a number from 0 to 1, not '{text}'.");
+                return 1.0;
+            },
+        };
 
         var root = new RootCommand(
             "Harvo, a casual 3D harvesting game.\n\n" +
             "Tools (headless, no window):\n" +
-            "  simulate --levels N [--seed S] [--data-dir DIR] [--json]   play levels with a scripted player\n" +
+            "  simulate --levels N [--seed S] [--data-dir DIR] [--json] [--channel NAME] [--ad-fill P]\n" +
+            "                                                             play levels with a scripted player\n" +
             "  author points LEVELFILE [--seed N]                         fill the planting points of a level file\n" +
             "  gallery --out DIR [--lang en|zh|all]                       pictures of every screen (needs a display)")
         {
-            dataDir, lang, windowed, size, frames, screenshot, bench, autoplay,
+            dataDir, lang, windowed, size, frames, screenshot, bench, autoplay, openExitAt, channel, adFill,
         };
 
         var result = root.Parse(args);
@@ -94,6 +102,8 @@ public static class DesktopCommandLine
             ScreenshotPath = result.GetValue(screenshot),
             Bench = result.GetValue(bench),
             Autoplay = result.GetValue(autoplay),
+            OpenExitAt = result.GetValue(openExitAt),
+            Channel = new OzChannelOptions(result.GetValue(channel) ?? OzChannelNames.Default, result.GetValue(adFill)),
         };
         if (result.GetValue(size) is { } sizeText && WindowSize.TryParse(sizeText, out var width, out var height))
         {
@@ -105,6 +115,23 @@ public static class DesktopCommandLine
 
     public static CommandLineOutcome Parse(IReadOnlyList<string> args) =>
         Parse(args, Console.Out, Console.Error, SystemLanguage.Detect);
+
+    private static Option<int?> FrameOption(string name, string description) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count >= 1)
+            {
+                return count;
+            }
+
+            result.AddError($"{name} wants a whole number of at least 1, not '{text}'.");
+            return null;
+        },
+    };
 
     private static void PrintHelp(ParseResult helpRequest, TextWriter writer) =>
         helpRequest.Invoke(new InvocationConfiguration { Output = writer, Error = writer });

@@ -1,3 +1,5 @@
+using Harvo.Oz;
+
 namespace Harvo.Desktop.Cli;
 
 /// <summary>What the command line asked of one run of the desktop program.</summary>
@@ -29,4 +31,10 @@ public sealed record DesktopOptions
 
     /// <summary>The scripted player steers the joystick, for demonstrations and screenshots of later moments.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>At this frame the level counts as won and its exit opens: the wide views of the exit sequence, to measure.</summary>
+    public int? OpenExitAt { get; init; }
+
+    /// <summary>The app-store channel and the share of ad requests that find an ad.</summary>
+    public OzChannelOptions Channel { get; init; } = new();
 }

@@ -9,7 +9,8 @@ namespace Harvo.Desktop.Rendering;
 /// <summary>
 /// Draws the live particles of every emitter with the scene's instanced shader. The shader takes one colour per
 /// call, so an emitter's particles are sorted into a few bands of age, each drawn in one call in its colour over
-/// life (times the material's). Transforms go to buffers that only grow.
+/// life (times the material's). Particles are small: they use the distant, lighter meshes. Transforms go to
+/// buffers that only grow.
 /// </summary>
 internal sealed unsafe class ParticleRenderer(ShapeMeshes meshes, SceneShader shader)
 {
@@ -43,14 +44,13 @@ internal sealed unsafe class ParticleRenderer(ShapeMeshes meshes, SceneShader sh
     private void Sort(ParticleSystem emitter)
     {
         Array.Clear(counts);
-        var baseMatrix = meshes.BaseMatrix(emitter.ParticleShape);
         var endScale = emitter.EndSizeScale;
         foreach (ref readonly var p in emitter.Particles)
         {
             var age = p.Age;
             var band = Math.Min(AgeBands - 1, (int)(age * AgeBands));
             var size = p.StartSize * (1f + (endScale - 1f) * age);
-            var world = baseMatrix * Matrix4x4.CreateScale(size)
+            var world = Matrix4x4.CreateScale(size)
                 * Matrix4x4.CreateFromYawPitchRoll(p.Rotation.Y, p.Rotation.X, p.Rotation.Z)
                 * Matrix4x4.CreateTranslation(p.Position);
             ref var buffer = ref bands[band];
@@ -68,7 +68,7 @@ internal sealed unsafe class ParticleRenderer(ShapeMeshes meshes, SceneShader sh
         shader.SetUnlit((material.Flags & MaterialFlags.Unlit) != 0);
         fixed (Matrix4x4* first = bands[band])
         {
-            Raylib.DrawMeshInstanced(meshes[emitter.ParticleShape], shader.Material, first, counts[band]);
+            Raylib.DrawMeshInstanced(meshes.Far(emitter.ParticleShape), shader.Material, first, counts[band]);
         }
     }
 }

@@ -13,7 +13,7 @@ namespace Harvo.Content;
 internal static class ChaffParticles
 {
     public const int Count = 10;
-    public const float PullSpeed = 7f;
+    public const float PullSpeed = 12f;
 
     public static void AddTo(GameObject piece)
     {

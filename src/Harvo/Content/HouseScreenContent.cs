@@ -42,7 +42,9 @@ internal static class HouseScreenContent
         screen.nextIncome = income.Next.GameObject;
         screen.priceText = price;
         screen.buttons = [coinButton, videoButton];
+        screen.upgradeHouseTutorial = TutorialPointer(world, coinButton.Transform, 100f);
         screen.closeButton = CloseButton(world, panel.Transform);
+        screen.ozPushItem = ChannelAdContent.PushItem(world, panel.Transform);
     }
 
     private readonly record struct IncomeTexts(Text Current, GameObject Arrow, Text Next);

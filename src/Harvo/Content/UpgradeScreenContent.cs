@@ -34,6 +34,7 @@ internal static class UpgradeScreenContent
         screen.weaponNext = weapon.Next;
         screen.weaponPrice = weapon.Price;
         screen.buttonsWeapon = [weapon.CoinButton, weapon.VideoButton];
+        screen.upgradeWeaponTutorial = TutorialPointer(world, weapon.CoinButton.Transform, 100f);
         var bag = Card(world, "Bag", panel.Transform, new Vector2(1f, 0f), new Vector2(-25f, 25f), "bag_name",
             (w, icon) => BagIcon(w, icon, new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), 72f));
         screen.bagCurrentLv = bag.Current;
@@ -41,6 +42,7 @@ internal static class UpgradeScreenContent
         screen.bagPrice = bag.Price;
         screen.buttonsBag = [bag.CoinButton, bag.VideoButton];
         screen.closeButton = CloseButton(world, panel.Transform);
+        screen.ozPushItem = ChannelAdContent.PushItem(world, panel.Transform);
     }
 
     private readonly record struct ItemCard(Text Current, Text Next, Text Price, Button CoinButton, Button VideoButton);

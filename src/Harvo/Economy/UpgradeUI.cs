@@ -6,6 +6,7 @@ using Harvo.Engine;
 using Harvo.Engine.UI;
 using Harvo.Player;
 using Harvo.Presentation;
+using Harvo.Tutorial;
 
 namespace Harvo.Economy;
 
@@ -39,6 +40,9 @@ public sealed class UpgradeUI : UIBehaviour
 
     public Button? closeButton { get; set; }
 
+    /// <summary>The channel's promotion item on this screen, shown from level 2 on.</summary>
+    public OZPushItem? ozPushItem { get; set; }
+
     /// <summary>The item a rewarded video was asked for; <see cref="RVUpgradeType.None"/> otherwise.</summary>
     public RVUpgradeType currentReward { get; private set; }
 
@@ -59,26 +63,50 @@ public sealed class UpgradeUI : UIBehaviour
     protected override void Start()
     {
         base.Start();
+        ozPushItem?.Hide();
+        // The facade's notices of a video closed or failed outside its callback; each names the item asked for.
+        Orvex.Events.onRewardedVideoAdClosedEvent += OnRVAdClosed;
+        Orvex.Events.onRewardedVideoAdShowFailedEvent += OnRVAdShowFailed;
         // Earned mid-game, the unlimited bag takes the bag's line and buttons away at once, also while open.
         PermanentRewardsManager.Instance?.PermanentRewards[PermanentRewardType.InfiniteBag].OnRewardUnlocked.AddListener(RefreshBagText);
     }
 
-    /// <summary>Opens with fresh texts and buttons, only once the tutorial is done.</summary>
+    /// <summary>Points at the weapon's coin button while the tutorial asks for the first scythe.</summary>
+    public GameObject? upgradeWeaponTutorial { get; set; }
+
+    private static bool TutorialAsksForWeapon => TutorialManager.Phase == TutorialPhase.UpgradeWeapon;
+
+    /// <summary>Opens with fresh texts and buttons in the tutorial's weapon phase or once the tutorial is done.</summary>
     public override void Show(Action? callback)
     {
-        if (TutorialGate.TutorialComplete)
+        upgradeWeaponTutorial?.SetActive(TutorialAsksForWeapon);
+        if (TutorialAsksForWeapon || TutorialGate.TutorialComplete)
         {
             RefreshWeaponText();
             RefreshBagText();
             RefreshRVButtons();
             currentReward = RVUpgradeType.None;
             base.Show(callback);
+            if (PersistentDataFarm.CurrentLevel > 1) ozPushItem?.Show();
         }
         clickedRV = false;
     }
 
+    public override void Hide(Action? callback)
+    {
+        base.Hide(callback);
+        ozPushItem?.Hide();
+    }
+
+    /// <summary>The tutorial's weapon phase keeps the screen open until the scythe is bought.</summary>
+    public override void CloseUI()
+    {
+        if (!TutorialAsksForWeapon) Hide();
+    }
+
     public void CloseBtnClick()
     {
+        if (TutorialAsksForWeapon) return;
         Hide();
         if (!clickedRV) OZAdsManager.showInterstitial(ClosePlace, null);
     }
@@ -114,6 +142,12 @@ public sealed class UpgradeUI : UIBehaviour
     public void OnRVAdClosed()
     {
         if (currentReward != RVUpgradeType.None) OfferOf(currentReward).Report("Closed");
+    }
+
+    /// <summary>A video that could not be shown: reported for the item it was asked for.</summary>
+    public void OnRVAdShowFailed(string placement)
+    {
+        if (currentReward != RVUpgradeType.None) OfferOf(currentReward).Report("Failed");
     }
 
     public void RefreshWeaponText()
@@ -187,6 +221,11 @@ public sealed class UpgradeUI : UIBehaviour
         Orvex.TrackDesignEvent("WeaponUpgradeLevel", level);
         RefreshWeaponText();
         Taptic.Success();
+        if (TutorialAsksForWeapon)
+        {
+            TutorialManager.Instance?.SetTutorialPhase(TutorialPhase.HarvestUntilHouseUpgrade);
+            Hide();
+        }
     }
 
     public void GiveBagUpgrade()
@@ -213,9 +252,15 @@ public sealed class UpgradeUI : UIBehaviour
         if (At(buttons, index) is { } button) button.OnClick += onClick;
     }
 
+    /// <summary>
+    /// While the tutorial asks for the scythe the bag waits: its coins are exactly the scythe's price, and spent on
+    /// the bag they would leave the player with no way on (he cannot harvest until the scythe is bought).
+    /// </summary>
     private void EnableCoinButton(Button?[] buttons, int price)
     {
-        if (At(buttons, CoinButton) is { } button) button.Interactable = (CurrencyManager.Instance?.coinQuantity ?? 0) >= price;
+        if (At(buttons, CoinButton) is not { } button) return;
+        var waits = buttons == buttonsBag && TutorialAsksForWeapon;
+        button.Interactable = !waits && (CurrencyManager.Instance?.coinQuantity ?? 0) >= price;
     }
 
     private static Button? At(Button?[] buttons, int index) => index < buttons.Length ? buttons[index] : null;

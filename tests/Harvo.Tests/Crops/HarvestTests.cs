@@ -101,13 +101,17 @@ public sealed class HarvestTests : IDisposable
     public void A_chaff_piece_bursts_into_particles_that_are_pulled_into_the_bag_and_die_as_they_reach_it()
     {
         var cut = game.World.Templates.Get("Crops/Destroyed/Wheat")!;
-        var destroyed = GlobalPool.instance.GetElement(cut, new Vector3(6f, 0f, 0f), Quaternion.Identity)!.GetComponent<DestroyedCrop>()!;
+        var destroyed = GlobalPool.instance.GetElement(cut, new Vector3(10f, 0f, 0f), Quaternion.Identity)!.GetComponent<DestroyedCrop>()!;
         destroyed.Initialize("wheat", 2, giveCrop: true);
         var piece = (DestroyablePartParticles)destroyed.destroyableParts[0][0];
         var meshes = piece.GameObject.GetComponentsInChildren<MeshRenderer>();
         var particles = piece.particles!;
+        var group = piece.Transform.Parent!;
+        var rest = piece.Transform.LocalPosition;
 
+        // Off its group, so hiding the crop's model does not freeze the chaff.
         piece.ActivatePhysics(Vector3.UnitY, 1f);
+        Assert.Null(piece.Transform.Parent);
         Assert.All(meshes, m => Assert.False(m.Enabled));
         Assert.Equal(particles.MaxParticles, particles.ParticleCount);
         Assert.Contains(CropMaterials.TintableShader, particles.Material!.Name);
@@ -133,6 +137,7 @@ public sealed class HarvestTests : IDisposable
         Assert.Equal(0.25f, destroyed.valueSum, 1e-4f);
 
         piece.ResetPart();
+        Assert.Equal((group, rest), (piece.Transform.Parent, piece.Transform.LocalPosition));
         Assert.Equal(0, particles.ParticleCount);
         Assert.All(meshes, m => Assert.True(m.Enabled));
         Assert.True(piece.GameObject.ActiveSelf);

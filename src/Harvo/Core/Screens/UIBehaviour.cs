@@ -1,3 +1,4 @@
+using Harvo.Ads;
 using Harvo.Engine;
 using Harvo.Engine.UI;
 using Harvo.Presentation;
@@ -22,8 +23,14 @@ public class UIBehaviour : Component, IModalScreen
     /// <summary>Dims the game: while open it is drawn on top and takes the pointer and the keys.</summary>
     public bool modal { get; set; }
 
+    /// <summary>Stays up during play (the joystick, the arrow) without standing in the way of the camp's pads.</summary>
+    public bool overlay { get; set; }
+
     /// <summary>Pops audibly whenever it is asked to show, also when it is already open.</summary>
     public bool popSound { get; set; }
+
+    /// <summary>Opens the scene's native-ad area whenever it is asked to show, and closes it on every hide.</summary>
+    public bool showOriginAds { get; set; }
 
     public UIState state { get; private set; } = UIState.Initializing;
 
@@ -66,6 +73,7 @@ public class UIBehaviour : Component, IModalScreen
     public virtual void Show(Action? callback)
     {
         SetUp();
+        if (showOriginAds) OriginAdsRect.instance?.ShowAds();
         if (popSound) AudioMrg.instance?.PlaySound(AudioClipPath.buff_popup, false);
         if (state == UIState.Open) return;
         state = UIState.Open;
@@ -86,6 +94,7 @@ public class UIBehaviour : Component, IModalScreen
     public virtual void Hide(Action? callback)
     {
         SetUp();
+        if (showOriginAds) OriginAdsRect.HideAds();
         if (state == UIState.Closed) return;
         state = UIState.Closed;
         var manager = UIManager.Instance;
