@@ -8,16 +8,13 @@ namespace Harvo.Crops;
 /// <summary>
 /// A piece drawn as meshes that bursts into particles of its own material. Sent to the bag, every particle is
 /// pulled straight at the bag and dies as it comes close; the piece is done when none is left. Its per-frame step
-/// runs only while it pulls. A burst piece leaves its group, as a solid one does, so the crop's model being hidden
-/// (the farmer walking off) does not freeze its chaff half way.
+/// runs only while it pulls.
 /// </summary>
 public sealed class DestroyablePartParticles : DestroyablePart
 {
     private static readonly Vector3 TargetLift = new(0f, 0.35f, 0f);
     private readonly List<MeshRenderer> renderers = new();
     private Particle[] buffer = [];
-    private Transform? group;
-    private Vector3 restLocalPosition;
 
     /// <summary>Units per second.</summary>
     public float moveSpeed { get; set; } = 1f;
@@ -33,17 +30,12 @@ public sealed class DestroyablePartParticles : DestroyablePart
         particles = GetComponent<ParticleSystem>();
         GameObject.GetComponentsInChildren(includeInactive: true, renderers);
         buffer = new Particle[particles?.MaxParticles ?? 0];
-        group = Transform.Parent;
-        restLocalPosition = Transform.LocalPosition;
         SetAnimating(false);
     }
 
     public override void ResetPart()
     {
         particles?.Stop(clear: true);
-        if (group is not null && Transform.Parent != group) Transform.SetParent(group, worldPositionStays: false);
-        Transform.LocalPosition = restLocalPosition;
-        Transform.LocalRotation = Quaternion.Identity;
         ShowMeshes(true);
         SetAnimating(false);
         moveTarget = null;
@@ -53,7 +45,6 @@ public sealed class DestroyablePartParticles : DestroyablePart
     /// <summary>Bursts into particles in the piece's (tinted) material; direction and force are the particles' own.</summary>
     public override void ActivatePhysics(Vector3 direction, float force)
     {
-        Survivors.Detach(Transform);
         if (particles is not null)
         {
             particles.Material = BurstMaterial();

@@ -106,12 +106,8 @@ public sealed class HarvestTests : IDisposable
         var piece = (DestroyablePartParticles)destroyed.destroyableParts[0][0];
         var meshes = piece.GameObject.GetComponentsInChildren<MeshRenderer>();
         var particles = piece.particles!;
-        var group = piece.Transform.Parent!;
-        var rest = piece.Transform.LocalPosition;
 
-        // Off its group, so hiding the crop's model does not freeze the chaff.
         piece.ActivatePhysics(Vector3.UnitY, 1f);
-        Assert.Null(piece.Transform.Parent);
         Assert.All(meshes, m => Assert.False(m.Enabled));
         Assert.Equal(particles.MaxParticles, particles.ParticleCount);
         Assert.Contains(CropMaterials.TintableShader, particles.Material!.Name);
@@ -137,7 +133,6 @@ public sealed class HarvestTests : IDisposable
         Assert.Equal(0.25f, destroyed.valueSum, 1e-4f);
 
         piece.ResetPart();
-        Assert.Equal((group, rest), (piece.Transform.Parent, piece.Transform.LocalPosition));
         Assert.Equal(0, particles.ParticleCount);
         Assert.All(meshes, m => Assert.True(m.Enabled));
         Assert.True(piece.GameObject.ActiveSelf);
