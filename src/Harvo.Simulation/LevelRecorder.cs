@@ -16,6 +16,8 @@ internal sealed class LevelRecorder
     private int lastCoins;
     private int unitsSold;
     private int coinsEarned;
+    private int coinsSpent;
+    private readonly int[] framesBy = new int[TimeUse.Occupations.Length];
 
     public LevelRecorder(World world)
     {
@@ -40,6 +42,14 @@ internal sealed class LevelRecorder
         StartedAt = world.Time.Time;
         unitsSold = 0;
         coinsEarned = 0;
+        coinsSpent = 0;
+        Array.Clear(framesBy);
+    }
+
+    /// <summary>Counts one frame of the level being played under what the player was doing in it.</summary>
+    public void CountFrame(string activity)
+    {
+        if (PlayingLevel is not null) framesBy[(int)TimeUse.Classify(activity)]++;
     }
 
     private void OnLevelComplete()
@@ -51,7 +61,9 @@ internal sealed class LevelRecorder
             DataProvider<int>.GetValue("TotalDestroyedCrops"),
             unitsSold,
             coinsEarned,
-            DataProvider<int>.GetValue(CurrencyManager.CoinKey)));
+            DataProvider<int>.GetValue(CurrencyManager.CoinKey),
+            coinsSpent,
+            TimeUse.FromFrames(framesBy, SimulationSession.FrameTime)));
         PlayingLevel = null;
         StartedAt = world.Time.Time;
     }
@@ -63,10 +75,11 @@ internal sealed class LevelRecorder
         lastCropCount = count;
     }
 
-    /// <summary>Spending does not reduce what the level earned, as the game's own level earnings work.</summary>
+    /// <summary>Spending does not reduce what the level earned, as the game's own level earnings work; it is counted apart.</summary>
     private void OnCoinsChanged(int coins)
     {
         if (PlayingLevel is not null && coins > lastCoins) coinsEarned += coins - lastCoins;
+        else if (PlayingLevel is not null && coins < lastCoins) coinsSpent += lastCoins - coins;
         lastCoins = coins;
     }
 }

@@ -1,7 +1,7 @@
 namespace Harvo.Simulation;
 
 /// <summary>One cleared level: its number, the game seconds from loaded to complete, and what the farmer did in it.</summary>
-public sealed record LevelResult(int Level, double Seconds, int CropsCut, int UnitsSold, int CoinsEarned, int CoinsAtEnd);
+public sealed record LevelResult(int Level, double Seconds, int CropsCut, int UnitsSold, int CoinsEarned, int CoinsAtEnd, int CoinsSpent, TimeUse Time);
 
 /// <summary>What a run did: the cleared levels, the stored level at the end, the time taken and any problem.</summary>
 public sealed record SimulationReport(
@@ -17,4 +17,7 @@ public sealed record SimulationReport(
     public double Speed => RealSeconds > 0 ? GameSeconds / RealSeconds : 0;
 
     public bool Succeeded => Problems.Count == 0;
+
+    /// <summary>Each change of the scythe, bag or house level, from the start of the run.</summary>
+    public IReadOnlyList<UpgradeStep> Upgrades { get; init; } = [];
 }

@@ -57,6 +57,8 @@ public static class ReportWriter
                 unitsSold = l.UnitsSold,
                 coinsEarned = l.CoinsEarned,
                 coinsAtEnd = l.CoinsAtEnd,
+                coinsSpent = l.CoinsSpent,
+                time = TimeUse.Occupations.ToDictionary(TimeUse.NameOf, o => l.Time[o]),
             }),
             storedLevel = report.StoredLevel,
             gameSeconds = Math.Round(report.GameSeconds, 2),

@@ -27,6 +27,13 @@ public sealed class SimulateCommandTests
     [InlineData("--levels 2 --seed 1.5", "--seed wants a whole number, not '1.5'.")]
     [InlineData("--levels 2 --fast", "unknown option '--fast'.")]
     [InlineData("--levels 2 extra", "unexpected 'extra'.")]
+    [InlineData("--levels 2 --seeds 5-3", "--seeds wants a range of whole numbers A-B with A no more than B, not '5-3'.")]
+    [InlineData("--levels 2 --seeds 7", "--seeds wants a range of whole numbers A-B with A no more than B, not '7'.")]
+    [InlineData("--levels 2 --seeds 1-x", "--seeds wants a range of whole numbers A-B with A no more than B, not '1-x'.")]
+    [InlineData("--levels 2 --jobs 0", "--jobs wants a whole number of at least 1, not '0'.")]
+    [InlineData("--levels 2 --jobs many", "--jobs wants a whole number of at least 1, not 'many'.")]
+    [InlineData("--levels 2 --seeds 1-4 --json", "--json and --data-dir play one seed; several seeds are compared with --report.")]
+    [InlineData("--levels 2 --report", "--report needs a value.")]
     public void Wrong_options_are_refused_with_a_message_and_the_usage(string line, string message)
     {
         var output = new StringWriter();
@@ -38,6 +45,20 @@ public sealed class SimulateCommandTests
         Assert.StartsWith("simulate: " + message, error.ToString());
         Assert.Contains("Usage: simulate --levels N", error.ToString());
         Assert.Empty(output.ToString());
+    }
+
+    [Theory]
+    [InlineData("--levels 1 --seeds 2-4 --jobs 3 --report out", new[] { 2, 3, 4 }, 3, "out")]
+    [InlineData("--levels 1 --seeds -3--2", new[] { -3, -2 }, null, null)]
+    [InlineData("--levels 1 --seeds 1-9 --seed 5", new[] { 5 }, null, null)]
+    public void A_range_of_seeds_is_played_by_jobs_into_a_report(string line, int[] seeds, int? jobs, string? report)
+    {
+        var options = SimulateOptions.Parse(line.Split(' '), out var error, out _);
+
+        Assert.Null(error);
+        Assert.Equal(seeds, options!.Seeds);
+        Assert.Equal(jobs, options.Jobs);
+        Assert.Equal(report, options.ReportDirectory);
     }
 
     [Fact]
