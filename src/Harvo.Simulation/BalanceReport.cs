@@ -26,14 +26,14 @@ public static class BalanceReport
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     /// <summary>Writes the report into <paramref name="folder"/>; false with the reason when the folder cannot be written.</summary>
-    public static bool TryWrite(string folder, int levelsPlayed, IReadOnlyList<SimulationReport> runs, out string indexPath, out string problem)
+    public static bool TryWrite(string folder, int levelsPlayed, IReadOnlyList<SimulationReport> runs, ContentFolder content, out string indexPath, out string problem)
     {
         problem = "";
         indexPath = "";
         try
         {
             var root = Directory.CreateDirectory(folder).FullName;
-            Write(root, levelsPlayed, runs);
+            Write(root, levelsPlayed, runs, content);
             indexPath = Path.Combine(root, IndexFile);
             return true;
         }
@@ -44,11 +44,12 @@ public static class BalanceReport
         }
     }
 
-    private static void Write(string root, int levelsPlayed, IReadOnlyList<SimulationReport> runs)
+    private static void Write(string root, int levelsPlayed, IReadOnlyList<SimulationReport> runs, ContentFolder content)
     {
         var levels = BalanceSummary.Levels(runs);
         var upgrades = BalanceSummary.Upgrades(runs);
-        BalanceCharts.UseFont(FontFile());
+        // The game's UI font, so the charts need no fonts installed on the machine.
+        BalanceCharts.UseFont(content.Combine("fonts", "harvo-ui.ttf"));
         BalanceCharts.ClearSeconds(levels, Path.Combine(root, ClearSecondsChart));
         BalanceCharts.Coins(levels, Path.Combine(root, CoinsChart));
         BalanceCharts.Upgrades(upgrades, Path.Combine(root, UpgradesChart));
@@ -61,19 +62,6 @@ public static class BalanceReport
             [["seed", "game seconds", "scythe", "bag", "house"],
              .. runs.SelectMany(r => r.Upgrades.Select(s => Cells(r.Seed, s.Seconds, s.Scythe, s.Bag, s.House)))]);
         File.WriteAllText(Path.Combine(root, IndexFile), Html(levelsPlayed, runs, levels));
-    }
-
-    /// <summary>The game's UI font, so the charts need no fonts installed on the machine.</summary>
-    private static string FontFile()
-    {
-        try
-        {
-            return ContentFolder.Locate().Combine("fonts", "harvo-ui.ttf");
-        }
-        catch (DirectoryNotFoundException)
-        {
-            return "";
-        }
     }
 
     private static string[] OccupationHeaders(string unit) =>

@@ -1,3 +1,4 @@
+using Harvo.Engine.Hosting;
 using Harvo.Engine.Storage;
 
 namespace Harvo.Simulation;
@@ -36,13 +37,23 @@ public static class SimulateCommand
 
     public static int Run(SimulateOptions options, TextWriter output, TextWriter error)
     {
+        ContentFolder content;
+        try
+        {
+            content = ContentFolder.Locate();
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            error.WriteLine("simulate: " + e.Message);
+            return UsageError;
+        }
         if (!TryResolveDataDirectory(options, out var dataDirectory, out var refusal))
         {
             error.WriteLine("simulate: " + refusal);
             return UsageError;
         }
         var reports = ParallelSeeds.Play(options.Seeds, options.Jobs ?? Environment.ProcessorCount,
-            seed => PlaySeed(options, seed, dataDirectory));
+            seed => PlaySeed(options, seed, dataDirectory, content));
         foreach (var report in reports)
         {
             if (options.Json) ReportWriter.WriteJson(report, output);
@@ -50,7 +61,7 @@ public static class SimulateCommand
         }
         if (options.ReportDirectory is { } reportDirectory)
         {
-            if (!BalanceReport.TryWrite(reportDirectory, options.Levels, reports, out var written, out var problem))
+            if (!BalanceReport.TryWrite(reportDirectory, options.Levels, reports, content, out var written, out var problem))
             {
                 error.WriteLine("simulate: " + problem);
                 return Failure;
@@ -61,12 +72,12 @@ public static class SimulateCommand
     }
 
     /// <summary>One game from its start to its end, in the given data folder or a fresh temporary one.</summary>
-    private static SimulationReport PlaySeed(SimulateOptions options, int seed, string? dataDirectory)
+    private static SimulationReport PlaySeed(SimulateOptions options, int seed, string? dataDirectory, ContentFolder content)
     {
         var folder = dataDirectory ?? TemporaryFolder(options.TemporaryRoot);
         try
         {
-            using var session = new SimulationSession(folder, seed);
+            using var session = new SimulationSession(folder, seed, content);
             return session.Play(options.Levels, seed, options.LevelTimeLimitSeconds);
         }
         finally
@@ -95,12 +106,21 @@ public static class SimulateCommand
             refusal = $"--data-dir {folder} is the player's own data folder; a simulation plays in a folder of its own.";
             return false;
         }
+        try
+        {
+            DataFolder.Prepare(folder);
+        }
+        catch (DataFolderException e)
+        {
+            refusal = e.Message;
+            return false;
+        }
         return true;
     }
 
     /// <summary>
-    /// A fresh folder, under <paramref name="root"/> when given, else in memory where the system offers one: the game stores its settings on every coin, and a
-    /// disk write each time would cost more than the game itself.
+    /// A fresh folder, under <paramref name="root"/> when given, else in memory where the system offers one: the game
+    /// stores its settings every frame it changes them, and a disk write each time would cost more than the game itself.
     /// </summary>
     private static string TemporaryFolder(string? root)
     {
@@ -125,7 +145,7 @@ public static class SimulateCommand
         {
             return DataFolder.Resolve(null);
         }
-        catch (ArgumentException)
+        catch (DataFolderException)
         {
             return null;
         }

@@ -63,7 +63,7 @@ internal static class ContentParts
         return t;
     }
 
-    /// <summary>A flat marking on the ground.</summary>
-    public static MeshRenderer FloorMark(Transform parent, Material material, Vector3 position, Vector2 size) =>
-        Part(parent, MeshShape.Plane, material, position with { Y = position.Y + 0.02f }, new Vector3(size.X, 1f, size.Y));
+    /// <summary>A flat marking on the ground, at its layer's height.</summary>
+    public static MeshRenderer FloorMark(Transform parent, Material material, Vector3 position, Vector2 size, GroundLayer layer) =>
+        Part(parent, MeshShape.Plane, material, position with { Y = position.Y + GroundLayers.Height(layer) }, new Vector3(size.X, 1f, size.Y));
 }

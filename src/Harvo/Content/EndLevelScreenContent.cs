@@ -41,6 +41,7 @@ internal static class EndLevelScreenContent
 
         var holder = Fill(world, "FlyingCoins", screenObject.Transform).Transform;
         var screen = screenObject.AddComponent<EndLevelUI>();
+        screen.modal = true;
         screen.popSound = true;
         screen.coinText = coins;
         screen.rvButton = video;

@@ -111,7 +111,7 @@ public sealed class EndLevelUI : UIBehaviour
         EventProvider.Invoke("OnLevelComplete");
     }
 
-    private static int LevelCoins => SaveData.GetInt("CurrentLevelCoins", 0);
+    private static int LevelCoins => SaveData.GetInt("CurrentLevelCoins", 0, 0, int.MaxValue);
 
     private static string Coins(long amount) => amount.ToString("N0", CultureInfo.InvariantCulture);
 }

@@ -17,11 +17,11 @@ public sealed class BalanceReportTests : IDisposable
         Assert.Equal(SimulateCommand.Success, Simulate($"--levels 2 --seeds 1-3 --jobs 1 --report {one}"));
         Assert.Equal(SimulateCommand.Success, Simulate($"--levels 2 --seeds 1-3 --jobs 8 --report {eight}"));
 
-        var files = Directory.GetFiles(one).Select(Path.GetFileName).Order().ToList();
+        var files = Directory.GetFiles(one).Select(f => Path.GetFileName(f)).Order().ToList();
         Assert.Equal(
             ["clear-seconds.png", "coins.png", "index.html", "levels.csv", "summary.csv", "time-use.png", "upgrade-steps.csv", "upgrades.csv", "upgrades.png"],
             files);
-        Assert.Equal(files, Directory.GetFiles(eight).Select(Path.GetFileName).Order());
+        Assert.Equal(files, Directory.GetFiles(eight).Select(f => Path.GetFileName(f)).Order());
         foreach (var file in files)
             Assert.True(File.ReadAllBytes(Path.Combine(one, file)).SequenceEqual(File.ReadAllBytes(Path.Combine(eight, file))), $"{file} differs");
 

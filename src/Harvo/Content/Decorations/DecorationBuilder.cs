@@ -1,6 +1,7 @@
 using System.Numerics;
 using Harvo.Engine;
 using Harvo.Engine.Rendering;
+using Harvo.Player;
 using static Harvo.Content.ContentParts;
 
 namespace Harvo.Content;
@@ -44,6 +45,8 @@ internal static class DecorationBuilder
         };
         if (DecorationKinds.SolidFootprint(decoration.Kind, size) is { } footprint)
             Solid(go, new Vector3(footprint.X, height, footprint.Y), new Vector3(0f, height / 2f, 0f));
+        // Whatever stands up may come between the camera and the farmer; flat scenery never does.
+        go.AddComponent<CameraOccluder>();
     }
 
     private static float Fence(Transform t, Vector2 size, LevelMaterials m)
@@ -75,7 +78,7 @@ internal static class DecorationBuilder
 
     private static float Path(Transform t, Vector2 size, LevelMaterials m)
     {
-        FloorMark(t, m.Path, Vector3.Zero, size);
+        FloorMark(t, m.Path, Vector3.Zero, size, GroundLayer.Path);
         return 0f;
     }
 

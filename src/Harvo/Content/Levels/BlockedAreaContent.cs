@@ -54,6 +54,7 @@ internal static class BlockedAreaContent
         var sign = ContentObjects.Create(world, "Sign", barrier).Place(At(field.Placement, local, 0f));
         Part(sign.Transform, MeshShape.Box, m.Wood, new Vector3(0f, 0.6f, 0f), new Vector3(0.14f, 1.2f, 0.14f));
         Part(sign.Transform, MeshShape.Box, m.Plank, new Vector3(0f, 1.15f, 0f), new Vector3(1.4f, 0.6f, 0.08f));
+        sign.AddComponent<CameraOccluder>();
         var top = world.CreateObject("LabelPoint", sign.Transform);
         top.Transform.LocalPosition = LabelAbovePost;
 

@@ -3,6 +3,7 @@ using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Engine.Physics;
 using Harvo.Engine.Rendering;
+using Harvo.Player;
 using static Harvo.Content.ContentParts;
 
 namespace Harvo.Content;
@@ -38,7 +39,7 @@ internal static class CampContent
         BuildStore(world, Child(world, "StoreArea", camp.Transform, layout.Store), m);
 
         var delivery = Child(world, DeliveryAreaName, camp.Transform, layout.DeliveryArea);
-        FloorMark(delivery.Transform, m.Pad, Vector3.Zero, new Vector2(2.2f, 2.2f));
+        FloorMark(delivery.Transform, m.Pad, Vector3.Zero, new Vector2(2.2f, 2.2f), GroundLayer.Pad);
         IdleFarmerContent.AddSpawner(world, camp.Transform, delivery.Transform);
 
         var upgrade = Child(world, "UpgradeSpot", camp.Transform, layout.UpgradeSpot);
@@ -76,6 +77,7 @@ internal static class CampContent
         Awning(stall, m);
         CoinSign(world, stall, m);
         Solid(stall.GameObject, new Vector3(2.8f, 2.4f, 1.4f), new Vector3(0f, 1.2f, -0.1f));
+        stall.GameObject.AddComponent<CameraOccluder>();
 
         var bags = world.CreateObject("Bags", area.Transform).Transform;
         bags.LocalPosition = new Vector3(2.2f, 0f, -0.2f);
@@ -87,6 +89,7 @@ internal static class CampContent
             Part(bag.Transform, MeshShape.Cylinder, m.Bag, new Vector3(0f, 0.65f, 0f), new Vector3(0.22f, 0.14f, 0.22f));
             bag.SetActive(false);
         }
+        bags.GameObject.AddComponent<CameraOccluder>();
 
         var counter = world.CreateObject("Counter", area.Transform).Transform;
         counter.LocalPosition = new Vector3(0f, 1.3f, 0.2f);
@@ -159,12 +162,13 @@ internal static class CampContent
         Part(sign, MeshShape.Box, m.Plank, new Vector3(0.35f, 0.5f, 0.06f), new Vector3(0.06f, 0.8f, 0.04f), new Vector3(0f, 0f, -15f));
         Part(sign, MeshShape.Box, m.Steel, new Vector3(0.25f, 0.88f, 0.07f), new Vector3(0.46f, 0.1f, 0.04f), new Vector3(0f, 0f, -10f));
         Solid(stand.GameObject, new Vector3(1.2f, 1f, 0.8f), new Vector3(0f, 0.5f, 0f));
+        stand.GameObject.AddComponent<CameraOccluder>();
     }
 
     private static void Marker(World world, string name, Transform parent, Vector3 position, LevelMaterials m)
     {
         var marker = world.CreateObject(name, parent).Transform;
         marker.LocalPosition = position;
-        FloorMark(marker, m.Marker, Vector3.Zero, new Vector2(1.6f, 1.6f));
+        FloorMark(marker, m.Marker, Vector3.Zero, new Vector2(1.6f, 1.6f), GroundLayer.Marker);
     }
 }

@@ -3,6 +3,7 @@ using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Engine.Physics;
 using Harvo.Engine.Rendering;
+using Harvo.Player;
 using static Harvo.Content.ContentParts;
 
 namespace Harvo.Content;
@@ -73,6 +74,7 @@ internal static class CampHouseContent
         if (level >= 13) Windmill(world, t, m);
 
         Marker(world, t, m);
+        house.AddComponent<CameraOccluder>();
         Zone(world, t);
         return house;
     }
@@ -141,7 +143,7 @@ internal static class CampHouseContent
     private static void Steps(Transform t, LevelMaterials m)
     {
         for (var i = 0; i < 3; i++)
-            FloorMark(t, m.Stone, new Vector3(0f, 0f, 3.6f + 0.7f * i), new Vector2(0.6f, 0.45f));
+            FloorMark(t, m.Stone, new Vector3(0f, 0f, 3.6f + 0.7f * i), new Vector2(0.6f, 0.45f), GroundLayer.Pad);
     }
 
     /// <summary>The idle farmers' wing, on the side away from the store.</summary>
@@ -184,7 +186,7 @@ internal static class CampHouseContent
 
     private static void Garden(Transform t, LevelMaterials m)
     {
-        FloorMark(t, m.Soil, new Vector3(0.3f, 0f, -3.6f), new Vector2(4.4f, 1.4f));
+        FloorMark(t, m.Soil, new Vector3(0.3f, 0f, -3.6f), new Vector2(4.4f, 1.4f), GroundLayer.Soil);
         for (var i = 0; i < 6; i++)
             Part(t, MeshShape.Sphere, i % 2 == 0 ? m.Leaves : m.LeavesLight, new Vector3(-1.6f + i * 0.75f, 0.25f, -3.6f),
                 new Vector3(0.5f, 0.45f, 0.5f));
@@ -206,7 +208,7 @@ internal static class CampHouseContent
     {
         var marker = world.CreateObject(CampContent.HouseMarkerName, t).Transform;
         marker.LocalPosition = DoorStep;
-        FloorMark(marker, m.Marker, Vector3.Zero, new Vector2(1.6f, 1.6f));
+        FloorMark(marker, m.Marker, Vector3.Zero, new Vector2(1.6f, 1.6f), GroundLayer.Marker);
     }
 
     private static void Zone(World world, Transform t)

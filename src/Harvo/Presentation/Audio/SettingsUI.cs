@@ -1,4 +1,5 @@
 using System.Numerics;
+using Harvo.Core;
 using Harvo.Engine;
 using Harvo.Engine.Tweens;
 using Harvo.Engine.UI;
@@ -8,9 +9,9 @@ namespace Harvo.Presentation;
 /// <summary>
 /// Opens and closes the settings panel on <see cref="Toggle"/>, fading and growing it in over
 /// <see cref="fadeSeconds"/> of real time. The panel stays active while hidden (only unseen and untouchable), so
-/// its switches restore their stored state when the scene starts.
+/// its switches restore their stored state when the scene starts. While open it is the top modal screen.
 /// </summary>
-public sealed class SettingsUI : Component
+public sealed class SettingsUI : Component, IModalScreen
 {
     private const float HiddenScale = 0.9f;
 
@@ -29,15 +30,25 @@ public sealed class SettingsUI : Component
         SetTouches(false);
     }
 
+    GameObject IModalScreen.ModalRoot => panel?.GameObject ?? GameObject;
+
     public void Toggle()
     {
         showing = !showing;
+        if (showing) UIManager.Instance?.OpenModal(this);
+        else UIManager.Instance?.CloseModal(this);
         if (panel is null) return;
         panel.World.GetOrAddSystem<TweenRunner>().KillTweensOf(panel);
         panel.Transform.KillTweens();
         panel.TweenAlpha(showing ? 1f : 0f, fadeSeconds).SetUpdate(true);
         panel.Transform.TweenScale(showing ? 1f : HiddenScale, fadeSeconds).SetEase(Ease.OutQuad).SetUpdate(true);
         SetTouches(showing);
+    }
+
+    bool IModalScreen.CloseOnBack()
+    {
+        if (showing) Toggle();
+        return true;
     }
 
     private void SetTouches(bool on)
