@@ -84,6 +84,7 @@ internal static class BalanceCharts
             line.LegendText = name;
         }
         plot.Axes.Margins(bottom: 0);
+        if (minutes.Length > 1) plot.Axes.SetLimitsX(0, minutes[^1]);
         Legend(plot);
         Save(plot, file);
     }
