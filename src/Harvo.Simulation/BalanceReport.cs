@@ -25,6 +25,22 @@ public static class BalanceReport
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
+    /// <summary>Makes the report's folder before any seed is played, so a folder that cannot be made costs no run.</summary>
+    public static bool TryPrepare(string folder, out string problem)
+    {
+        problem = "";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = $"--report {folder} cannot be made: {e.Message}";
+            return false;
+        }
+    }
+
     /// <summary>Writes the report into <paramref name="folder"/>; false with the reason when the folder cannot be written.</summary>
     public static bool TryWrite(string folder, int levelsPlayed, IReadOnlyList<SimulationReport> runs, ContentFolder content, out string indexPath, out string problem)
     {

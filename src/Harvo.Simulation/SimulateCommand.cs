@@ -52,6 +52,11 @@ public static class SimulateCommand
             error.WriteLine("simulate: " + refusal);
             return UsageError;
         }
+        if (options.ReportDirectory is { } wanted && !BalanceReport.TryPrepare(wanted, out var unusable))
+        {
+            error.WriteLine("simulate: " + unusable);
+            return UsageError;
+        }
         var reports = ParallelSeeds.Play(options.Seeds, options.Jobs ?? Environment.ProcessorCount,
             seed => PlaySeed(options, seed, dataDirectory, content));
         foreach (var report in reports)

@@ -87,7 +87,7 @@ public sealed record SimulateOptions
                     {
                         if (ParseSeedRange(value) is not var (first, last))
                         {
-                            error = $"--seeds wants a range of whole numbers A-B with A no more than B, not '{value}'.";
+                            error = $"--seeds wants a range of whole numbers A-B, A no more than B, at most {MaxSeeds} seeds, not '{value}'.";
                             return null;
                         }
                         options = options with { Seed = first, LastSeed = last };

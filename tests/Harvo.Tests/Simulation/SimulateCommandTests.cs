@@ -27,9 +27,10 @@ public sealed class SimulateCommandTests
     [InlineData("--levels 2 --seed 1.5", "--seed wants a whole number, not '1.5'.")]
     [InlineData("--levels 2 --fast", "unknown option '--fast'.")]
     [InlineData("--levels 2 extra", "unexpected 'extra'.")]
-    [InlineData("--levels 2 --seeds 5-3", "--seeds wants a range of whole numbers A-B with A no more than B, not '5-3'.")]
-    [InlineData("--levels 2 --seeds 7", "--seeds wants a range of whole numbers A-B with A no more than B, not '7'.")]
-    [InlineData("--levels 2 --seeds 1-x", "--seeds wants a range of whole numbers A-B with A no more than B, not '1-x'.")]
+    [InlineData("--levels 2 --seeds 5-3", "--seeds wants a range of whole numbers A-B, A no more than B, at most 100000 seeds, not '5-3'.")]
+    [InlineData("--levels 2 --seeds 7", "--seeds wants a range of whole numbers A-B, A no more than B, at most 100000 seeds, not '7'.")]
+    [InlineData("--levels 2 --seeds 0-100000", "--seeds wants a range of whole numbers A-B, A no more than B, at most 100000 seeds, not '0-100000'.")]
+    [InlineData("--levels 2 --seeds 1-x", "--seeds wants a range of whole numbers A-B, A no more than B, at most 100000 seeds, not '1-x'.")]
     [InlineData("--levels 2 --jobs 0", "--jobs wants a whole number of at least 1, not '0'.")]
     [InlineData("--levels 2 --jobs many", "--jobs wants a whole number of at least 1, not 'many'.")]
     [InlineData("--levels 2 --seeds 1-4 --json", "--json and --data-dir play one seed; several seeds are compared with --report.")]
@@ -67,6 +68,24 @@ public sealed class SimulateCommandTests
         var output = new StringWriter();
         Assert.Equal(SimulateCommand.Success, SimulateCommand.Main(["simulate", "--help"], output, new StringWriter()));
         Assert.StartsWith("Usage: simulate", output.ToString());
+    }
+
+    [Fact]
+    public void A_report_folder_that_cannot_be_made_is_refused_before_any_seed_plays()
+    {
+        var file = Path.GetTempFileName();
+        var error = new StringWriter();
+        try
+        {
+            var code = SimulateCommand.Main(["--levels", "1", "--report", Path.Combine(file, "report")], new StringWriter(), error);
+
+            Assert.Equal(SimulateCommand.UsageError, code);
+            Assert.StartsWith($"simulate: --report {Path.Combine(file, "report")} cannot be made", error.ToString());
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]
