@@ -140,7 +140,7 @@ public static class BalanceReport
             "The scythe, bag and house levels against game time from the start of the run, median over the seeds; a run that finished sooner keeps its last levels.");
         Figure(html, "Where the time went", TimeUseChart,
             "Each level's seconds by what the scripted player was doing: cutting; walking (to crops, the upgrade stand, the house, the exit); " +
-            "bag full (carrying it to the store and selling); nothing in reach (no standing crop left); screens and shops. Mean over the seeds.");
+            "bag full (carrying it to the store and selling); nothing in reach (no standing crop left); screens and shops (and the tutorial holding the farmer). Mean over the seeds.");
         html.AppendLine("<h2>Per level</h2><table><tr><th>level</th><th>seeds</th><th>median s</th><th>fastest s</th><th>slowest s</th>" +
             "<th>coins earned</th><th>coins spent</th></tr>");
         foreach (var l in levels)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Harvo.Core;
 using Harvo.Economy;
 using Harvo.Engine;
@@ -18,6 +19,7 @@ internal sealed class LevelRecorder
     private int coinsEarned;
     private int coinsSpent;
     private readonly int[] framesBy = new int[TimeUse.Occupations.Length];
+    private bool tutorial;
 
     public LevelRecorder(World world)
     {
@@ -42,6 +44,7 @@ internal sealed class LevelRecorder
         StartedAt = world.Time.Time;
         unitsSold = 0;
         coinsEarned = 0;
+        tutorial = !TutorialGate.Of(world).IsComplete;
         coinsSpent = 0;
         Array.Clear(framesBy);
     }
@@ -62,10 +65,18 @@ internal sealed class LevelRecorder
             unitsSold,
             coinsEarned,
             DataProvider<int>.GetValue(CurrencyManager.CoinKey),
+            tutorial,
+            PeakResidentMegabytes(),
             coinsSpent,
             TimeUse.FromFrames(framesBy, SimulationSession.FrameTime)));
         PlayingLevel = null;
         StartedAt = world.Time.Time;
+    }
+
+    private static double PeakResidentMegabytes()
+    {
+        using var process = Process.GetCurrentProcess();
+        return Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1);
     }
 
     /// <summary>The bag count only falls when the store takes units out of it.</summary>

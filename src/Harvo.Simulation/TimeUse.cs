@@ -29,11 +29,12 @@ public sealed record TimeUse(double Cutting, double Walking, double BagFull, dou
 
     /// <summary>
     /// Sorts the scripted player's activity text. A full bag carried to the store and sold counts as the bag's wait;
-    /// no standing crop (all cut, regrowing) or no farmer yet is nothing in reach.
+    /// no standing crop (all cut, regrowing) or no farmer yet is nothing in reach; the tutorial holding the farmer
+    /// counts with the screens and shops.
     /// </summary>
     public static Occupation Classify(string activity)
     {
-        if (activity is "cutting" or "turning to a crop" or "stepping back from a crop") return Occupation.Cutting;
+        if (activity is "cutting" or "stepping back from a crop") return Occupation.Cutting;
         if (activity is "carrying the bag to the store" or "selling") return Occupation.BagFull;
         if (activity is "no crop left to cut" or "waiting for the farmer" or "waiting") return Occupation.NothingInReach;
         return activity.StartsWith("walking to ", StringComparison.Ordinal) ? Occupation.Walking : Occupation.ScreensAndShops;

@@ -10,8 +10,8 @@ public sealed class RaylibInput
 {
     private const int Gamepad = 0;
 
-    // The testers' panel is a build setting: Debug builds (what `dotnet run` makes) open it with F1, Release builds
-    // for players do not.
+    // The testers' keys are a build setting: Debug builds (what `dotnet run` makes) open the panel with F1 and the
+    // gift guide with Q, Release builds for players do not.
 #if DEBUG
     private const bool DebugPanelKey = true;
 #else
@@ -28,6 +28,7 @@ public sealed class RaylibInput
         state.SetBackPressed(Raylib.IsKeyPressed(KeyboardKey.Escape)
             || Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceRight));
         state.SetDebugPressed(DebugPanelKey && Raylib.IsKeyPressed(KeyboardKey.F1));
+        state.SetGiftGuidePressed(DebugPanelKey && Raylib.IsKeyPressed(KeyboardKey.Q));
 
         var keys = new Vector2(
             Axis(KeyboardKey.D, KeyboardKey.Right) - Axis(KeyboardKey.A, KeyboardKey.Left),
