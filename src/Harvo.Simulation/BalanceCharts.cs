@@ -19,16 +19,14 @@ internal static class BalanceCharts
     private static readonly Lock FontLock = new();
     private static bool fontAdded;
 
-    /// <summary>Registers the font once per process; false when the file is missing (ScottPlot then picks a system font).</summary>
-    public static bool UseFont(string fontFile)
+    /// <summary>Registers the font once per process; without the file ScottPlot picks a system font.</summary>
+    public static void UseFont(string fontFile)
     {
         lock (FontLock)
         {
-            if (fontAdded) return true;
-            if (!File.Exists(fontFile)) return false;
+            if (fontAdded || !File.Exists(fontFile)) return;
             Fonts.AddFontFile(FontName, fontFile);
             fontAdded = true;
-            return true;
         }
     }
 
@@ -62,7 +60,7 @@ internal static class BalanceCharts
         plot.Add.Bars(spent.ToList()).LegendText = "spent";
         LevelTicks(plot, levels);
         plot.Axes.Margins(bottom: 0);
-        Legend(plot);
+        plot.ShowLegend(Alignment.UpperLeft);
         Save(plot, file);
     }
 
@@ -85,7 +83,7 @@ internal static class BalanceCharts
         }
         plot.Axes.Margins(bottom: 0);
         if (minutes.Length > 1) plot.Axes.SetLimitsX(0, minutes[^1]);
-        Legend(plot);
+        plot.ShowLegend(Alignment.UpperLeft);
         Save(plot, file);
     }
 
@@ -120,7 +118,7 @@ internal static class BalanceCharts
         }
         LevelTicks(plot, levels);
         plot.Axes.Margins(bottom: 0);
-        Legend(plot);
+        plot.ShowLegend(Alignment.UpperLeft);
         Save(plot, file);
     }
 
@@ -139,11 +137,6 @@ internal static class BalanceCharts
         foreach (var level in levels) ticks.AddMajor(level.Level, level.Level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         plot.Axes.Bottom.TickGenerator = ticks;
         if (levels.Count > 0) plot.Axes.SetLimitsX(levels[0].Level - 0.7, levels[^1].Level + 0.7);
-    }
-
-    private static void Legend(Plot plot)
-    {
-        plot.ShowLegend(Alignment.UpperLeft);
     }
 
     private static void Save(Plot plot, string file)
