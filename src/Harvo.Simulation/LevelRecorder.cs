@@ -13,17 +13,21 @@ internal sealed class LevelRecorder
 {
     private readonly World world;
     private readonly List<LevelResult> completed = new();
+    private readonly Func<VideoCounts> videos;
     private int lastCropCount;
     private int lastCoins;
     private int unitsSold;
     private int coinsEarned;
     private int coinsSpent;
     private readonly int[] framesBy = new int[TimeUse.Occupations.Length];
+    private VideoCounts videosBefore;
     private bool tutorial;
 
-    public LevelRecorder(World world)
+    /// <summary><paramref name="videos"/> tells the video requests counted so far.</summary>
+    public LevelRecorder(World world, Func<VideoCounts> videos)
     {
         this.world = world;
+        this.videos = videos;
         EventProvider.RegisterEvent("LevelLoaded", OnLevelLoaded);
         EventProvider.RegisterEvent("OnLevelComplete", OnLevelComplete);
         DataProvider<int>.RegisterOnValueChange(BagManager.TotalCropCountKey, OnCropCountChanged);
@@ -44,6 +48,7 @@ internal sealed class LevelRecorder
         StartedAt = world.Time.Time;
         unitsSold = 0;
         coinsEarned = 0;
+        videosBefore = videos();
         tutorial = !TutorialGate.Of(world).IsComplete;
         coinsSpent = 0;
         Array.Clear(framesBy);
@@ -67,6 +72,7 @@ internal sealed class LevelRecorder
             DataProvider<int>.GetValue(CurrencyManager.CoinKey),
             tutorial,
             PeakResidentMegabytes(),
+            videos() - videosBefore,
             coinsSpent,
             TimeUse.FromFrames(framesBy, SimulationSession.FrameTime)));
         PlayingLevel = null;

@@ -3,11 +3,12 @@ namespace Harvo.Simulation;
 /// <summary>
 /// One cleared level: its number, the game seconds from loaded to complete, what the farmer did in it, whether the
 /// first-time tutorial led it, the process's peak resident memory so far (which varies from run to run, so it
-/// stays out of the table), the coins spent in it, and its seconds by what the scripted player was doing.
+/// stays out of the table), what happened to the video requests in it, the coins spent in it, and its seconds by
+/// what the scripted player was doing.
 /// </summary>
 public sealed record LevelResult(
     int Level, double Seconds, int CropsCut, int UnitsSold, int CoinsEarned, int CoinsAtEnd, bool Tutorial, double PeakResidentMegabytes,
-    int CoinsSpent, TimeUse Time);
+    VideoCounts Videos, int CoinsSpent, TimeUse Time);
 
 /// <summary>What a run did: the cleared levels, the stored level at the end, the time taken and any problem.</summary>
 public sealed record SimulationReport(

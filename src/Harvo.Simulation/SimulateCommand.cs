@@ -1,5 +1,6 @@
 using Harvo.Engine.Hosting;
 using Harvo.Engine.Storage;
+using Harvo.Oz;
 
 namespace Harvo.Simulation;
 
@@ -82,7 +83,7 @@ public static class SimulateCommand
         var folder = dataDirectory ?? TemporaryFolder(options.TemporaryRoot);
         try
         {
-            using var session = new SimulationSession(folder, seed, content);
+            using var session = new SimulationSession(folder, seed, content, new OzChannelOptions(options.Channel, options.AdFill));
             return session.Play(options.Levels, seed, options.LevelTimeLimitSeconds);
         }
         finally

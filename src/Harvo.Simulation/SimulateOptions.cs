@@ -1,4 +1,5 @@
 using System.Globalization;
+using Harvo.Oz;
 
 namespace Harvo.Simulation;
 
@@ -12,13 +13,17 @@ public sealed record SimulateOptions
 
     public const string Usage =
         "Usage: simulate --levels N [--seed S | --seeds A-B] [--jobs J] [--report DIR] [--data-dir DIR] [--json]\n" +
+        "                [--channel NAME] [--ad-fill P]\n" +
         "  Plays N levels headless with a scripted player, as fast as the machine allows, and prints one row per level.\n" +
         "  --seed S        the seed of the game's randomness (default 1): the same seed plays the same game\n" +
         "  --seeds A-B     play every seed from A to B, each in a fresh game of its own\n" +
         "  --jobs J        games played at once, each on its own thread (default: one per processor core)\n" +
         "  --report DIR    write DIR/index.html with charts of the seeds' levels, and the same numbers as CSV\n" +
         "  --data-dir DIR  play on in this data folder (one seed only; default: a fresh temporary folder, removed afterwards)\n" +
-        "  --json          print the report as JSON (one seed only)";
+        "  --json          print the report as JSON (one seed only)\n" +
+        "  --channel NAME  the app-store channel: vivo, oppo, huawei, sucai or common (default common, no ads); on a\n" +
+        "                  channel with ads the player watches the videos it is offered\n" +
+        "  --ad-fill P     share of ad requests that find an ad, 0 to 1 (default 1)";
 
     public int Levels { get; init; } = 1;
     public int Seed { get; init; } = DefaultSeed;
@@ -38,6 +43,9 @@ public sealed record SimulateOptions
     public string? DataDirectory { get; init; }
 
     public bool Json { get; init; }
+
+    public string Channel { get; init; } = OzChannelNames.Default;
+    public double AdFill { get; init; } = 1.0;
 
     /// <summary>Where the temporary folder is made; null: in memory where the system offers it, else the system's temporary folder.</summary>
     internal string? TemporaryRoot { get; init; }
@@ -67,14 +75,32 @@ public sealed record SimulateOptions
                 case "--json":
                     options = options with { Json = true };
                     continue;
-                case "--levels" or "--seed" or "--seeds" or "--jobs" or "--report" or "--data-dir":
+                case "--levels" or "--seed" or "--seeds" or "--jobs" or "--report" or "--data-dir" or "--channel" or "--ad-fill":
                     if (i + 1 >= words.Count)
                     {
                         error = $"{word} needs a value.";
                         return null;
                     }
                     var value = words[++i];
-                    if (word is "--data-dir" or "--report")
+                    if (word == "--channel")
+                    {
+                        if (!OzChannelNames.All.Contains(value))
+                        {
+                            error = $"--channel wants one of {string.Join(", ", OzChannelNames.All)}, not '{value}'.";
+                            return null;
+                        }
+                        options = options with { Channel = value };
+                    }
+                    else if (word == "--ad-fill")
+                    {
+                        if (!Harvo.Oz.AdFill.TryParse(value, out var share))
+                        {
+                            error = $"--ad-fill wants a number from 0 to 1, not '{value}'.";
+                            return null;
+                        }
+                        options = options with { AdFill = share };
+                    }
+                    else if (word is "--data-dir" or "--report")
                     {
                         if (string.IsNullOrWhiteSpace(value))
                         {

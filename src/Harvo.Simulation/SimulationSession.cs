@@ -5,6 +5,7 @@ using Harvo.Engine;
 using Harvo.Engine.Hosting;
 using Harvo.Engine.Input;
 using Harvo.Engine.Logging;
+using Harvo.Oz;
 
 namespace Harvo.Simulation;
 
@@ -24,9 +25,10 @@ public sealed class SimulationSession : IDisposable
     private readonly LevelRecorder recorder;
     private readonly UpgradeTimeline upgrades;
     private readonly ScriptedPlayer player;
+    private readonly OzSdk channelSdk;
     private bool disposed;
 
-    public SimulationSession(string dataDirectory, int seed, ContentFolder? content = null)
+    public SimulationSession(string dataDirectory, int seed, ContentFolder? content = null, OzChannelOptions? channel = null)
     {
         World? world = null;
         World = EngineHost.CreateWorld(new EngineOptions
@@ -40,10 +42,14 @@ public sealed class SimulationSession : IDisposable
         world = World;
         ((Logger)World.Services.Get<ILog>()!).AddSink(log);
         GameRandom.Seed(World, new Random(seed));
+        var chosen = OzChannels.Install(World, (channel ?? new OzChannelOptions()) with { Seed = seed });
+        var videos = new VideoCounter(chosen.Ads);
+        channelSdk = new OzSdk(chosen.Core, videos, chosen.Analytics, chosen.PushItem);
+        channelSdk.Install(World);
         var bus = World.Services.Get<VirtualInputBus>() ?? new VirtualInputBus();
         World.Services.Set(bus);
         // Both listen before the game starts, so they hear each level from its beginning.
-        recorder = new LevelRecorder(World);
+        recorder = new LevelRecorder(World, () => videos.Counts);
         upgrades = new UpgradeTimeline(World);
         player = new ScriptedPlayer(World, bus);
         GameContent.Start(World);
@@ -116,5 +122,6 @@ public sealed class SimulationSession : IDisposable
         World.MakeCurrent();
         World.SendApplicationQuit();
         GameServices.SettingsOf(World).Flush();
+        channelSdk.Dispose();
     }
 }

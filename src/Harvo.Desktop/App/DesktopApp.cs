@@ -31,7 +31,7 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit.
         int exitCode;
-        using (var session = new DesktopSession(folders.DataFolder, folders.Content, options.Language, art))
+        using (var session = new DesktopSession(folders.DataFolder, folders.Content, options.Language, art, options.Channel))
         {
             if (!options.Windowed && options.Frames is null && FullscreenSetting.Read(session.Settings))
             {

@@ -14,6 +14,7 @@ using Harvo.Engine.Platform;
 using Harvo.Engine.Rendering;
 using Harvo.Engine.Storage;
 using Harvo.Engine.UI;
+using Harvo.Oz;
 using Raylib_cs;
 
 namespace Harvo.Desktop.App;
@@ -34,9 +35,10 @@ public sealed class DesktopSession : IDisposable
     private readonly InputState inputState = new();
     private readonly VirtualInputBus bus = new();
     private readonly UIInputSystem pointers;
+    private readonly OzSdk channelSdk;
 
     /// <param name="art">The font and pictures, made away from the window's thread while it opened.</param>
-    public DesktopSession(string dataFolder, ContentFolder content, string language, PreparedArt art)
+    public DesktopSession(string dataFolder, ContentFolder content, string language, PreparedArt art, OzChannelOptions channel)
     {
         AlsaMessages.Silence();
         audio = RaylibAudio.Open(SoundBank.All);
@@ -50,6 +52,7 @@ public sealed class DesktopSession : IDisposable
         });
         Log = World.Services.Get<ILog>()!;
         Settings = World.Services.Get<StoredSettings>()!;
+        channelSdk = OzChannels.Install(World, channel);
         if (!audio.DeviceReady)
         {
             Log.Warning("Audio: no sound device could be opened; the game runs silent.");
@@ -127,6 +130,7 @@ public sealed class DesktopSession : IDisposable
     {
         World.SendApplicationQuit();
         Settings.Flush();
+        channelSdk.Dispose();
     }
 
     /// <summary>GPU and audio resources go while the window (which owns the GL context) is still open.</summary>

@@ -1,3 +1,5 @@
+using Harvo.Oz;
+
 namespace Harvo.Desktop.Cli;
 
 /// <summary>What the command line asked of one run of the desktop program.</summary>
@@ -32,4 +34,7 @@ public sealed record DesktopOptions
 
     /// <summary>At this frame the level counts as won and its exit opens: the wide views of the exit sequence, to measure.</summary>
     public int? OpenExitAt { get; init; }
+
+    /// <summary>The app-store channel and the share of ad requests that find an ad.</summary>
+    public OzChannelOptions Channel { get; init; } = new();
 }

@@ -30,6 +30,7 @@ internal static class ExitScreenContent
             message.Color = Brown;
 
             var view = root.AddComponent<ExitView>();
+            view.showOriginAds = true;
             view.exitBtn = Button(world, "ExitButton", card.Transform, new Vector2(0f, 0f), new Vector2(50f, 40f), new Vector2(280f, 100f),
                 new Color4(0.85f, 0.3f, 0.25f), "exit_confirm", 44f);
             view.cancelBtn = Button(world, "CancelButton", card.Transform, new Vector2(1f, 0f), new Vector2(-50f, 40f), new Vector2(280f, 100f),

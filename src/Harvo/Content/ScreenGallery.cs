@@ -5,6 +5,7 @@ using Harvo.Crops;
 using Harvo.Economy;
 using Harvo.Flow;
 using Harvo.Idle;
+using Harvo.Oz;
 using Harvo.Pets;
 using Harvo.Player;
 using Harvo.Presentation;
@@ -83,6 +84,15 @@ public static class ScreenGallery
         new(RateScreenContent.ScreenName, "prompt"),
         new(SettingsContent.ScreenName, "open") { Open = stage => stage.Screen<SettingsUI>().Toggle() },
         new(ExitScreenContent.PanelName, "question") { Open = stage => stage.Screen<ExitView>().Show() },
+        new(PrivacyUI.ScreenName, "open"),
+        new(ChannelAdContent.ScreenName, "rewarded-video")
+        {
+            Open = stage => stage.Screen<OzAdScreen>().Play(OZAdsManager.dj_mfzs, rewarded: true, onDone: _ => { }),
+        },
+        new(ChannelAdContent.ScreenName, "interstitial")
+        {
+            Open = stage => stage.Screen<OzAdScreen>().Play(OZAdsManager.level_up, rewarded: false, onDone: null),
+        },
 
         // The tutorial's tips, each in its phase, and the full-bag hint that outlives the tutorial.
         new(TutorialContent.TipsName, "movement") { Saved = Saves((TutorialGate.TutorialCompleteKey, 0)) },

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Harvo.Ads;
 using Harvo.Core;
 using Harvo.Engine;
 using Harvo.Engine.UI;
@@ -33,7 +34,7 @@ internal static class SettingsContent
             settings.panel = panel.AddComponent<CanvasGroup>();
             Picture(Fill(world, "Backdrop", panel.Transform), new Color4(0f, 0f, 0f, 0.5f), ImageShape.Rect);
 
-            var card = Box(world, "Card", panel.Transform, Centre, Vector2.Zero, new Vector2(620f, 540f));
+            var card = Box(world, "Card", panel.Transform, Centre, Vector2.Zero, new Vector2(620f, 700f));
             Picture(card, Cream, cornerRadius: 36f);
             var title = Label(Box(world, "Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(500f, 80f)), 56f);
             title.SetTerm("settings_title");
@@ -48,13 +49,25 @@ internal static class SettingsContent
             (haptics.image, haptics.onSprite, haptics.offSprite) = (vibrate.GameObject.GetComponent<Image>(), SwitchOnSprite, SwitchOffSprite);
             vibrate.OnClick += haptics.ToggleVibration;
 
-            // The rating prompt takes the panel's place.
-            Button(world, "RateButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(380f, 96f),
+            var contact = Label(Box(world, "ContactEmail", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -376f), new Vector2(560f, 50f)), 30f);
+            contact.Color = Brown;
+            contact.GameObject.AddComponent<VivoEmailAddressText>();
+
+            // The rating prompt and the privacy screen take the panel's place.
+            Button(world, "RateButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(380f, 96f),
                 new Color4(0.3f, 0.72f, 0.3f), "settings_rate", 42f).OnClick += () =>
             {
                 settings.Toggle();
                 UIManager.Instance?.ShowUI(RateScreenContent.ScreenName);
             };
+
+            var privacy = Button(world, "PrivacyButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(250f, 86f),
+                new Color4(0.6f, 0.58f, 0.54f), "settings_privacy", 36f);
+            privacy.GameObject.AddComponent<GDPRButton>();
+            privacy.OnClick += settings.Toggle;
+            // In the contact text's place: the two are never on the same channel.
+            Button(world, "MoreGamesButton", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -366f), new Vector2(300f, 70f),
+                new Color4(0.95f, 0.45f, 0.2f), "settings_more_games", 34f).GameObject.AddComponent<MoreGameBtn>();
 
             CloseButton(world, card.Transform).OnClick += settings.Toggle;
             Gear(world, root.Transform).OnClick += settings.Toggle;

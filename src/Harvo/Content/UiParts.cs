@@ -25,6 +25,24 @@ internal static class UiParts
         return go;
     }
 
+    /// <summary>
+    /// A dialog: <paramref name="screen"/> dimmed behind a cream card of <paramref name="size"/> at its centre, with a
+    /// brown title at the top. Returns the card, where the dialog's content goes.
+    /// </summary>
+    public static GameObject DialogCard(World world, GameObject screen, Vector2 size, string titleTerm)
+    {
+        Picture(screen, new Color4(0f, 0f, 0f, 0.6f), ImageShape.Rect);
+        var centre = new Vector2(0.5f, 0.5f);
+        var card = Box(world, "Card", screen.Transform, centre, Vector2.Zero, size);
+        Picture(card, new Color4(0.98f, 0.95f, 0.86f), cornerRadius: 40f);
+        var title = Label(Box(world, "Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(size.X - 80f, 90f)), 56f);
+        title.SetTerm(titleTerm);
+        title.Color = DialogBrown;
+        return card;
+    }
+
+    public static readonly Color4 DialogBrown = new(0.45f, 0.3f, 0.12f);
+
     /// <summary>A box that fills its parent.</summary>
     public static GameObject Fill(World world, string name, Transform parent)
     {

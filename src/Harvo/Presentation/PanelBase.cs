@@ -1,3 +1,4 @@
+using Harvo.Ads;
 using Harvo.Engine;
 using Harvo.Engine.UI;
 
@@ -14,27 +15,26 @@ public class PanelBase : Component
 
     public bool isShowing { get; private set; }
 
+    /// <summary>Opens the channel's native-ad area while the panel is up.</summary>
+    public bool showOriginAds { get; set; }
+
     protected override void Awake() => _ = Group;
 
     public virtual void Show()
     {
         isShowing = true;
         SetGroup(true);
+        if (showOriginAds) OZAdsManager.showOriginAds();
     }
 
     public virtual void Hide()
     {
         isShowing = false;
         SetGroup(false);
+        if (showOriginAds) OZAdsManager.hideOriginAds();
     }
 
     private CanvasGroup Group => touchGroup ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
 
-    private void SetGroup(bool on)
-    {
-        var group = Group;
-        group.Alpha = on ? 1f : 0f;
-        group.Interactable = on;
-        group.BlocksRaycasts = on;
-    }
+    private void SetGroup(bool on) => GroupSwitch.Set(Group, on);
 }

@@ -10,13 +10,16 @@ public sealed class SimulateCommandTests
     [InlineData("simulate --levels 5 --seed 1", 5, 1, null, false)]
     [InlineData("--levels 3 --json --data-dir runs/a --seed -7", 3, -7, "runs/a", true)]
     [InlineData("--seed 4 --levels 1", 1, 4, null, false)]
-    public void Options_are_read_in_any_order(string line, int levels, int seed, string? dataDir, bool json)
+    [InlineData("--channel vivo --levels 2 --ad-fill 0.5", 2, 1, null, false, "vivo", 0.5)]
+    public void Options_are_read_in_any_order(string line, int levels, int seed, string? dataDir, bool json, string channel = "common",
+        double fill = 1)
     {
         var options = SimulateOptions.Parse(line.Split(' '), out var error, out var help);
 
         Assert.Null(error);
         Assert.False(help);
-        Assert.Equal(new SimulateOptions { Levels = levels, Seed = seed, DataDirectory = dataDir, Json = json }, options);
+        Assert.Equal(new SimulateOptions { Levels = levels, Seed = seed, DataDirectory = dataDir, Json = json, Channel = channel, AdFill = fill },
+            options);
     }
 
     [Theory]
@@ -35,6 +38,8 @@ public sealed class SimulateCommandTests
     [InlineData("--levels 2 --jobs many", "--jobs wants a whole number of at least 1, not 'many'.")]
     [InlineData("--levels 2 --seeds 1-4 --json", "--json and --data-dir play one seed; several seeds are compared with --report.")]
     [InlineData("--levels 2 --report", "--report needs a value.")]
+    [InlineData("--levels 2 --channel xiaomi", "--channel wants one of vivo, oppo, huawei, sucai, common, not 'xiaomi'.")]
+    [InlineData("--levels 2 --ad-fill -0.1", "--ad-fill wants a number from 0 to 1, not '-0.1'.")]
     public void Wrong_options_are_refused_with_a_message_and_the_usage(string line, string message)
     {
         var output = new StringWriter();
@@ -117,5 +122,24 @@ public sealed class SimulateCommandTests
         Assert.True(root.GetProperty("gameSeconds").GetDouble() is > 2 and < 2.5);
         Assert.Empty(Directory.GetFileSystemEntries(temporaryRoot));
         Directory.Delete(temporaryRoot);
+    }
+
+    [Fact]
+    public void On_a_channel_with_ads_and_half_the_requests_filled_the_levels_are_still_cleared_and_the_videos_counted()
+    {
+        var temporaryRoot = Directory.CreateTempSubdirectory("harvo-simulate-test-").FullName;
+        var output = new StringWriter();
+
+        var code = SimulateCommand.Run(
+            new SimulateOptions { Levels = 4, Json = true, Channel = "vivo", AdFill = 0.5, TemporaryRoot = temporaryRoot }, output);
+
+        Assert.Equal(SimulateCommand.Success, code);
+        using var report = JsonDocument.Parse(output.ToString());
+        var levels = report.RootElement.GetProperty("levels").EnumerateArray().ToList();
+        Assert.Equal(5, report.RootElement.GetProperty("storedLevel").GetInt32());
+        int Total(string column) => levels.Sum(l => l.GetProperty(column).GetInt32());
+        Assert.True(Total("videosOffered") > 0 && Total("videosRefused") > 0, output.ToString());
+        Assert.InRange(Total("videosWatched"), 1, Total("videosOffered"));
+        Directory.Delete(temporaryRoot, recursive: true);
     }
 }
