@@ -19,7 +19,7 @@ internal sealed class LevelRecorder
     private int unitsSold;
     private int coinsEarned;
     private int coinsSpent;
-    private readonly int[] framesBy = new int[TimeUse.Occupations.Length];
+    private readonly int[] framesBy = new int[TimeUse.Occupations.Count];
     private VideoCounts videosBefore;
     private bool tutorial;
 

@@ -13,9 +13,7 @@ public enum Occupation
 /// <summary>A level's game seconds by what the scripted player was doing.</summary>
 public sealed record TimeUse(double Cutting, double Walking, double BagFull, double NothingInReach, double ScreensAndShops)
 {
-    public static readonly Occupation[] Occupations = Enum.GetValues<Occupation>();
-
-    public static TimeUse Zero { get; } = new(0, 0, 0, 0, 0);
+    public static IReadOnlyList<Occupation> Occupations { get; } = Enum.GetValues<Occupation>();
 
     /// <summary>The names designers read, in the order of <see cref="Occupation"/>.</summary>
     public static string NameOf(Occupation occupation) => occupation switch
