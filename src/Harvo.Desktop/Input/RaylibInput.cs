@@ -27,6 +27,8 @@ public sealed class RaylibInput
         if (Raylib.GetMouseWheelMove() is var wheel and not 0f) ui.Scroll(PointerFeed.MousePointerId, mouse, wheel);
         state.SetBackPressed(Raylib.IsKeyPressed(KeyboardKey.Escape)
             || Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceRight));
+        state.SetPausePressed(Raylib.IsKeyPressed(KeyboardKey.P)
+            || Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.MiddleRight));
         state.SetDebugPressed(DebugPanelKey && Raylib.IsKeyPressed(KeyboardKey.F1));
 
         var keys = new Vector2(

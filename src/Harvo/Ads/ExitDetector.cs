@@ -17,7 +17,7 @@ public sealed class ExitDetector : Component
 
     protected override void Update()
     {
-        if (exitPopup is null || World.Services.Get<InputState>() is not { BackPressed: true }) return;
+        if (exitPopup is null || World.Services.Get<InputState>() is not { } input || !input.TakeBackPress()) return;
         exitPopup.GameObject.SetActive(true);
         exitPopup.Show();
     }

@@ -81,6 +81,7 @@ public static class ScreenGallery
         new(RewardProgressContent.PopupName, "progress") { Saved = Saves((PermanentRewardsManager.InfiniteBagKey, 36)) },
         new(RateScreenContent.ScreenName, "prompt"),
         new(SettingsContent.ScreenName, "open") { Open = stage => stage.Screen<SettingsUI>().Toggle() },
+        new(PauseScreenContent.PanelName, "paused") { Open = stage => stage.Screen<PauseView>().Pause() },
         new(ExitScreenContent.PanelName, "question") { Open = stage => stage.Screen<ExitView>().Show() },
     ];
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Harvo.Engine;
+using Harvo.Engine.Input;
 using Harvo.Engine.Tweens;
 using Harvo.Engine.UI;
 
@@ -27,6 +28,12 @@ public sealed class SettingsUI : Component
         panel.Alpha = 0f;
         panel.Transform.LocalScale = new Vector3(HiddenScale);
         SetTouches(false);
+    }
+
+    /// <summary>The back key closes the open panel before any screen under it hears the press.</summary>
+    protected override void Update()
+    {
+        if (showing && World.Services.Get<InputState>() is { } input && input.TakeBackPress()) Toggle();
     }
 
     public void Toggle()
