@@ -88,7 +88,7 @@ public sealed class DesktopSession : IDisposable
     {
         FeedAudio();
         Application.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-        input.Poll(inputState, bus, pointers);
+        input.Poll(World, inputState, bus, pointers);
         BeforeWorldStep?.Invoke();
         World.Step(frameSeconds);
     }

@@ -36,5 +36,6 @@ internal static class PauseScreenContent
                 new Color4(0.35f, 0.55f, 0.8f), "pause_settings", 44f);
             view.quitBtn = Button(world, "QuitButton", card.Transform, Centre, new Vector2(0f, -180f), ButtonSize,
                 new Color4(0.85f, 0.3f, 0.25f), "pause_quit", 44f);
+            Focusable(world, root, view.resumeBtn, view.settingsBtn, view.quitBtn);
         });
 }

@@ -49,14 +49,17 @@ internal static class SettingsContent
             vibrate.OnClick += haptics.ToggleVibration;
 
             // The rating prompt takes the panel's place.
-            Button(world, "RateButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(380f, 96f),
-                new Color4(0.3f, 0.72f, 0.3f), "settings_rate", 42f).OnClick += () =>
+            var rate = Button(world, "RateButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(380f, 96f),
+                new Color4(0.3f, 0.72f, 0.3f), "settings_rate", 42f);
+            rate.OnClick += () =>
             {
                 settings.Toggle();
                 UIManager.Instance?.ShowUI(RateScreenContent.ScreenName);
             };
 
-            CloseButton(world, card.Transform).OnClick += settings.Toggle;
+            var close = CloseButton(world, card.Transform);
+            close.OnClick += settings.Toggle;
+            settings.focus = Focusable(world, panel, sound, vibrate, rate, close);
             Gear(world, root.Transform).OnClick += settings.Toggle;
         });
 

@@ -143,6 +143,22 @@ internal static class UiParts
         return button;
     }
 
+    /// <summary>
+    /// Keys for the buttons of a screen: a focus group on <paramref name="owner"/> whose gold marker lights the
+    /// button in focus.
+    /// </summary>
+    public static FocusGroup Focusable(World world, GameObject owner, params Button[] buttons)
+    {
+        var marker = Box(world, "FocusMarker", owner.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var image = Picture(marker, new Color4(1f, 0.85f, 0.2f, 0.45f), cornerRadius: 30f);
+        image.RaycastTarget = false;
+        marker.SetActive(false);
+        var focus = owner.AddComponent<FocusGroup>();
+        focus.Marker = RectTransform.Require(marker);
+        focus.Items.AddRange(buttons);
+        return focus;
+    }
+
     /// <summary>A button on the object that clicks audibly.</summary>
     public static Button Clickable(GameObject go)
     {

@@ -5,7 +5,8 @@ namespace Harvo.Presentation;
 
 /// <summary>
 /// A panel that appears and goes away at once through its group: seen, interactive and taking touches, or none
-/// of them. Needs no game time, so it works while the game is stopped.
+/// of them. Needs no game time, so it works while the game is stopped. A <see cref="FocusGroup"/> on the panel
+/// gives the keys to its buttons while it is seen.
 /// </summary>
 public class PanelBase : Component
 {
@@ -36,5 +37,8 @@ public class PanelBase : Component
         group.Alpha = on ? 1f : 0f;
         group.Interactable = on;
         group.BlocksRaycasts = on;
+        if (GetComponent<FocusGroup>() is not { } focus) return;
+        if (on) focus.Open();
+        else focus.Close();
     }
 }
