@@ -1,6 +1,7 @@
 using Harvo.Desktop.Cli;
 using Harvo.Engine;
 using Harvo.Engine.Hosting;
+using Harvo.Engine.Platform;
 using Harvo.Engine.Storage;
 using Harvo.Simulation;
 using Raylib_cs;
@@ -17,6 +18,7 @@ public sealed class DesktopApp(DesktopOptions options, Action<World> start)
 
     private readonly WindowStateTracker windowState = new();
     private readonly FrameStats stats = new();
+    private WindowModeSync windowMode = null!;
 
     public int Run()
     {
@@ -32,12 +34,9 @@ public sealed class DesktopApp(DesktopOptions options, Action<World> start)
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit.
         int exitCode;
-        using (var session = new DesktopSession(dataFolder, content, options.Language))
+        using (var session = new DesktopSession(dataFolder, content, options.Language, preferStoredLanguage: !options.LanguageGiven))
         {
-            if (!options.Windowed && options.Frames is null && FullscreenSetting.Read(session.Settings))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
+            windowMode = new WindowModeSync(session.Display, startFullscreen: !options.Windowed && options.Frames is null, options.Bench);
 
             windowState.FocusChanged += session.FocusChanged;
             windowState.PauseChanged += session.World.SendApplicationPause;
@@ -79,8 +78,8 @@ public sealed class DesktopApp(DesktopOptions options, Action<World> start)
                 startUpSeconds = Raylib.GetTime();
             }
 
-            Raylib.SetTargetFPS(options.Bench ? 0 : session.World.Time.TargetFrameRate);
-            HandleWindowKeys(session.Settings);
+            HandleWindowKeys(session.Display);
+            windowMode.Apply();
             windowState.Observe(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             if (windowState.Paused)
             {
@@ -140,14 +139,13 @@ public sealed class DesktopApp(DesktopOptions options, Action<World> start)
         }
     }
 
-    private static void HandleWindowKeys(StoredSettings settings)
+    private static void HandleWindowKeys(DisplayOptions display)
     {
         var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter)
             && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
         {
-            Raylib.ToggleBorderlessWindowed();
-            FullscreenSetting.Write(settings, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+            display.Fullscreen = !display.Fullscreen;
         }
     }
 }

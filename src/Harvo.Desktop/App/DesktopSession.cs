@@ -35,7 +35,7 @@ public sealed class DesktopSession : IDisposable
     private readonly VirtualInputBus bus = new();
     private readonly UIInputSystem pointers;
 
-    public DesktopSession(string dataFolder, ContentFolder content, string language)
+    public DesktopSession(string dataFolder, ContentFolder content, string language, bool preferStoredLanguage)
     {
         AlsaMessages.Silence();
         audio = RaylibAudio.Open(SoundBank.All);
@@ -44,11 +44,13 @@ public sealed class DesktopSession : IDisposable
             DataDirectory = dataFolder,
             Content = content,
             Language = language,
+            PreferStoredLanguage = preferStoredLanguage,
             Audio = audio,
             Platform = log => new PlatformServices(new GamepadVibration(), new SystemUrlOpener(log), Application),
         });
         Log = World.Services.Get<ILog>()!;
         Settings = World.Services.Get<StoredSettings>()!;
+        Display = World.Services.Get<DisplayOptions>()!;
         if (!audio.DeviceReady)
         {
             Log.Warning("Audio: no sound device could be opened; the game runs silent.");
@@ -71,6 +73,7 @@ public sealed class DesktopSession : IDisposable
     public World World { get; }
     public ILog Log { get; }
     public StoredSettings Settings { get; }
+    public DisplayOptions Display { get; }
 
     /// <summary>Told the window's size each frame; the game asks it to quit and sets its quality level.</summary>
     public HeadlessApplicationControl Application { get; } = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), RenderQuality.Names);

@@ -2,6 +2,7 @@ using Harvo.Ads;
 using Harvo.Boosts;
 using Harvo.Core;
 using Harvo.Economy;
+using Harvo.Engine.Platform;
 using Harvo.Flow;
 using Harvo.Idle;
 using Harvo.Pets;
@@ -81,6 +82,18 @@ public static class ScreenGallery
         new(RewardProgressContent.PopupName, "progress") { Saved = Saves((PermanentRewardsManager.InfiniteBagKey, 36)) },
         new(RateScreenContent.ScreenName, "prompt"),
         new(SettingsContent.ScreenName, "open") { Open = stage => stage.Screen<SettingsUI>().Toggle() },
+        new(SettingsContent.ScreenName, "scrolled-to-the-end")
+        {
+            Saved = Saves((AudioMrg.musicVolume_, 40), (AutoQualityLevel.QualityChoiceKey, 2), (DisplayOptions.FrameCapKey, (int)FrameCap.Vsync)),
+            Open = stage =>
+            {
+                var settings = stage.Screen<SettingsUI>();
+                settings.Toggle();
+                // Backwards from the first control: the close button, then the last row, which scrolls into view.
+                settings.focus!.Move(-1);
+                settings.focus.Move(-1);
+            },
+        },
         new(PauseScreenContent.PanelName, "paused") { Open = stage => stage.Screen<PauseView>().Pause() },
         new(ExitScreenContent.PanelName, "question") { Open = stage => stage.Screen<ExitView>().Show() },
     ];

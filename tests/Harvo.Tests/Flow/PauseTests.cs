@@ -77,6 +77,19 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
+    public void The_focus_keys_reach_the_settings_from_the_pause_screen()
+    {
+        Press(input.SetPausePressed);
+        input.SetNavigation(NavigationKey.Down);
+        game.Step();
+        input.SetNavigation(NavigationKey.None);
+        Press(input.SetConfirmPressed);
+
+        Assert.True(settings.showing);
+        Assert.True(settings.focus!.IsTop);
+    }
+
+    [Fact]
     public void Quit_asks_the_platform_to_quit()
     {
         Press(input.SetPausePressed);

@@ -1,0 +1,82 @@
+using Harvo.Content;
+using Harvo.Engine;
+using Harvo.Engine.Input;
+using Harvo.Engine.Localization;
+using Harvo.Engine.Platform;
+using Harvo.Engine.UI;
+using Harvo.Flow;
+using Harvo.Presentation;
+using Harvo.Tests.Support;
+
+namespace Harvo.Tests.Presentation;
+
+/// <summary>The settings panel of the real game: its controls change the settings, and a relaunch finds them as left.</summary>
+public sealed class SettingsPanelTests : IDisposable
+{
+    private readonly TestGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private static void Launch(TestGame run)
+    {
+        run.World.Services.Set(new InputState());
+        GameContent.Start(run.World);
+        run.StepUntil(() => HarvoGameManager.Instance is { finishedLoading: true });
+    }
+
+    private static T Control<T>(World world, string name) where T : Component =>
+        world.FindObjectByName(name)!.GetComponent<T>()!;
+
+    private static void Click(World world, string name, int times = 1)
+    {
+        for (var i = 0; i < times; i++) Control<Button>(world, name).Click();
+    }
+
+    [Fact]
+    public void Volumes_window_frame_cap_graphics_and_language_are_kept_and_come_back_after_a_relaunch()
+    {
+        Launch(game);
+        Control<SettingsUI>(game.World, SettingsContent.ScreenName).Toggle();
+        var music = Control<VolumeSlider>(game.World, "MusicVolumeSlider");
+        for (var i = 0; i < 3; i++) music.lower!.Click();
+        var effects = Control<VolumeSlider>(game.World, "EffectsVolumeSlider");
+        effects.raise!.Click();
+        for (var i = 0; i < 12; i++) effects.lower!.Click();
+        Click(game.World, "WindowChoice");
+        Click(game.World, "FrameCapChoice", times: 2);
+        Click(game.World, "QualityChoice", times: 2);
+        Click(game.World, "LanguageChoice");
+        Assert.Equal((70, 0), (AudioMrg.musicVolume, AudioMrg.effectsVolume));
+        Assert.Equal(Localizer.Chinese, game.World.Services.Get<Localizer>()!.CurrentLanguage);
+
+        using var again = TestGame.Reopen(game.Folder);
+        Launch(again);
+        again.Step(600);
+
+        Assert.Equal((70, 0), (AudioMrg.musicVolume, AudioMrg.effectsVolume));
+        var bgm = AudioMrg.instance!.audioSourcePool!.GetInUse(AudioClipPath.bgm)!;
+        Assert.Equal(0.7f, bgm.Volume, 3);
+        var display = again.World.Services.Get<DisplayOptions>()!;
+        Assert.Equal((true, FrameCap.Vsync), (display.Fullscreen, display.FrameCap));
+        // Medium, fixed: a fast machine no longer raises it.
+        Assert.Equal(1, again.World.Services.Get<PlatformServices>()!.Application.QualityLevel);
+        Assert.Equal(Localizer.Chinese, again.World.Services.Get<Localizer>()!.CurrentLanguage);
+        Assert.Equal("设置", Control<Text>(again.World, "Title").DisplayText);
+    }
+
+    [Fact]
+    public void Automatic_graphics_goes_back_to_the_measured_level_and_measures_again()
+    {
+        Launch(game);
+        var quality = Control<AutoQualityLevel>(game.World, nameof(AutoQualityLevel));
+        var application = game.World.Services.Get<PlatformServices>()!.Application;
+        quality.SetQualityChoice(0);
+        game.Step(600);
+        Assert.Equal(0, application.QualityLevel);
+
+        quality.SetQualityChoice(AutoQualityLevel.Automatic);
+        Assert.Equal(1, application.QualityLevel);
+        game.Step(600);
+        Assert.Equal(2, application.QualityLevel);
+    }
+}
