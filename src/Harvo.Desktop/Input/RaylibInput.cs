@@ -28,18 +28,20 @@ public sealed class RaylibInput
         if (Raylib.GetMouseWheelMove() is var wheel and not 0f) ui.Scroll(PointerFeed.MousePointerId, mouse, wheel);
         var pad = Raylib.IsGamepadAvailable(Gamepad);
         var menu = FocusStack.Of(world).Any;
+        var bound = world.Services.Get<KeyBindings>()!;
         state.SetKeyPressed(state.CapturingKey ? Raylib.GetKeyPressed() : 0);
         var keyboard = !state.CapturingKey;
-        state.SetBackPressed(keyboard && Raylib.IsKeyPressed(KeyboardKey.Escape) || pad && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceRight));
+        state.SetBackPressed(keyboard && Raylib.IsKeyPressed(Key(bound, BoundAction.Back)) || pad && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceRight));
         state.SetPausePressed(keyboard && Raylib.IsKeyPressed(KeyboardKey.P) || pad && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.MiddleRight));
         state.SetDebugPressed(keyboard && DebugPanelKey && Raylib.IsKeyPressed(KeyboardKey.F1));
         state.SetNavigation(keyboard ? Navigation(pad) : NavigationKey.None);
         state.SetConfirmPressed(keyboard && ConfirmKey() || pad && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceDown));
 
-        // A screen with focus takes the arrows and the d-pad; the farmer stands still under it.
+        // A screen with focus takes the arrows and the d-pad; the farmer stands still under it. The arrows always
+        // steer beside the keys the player chose.
         var keys = menu ? Vector2.Zero : new Vector2(
-            Axis(KeyboardKey.D, KeyboardKey.Right) - Axis(KeyboardKey.A, KeyboardKey.Left),
-            Axis(KeyboardKey.W, KeyboardKey.Up) - Axis(KeyboardKey.S, KeyboardKey.Down));
+            Axis(Key(bound, BoundAction.Right), KeyboardKey.Right) - Axis(Key(bound, BoundAction.Left), KeyboardKey.Left),
+            Axis(Key(bound, BoundAction.Up), KeyboardKey.Up) - Axis(Key(bound, BoundAction.Down), KeyboardKey.Down));
         var stick = pad && !menu
             ? new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY))
             : Vector2.Zero;
@@ -48,6 +50,8 @@ public sealed class RaylibInput
 
     /// <summary>The window lost focus: a held finger is lifted without a click.</summary>
     public void FocusLost(UIInputSystem ui) => pointer.Cancel(ui);
+
+    private static KeyboardKey Key(KeyBindings bound, BoundAction action) => (KeyboardKey)bound.KeyOf(action);
 
     private static NavigationKey Navigation(bool pad)
     {

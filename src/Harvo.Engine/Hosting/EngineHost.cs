@@ -1,4 +1,5 @@
 using Harvo.Engine.Audio;
+using Harvo.Engine.Input;
 using Harvo.Engine.Localization;
 using Harvo.Engine.Logging;
 using Harvo.Engine.Platform;
@@ -25,6 +26,7 @@ public static class EngineHost
         var settings = new StoredSettings(dataFolder, logger);
         world.Services.Set(settings);
         world.Services.Set(new DisplayOptions(settings));
+        world.Services.Set(new KeyBindings(settings));
         var content = options.Content ?? ContentFolder.Locate();
         world.Services.Set(content);
         var stored = settings.GetString(Localizer.ChoiceKey);

@@ -66,7 +66,9 @@ public sealed class ScrollArea : Component, IDragHandler, IScrollHandler
         var box = item.CanvasRect;
         // Canvas space is y up; the offset grows as the content moves up to show what lies lower.
         var down = box.Y < shown.Y ? shown.Y - box.Y : box.Max.Y > shown.Max.Y ? shown.Max.Y - box.Max.Y : 0f;
-        if (down == 0f) return;
+        if (down == 0f || !(view.Size.Y > 0f)) return;
+        // The view may be drawn scaled (a panel growing in): measure the distance in the content's own units.
+        down *= view.Size.Y / shown.Height;
         Velocity = Vector2.Zero;
         MoveTo(Offset + new Vector2(0f, Vertical ? down : 0f));
     }

@@ -3,6 +3,7 @@ using Harvo.Boosts;
 using Harvo.Core;
 using Harvo.Economy;
 using Harvo.Engine.Platform;
+using Harvo.Engine.UI;
 using Harvo.Flow;
 using Harvo.Idle;
 using Harvo.Pets;
@@ -92,6 +93,17 @@ public static class ScreenGallery
                 // Backwards from the first control: the close button, then the last row, which scrolls into view.
                 settings.focus!.Move(-1);
                 settings.focus.Move(-1);
+            },
+        },
+        new(SettingsContent.ScreenName, "waiting-for-a-key")
+        {
+            Open = stage =>
+            {
+                var settings = stage.Screen<SettingsUI>();
+                settings.Toggle();
+                var key = settings.Transform.FindDeepChild("KeyUpBinding")!;
+                settings.focus!.Scroll!.ScrollIntoView(RectTransform.Require(key.GameObject));
+                key.GameObject.GetComponent<Button>()!.Click();
             },
         },
         new(PauseScreenContent.PanelName, "paused") { Open = stage => stage.Screen<PauseView>().Pause() },

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Harvo.Core;
 using Harvo.Engine;
+using Harvo.Engine.Input;
 using Harvo.Engine.Localization;
 using Harvo.Engine.Platform;
 using Harvo.Engine.UI;
@@ -11,7 +12,8 @@ namespace Harvo.Content;
 
 /// <summary>
 /// The gear in the top-right corner and the settings panel it opens: a scrolling list of the sound and vibration
-/// switches, the volumes, the window, frame rate, graphics and language choices, and the rating prompt. While open,
+/// switches, the volumes, the window, frame rate, graphics and language choices, the keys for moving and for
+/// back with their reset, and the rating prompt. While open,
 /// the dimmed screen behind the panel keeps touches from the joystick, and the focus keys walk its controls.
 /// </summary>
 internal static class SettingsContent
@@ -67,6 +69,10 @@ internal static class SettingsContent
             rows.Choice("Quality", "settings_quality", QualityTerms,
                 () => (Quality(world)?.qualityChoice ?? AutoQualityLevel.Automatic) + 1, choice => Quality(world)?.SetQualityChoice(choice - 1));
             rows.Choice("Language", "settings_language", LanguageTerms, () => LanguageIndex(world), choice => ChooseLanguage(world, choice));
+
+            foreach (var action in KeyBindings.Actions) rows.Key(action, "settings_key_" + action.ToString().ToLowerInvariant());
+            rows.Action("ResetKeys", "settings_keys_reset", new Color4(0.35f, 0.55f, 0.8f)).OnClick +=
+                () => world.Services.Get<KeyBindings>()?.ResetToDefaults();
 
             // The rating prompt takes the panel's place.
             var rate = rows.Action("RateButton", "settings_rate", new Color4(0.3f, 0.72f, 0.3f));

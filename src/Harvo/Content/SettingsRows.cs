@@ -1,5 +1,6 @@
 using System.Numerics;
 using Harvo.Engine;
+using Harvo.Engine.Input;
 using Harvo.Engine.UI;
 using Harvo.Presentation;
 using static Harvo.Content.UiParts;
@@ -80,6 +81,19 @@ internal sealed class SettingsRows
         var choice = button.GameObject.AddComponent<ChoiceButton>();
         (choice.terms, choice.read, choice.write) = (terms, read, write);
         choice.caption = button.GameObject.GetComponentInChildren<Text>(includeInactive: true);
+        Remember(button);
+    }
+
+    public void Key(BoundAction action, string term)
+    {
+        var name = "Key" + action;
+        var row = Row(name, term);
+        var button = Button(world, name + "Binding", row, RightMiddle, RightInset, new Vector2(ControlWidth, RowHeight - 8f),
+            new Color4(0.95f, 0.9f, 0.8f), "", 34f);
+        var binding = button.GameObject.AddComponent<KeyBindingButton>();
+        binding.action = action;
+        binding.caption = button.GameObject.GetComponentInChildren<Text>(includeInactive: true);
+        binding.caption!.Color = Brown;
         Remember(button);
     }
 

@@ -140,5 +140,10 @@ public class ScrollAreaTests
         Assert.Equal(200f, area.Offset.Y);
         area.ScrollIntoView(row("row0"));
         Assert.Equal(0f, area.Offset.Y);
+
+        // Drawn at half size (a panel growing in), the distance is still the content's own.
+        area.Transform.LocalScale = new System.Numerics.Vector3(0.5f);
+        area.ScrollIntoView(row("row4"));
+        Assert.Equal(300f, area.Offset.Y);
     }
 }

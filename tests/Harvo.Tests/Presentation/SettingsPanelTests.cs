@@ -79,4 +79,49 @@ public sealed class SettingsPanelTests : IDisposable
         game.Step(600);
         Assert.Equal(2, application.QualityLevel);
     }
+
+    [Fact]
+    public void A_key_is_rebound_after_the_prompt_a_taken_one_is_refused_and_the_choice_survives_a_relaunch()
+    {
+        Launch(game);
+        var input = game.World.Services.Get<InputState>()!;
+        Control<SettingsUI>(game.World, SettingsContent.ScreenName).Toggle();
+        var up = Control<KeyBindingButton>(game.World, "KeyUpBinding");
+        game.Step();
+        Assert.Equal("W", up.caption!.DisplayText);
+
+        void PressKey(int key)
+        {
+            Click(game.World, "KeyUpBinding");
+            Assert.True(input.CapturingKey);
+            Assert.Equal("Press a key…", up.caption!.DisplayText);
+            input.SetKeyPressed(key);
+            game.Step();
+            input.SetKeyPressed(0);
+        }
+
+        PressKey(KeyCodes.D);
+        Assert.False(input.CapturingKey);
+        Assert.Equal("Key in use", up.caption.DisplayText);
+        game.Step((int)(KeyBindingButton.RefusalSeconds * 60) + 2);
+        Assert.Equal("W", up.caption.DisplayText);
+
+        PressKey('I');
+        Assert.Equal("I", up.caption.DisplayText);
+        // A wait ended by the back button changes nothing and leaves the panel open.
+        Click(game.World, "KeyUpBinding");
+        input.SetBackPressed(true);
+        game.Step();
+        input.SetBackPressed(false);
+        Assert.False(input.CapturingKey);
+        Assert.True(Control<SettingsUI>(game.World, SettingsContent.ScreenName).showing);
+
+        using var again = TestGame.Reopen(game.Folder);
+        Launch(again);
+        var bindings = again.World.Services.Get<KeyBindings>()!;
+        Assert.Equal('I', bindings.KeyOf(BoundAction.Up));
+        Control<SettingsUI>(again.World, SettingsContent.ScreenName).Toggle();
+        Click(again.World, "ResetKeys");
+        Assert.Equal(KeyCodes.W, bindings.KeyOf(BoundAction.Up));
+    }
 }

@@ -36,7 +36,7 @@ public sealed class SettingsUI : Component
     /// <summary>The back key closes the open panel before any screen under it hears the press.</summary>
     protected override void Update()
     {
-        if (showing && World.Services.Get<InputState>() is { } input && input.TakeBackPress()) Toggle();
+        if (showing && World.Services.Get<InputState>() is { CapturingKey: false } input && input.TakeBackPress()) Toggle();
     }
 
     public void Toggle()
