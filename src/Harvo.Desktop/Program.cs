@@ -22,10 +22,15 @@ if (outcome.Options is not { } options)
     return outcome.ExitCode;
 }
 
+if (StartFolders.Locate(options.DataDir, Console.Error) is not { } folders)
+{
+    return StartFolders.UnusableExitCode;
+}
+
 if (!X11Display.CanOpen())
 {
     Console.Error.WriteLine(X11Display.NoDisplayMessage);
     return X11Display.NoDisplayExitCode;
 }
 
-return new DesktopApp(options, GameContent.Start).Run();
+return new DesktopApp(options, folders, GameContent.Start).Run();

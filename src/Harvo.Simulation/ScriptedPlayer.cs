@@ -3,6 +3,7 @@ using Harvo.Content;
 using Harvo.Core;
 using Harvo.Crops;
 using Harvo.Economy;
+using Harvo.Flow;
 using Harvo.Engine;
 using Harvo.Engine.Input;
 using Harvo.Engine.Movement;
@@ -42,6 +43,9 @@ public sealed class ScriptedPlayer
     private const float UnreachableSeconds = 20f;
     private const float CornerReached = 0.35f;
     private const float StoreSeconds = 4f;
+
+    /// <summary>A point through the open gate, in the exit's own space.</summary>
+    private static readonly Vector3 WayOut = new(0f, 0f, 1.5f);
 
     /// <summary>The screens that stop play until a button is pressed: the end screens and those the drops open.</summary>
     private static readonly string[] EndScreens =
@@ -126,7 +130,8 @@ public sealed class ScriptedPlayer
         if (exitOpen && exit.IsAlive())
         {
             Activity = "walking to the exit";
-            WalkTo(me, exit!.Transform.Position);
+            // The way out lies just beyond the gate's line, so that is where he heads, not onto the line itself.
+            WalkTo(me, exit!.Transform.TransformPoint(WayOut));
             return;
         }
         Harvest(me, position);
@@ -137,7 +142,8 @@ public sealed class ScriptedPlayer
 
     private void OnLevelLoaded()
     {
-        exitOpen = false;
+        // A resumed level far enough along wins while it loads, before this event: the exit is already open.
+        exitOpen = HarvoGameManager.Instance?.levelComplete == true;
         target = null;
         unreachableUntil.Clear();
         fields.Clear();

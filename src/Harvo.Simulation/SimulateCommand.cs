@@ -1,3 +1,4 @@
+using Harvo.Engine.Hosting;
 using Harvo.Engine.Storage;
 
 namespace Harvo.Simulation;
@@ -36,6 +37,16 @@ public static class SimulateCommand
 
     public static int Run(SimulateOptions options, TextWriter output, TextWriter error)
     {
+        ContentFolder content;
+        try
+        {
+            content = ContentFolder.Locate();
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            error.WriteLine("simulate: " + e.Message);
+            return UsageError;
+        }
         if (!TryChooseFolder(options, out var folder, out var temporary, out var refusal))
         {
             error.WriteLine("simulate: " + refusal);
@@ -44,7 +55,7 @@ public static class SimulateCommand
         SimulationReport report;
         try
         {
-            using var session = new SimulationSession(folder, options.Seed);
+            using var session = new SimulationSession(folder, options.Seed, content);
             report = session.Play(options.Levels, options.Seed, options.LevelTimeLimitSeconds);
         }
         finally
@@ -82,12 +93,21 @@ public static class SimulateCommand
             refusal = $"--data-dir {folder} is the player's own data folder; a simulation plays in a folder of its own.";
             return false;
         }
+        try
+        {
+            DataFolder.Prepare(folder);
+        }
+        catch (DataFolderException e)
+        {
+            refusal = e.Message;
+            return false;
+        }
         return true;
     }
 
     /// <summary>
-    /// A fresh folder, in memory where the system offers one: the game stores its settings on every coin, and a
-    /// disk write each time would cost more than the game itself.
+    /// A fresh folder, in memory where the system offers one: the game stores its settings every frame it
+    /// changes them, and a disk write each time would cost more than the game itself.
     /// </summary>
     private static string TemporaryFolder()
     {
@@ -111,7 +131,7 @@ public static class SimulateCommand
         {
             return DataFolder.Resolve(null);
         }
-        catch (ArgumentException)
+        catch (DataFolderException)
         {
             return null;
         }

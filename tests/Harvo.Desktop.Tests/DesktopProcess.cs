@@ -5,17 +5,20 @@ namespace Harvo.Desktop.Tests;
 /// <summary>Runs the built desktop program (copied beside the tests) as its own process.</summary>
 internal static class DesktopProcess
 {
-    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Harvo.Desktop.dll");
+    public static string ProgramPath => ProgramIn(AppContext.BaseDirectory);
+
+    private static string ProgramIn(string folder) => Path.Combine(folder, "Harvo.Desktop.dll");
 
     public sealed record Result(int ExitCode, string Output, string Error);
 
     /// <param name="wrapper">A command to run the program under (e.g. xvfb-run), or none.</param>
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
+    /// <param name="programFolder">Where the program's files are; by default beside the tests.</param>
     public static Result Run(IReadOnlyList<string> args, IReadOnlyList<string>? wrapper = null,
-        IReadOnlyDictionary<string, string?>? environment = null)
+        IReadOnlyDictionary<string, string?>? environment = null, string? programFolder = null)
     {
         var dotnet = Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
-        return RunCommand([.. wrapper ?? [], dotnet, ProgramPath, .. args], AppContext.BaseDirectory, environment);
+        return RunCommand([.. wrapper ?? [], dotnet, ProgramIn(programFolder ?? AppContext.BaseDirectory), .. args], AppContext.BaseDirectory, environment);
     }
 
     /// <summary>Any command, from <paramref name="workingDirectory"/>, waited for up to <paramref name="limit"/> (3 minutes).</summary>

@@ -1,6 +1,7 @@
 namespace Harvo.Desktop.Tests;
 
 /// <summary>The built program end to end: a real window drawing a real picture, and a clear exit without a display.</summary>
+[Collection(VirtualScreenCollection.Name)]
 public class DesktopProgramTests
 {
     [ScreenFact]

@@ -4,6 +4,7 @@ using Harvo.Desktop.Gallery;
 namespace Harvo.Desktop.Tests;
 
 /// <summary>The gallery command of the built program: its pictures, its index and its usage.</summary>
+[Collection(VirtualScreenCollection.Name)]
 public class GalleryCommandTests
 {
     private static readonly uint Backdrop = (uint)(GalleryCommand.Backdrop.R << 24 | GalleryCommand.Backdrop.G << 16 | GalleryCommand.Backdrop.B << 8 | 0xFF);

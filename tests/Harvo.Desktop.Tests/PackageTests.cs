@@ -6,6 +6,7 @@ namespace Harvo.Desktop.Tests;
 /// The player's build: packaged into a folder outside the repository and run from yet another folder, it draws the
 /// farm and its tools still work, so nothing in it leans on the source checkout or an installed .NET.
 /// </summary>
+[Collection(VirtualScreenCollection.Name)]
 public class PackageTests
 {
     [ScreenFact]

@@ -8,7 +8,13 @@ namespace Harvo.Desktop.Tests;
 /// </summary>
 internal static class VirtualScreen
 {
-    public static readonly IReadOnlyList<string> XvfbRun = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24"];
+    /// <summary>
+    /// xvfb-run looking for a free display from a random number: started together from the default 99, two runs
+    /// (of this suite, or anything else on the machine) can take the same number, and one then finds no display.
+    /// </summary>
+    public static IReadOnlyList<string> XvfbRun =>
+        ["xvfb-run", "-a", "-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture),
+         "-s", "-screen 0 1280x720x24"];
 
     public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
@@ -22,6 +28,13 @@ internal static class VirtualScreen
     private static bool OnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, name)));
+}
+
+/// <summary>The tests that open windows run one at a time, each on a display of its own.</summary>
+[CollectionDefinition(Name)]
+public sealed class VirtualScreenCollection
+{
+    public const string Name = "virtual screen";
 }
 
 /// <summary>A fact that needs a screen: skipped with the reason when none can be had, except under CI.</summary>

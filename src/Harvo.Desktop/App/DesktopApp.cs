@@ -1,6 +1,5 @@
 using Harvo.Desktop.Cli;
 using Harvo.Engine;
-using Harvo.Engine.Hosting;
 using Harvo.Engine.Platform;
 using Harvo.Engine.Storage;
 using Harvo.Simulation;
@@ -12,7 +11,7 @@ namespace Harvo.Desktop.App;
 /// The window and its loop: the devices, one engine step with the capped real frame time, the scene and the
 /// interface. Focus, minimise (pause) and close (quit) are passed to the engine.
 /// </summary>
-public sealed class DesktopApp(DesktopOptions options, Action<World> start)
+public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Action<World> start)
 {
     private const string Title = "Harvo";
 
@@ -22,19 +21,14 @@ public sealed class DesktopApp(DesktopOptions options, Action<World> start)
 
     public int Run()
     {
-        if (!TryLocateFolders(out var dataFolder, out var content))
-        {
-            return 2;
-        }
-
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
-        WindowIcon.Apply(content);
+        WindowIcon.Apply(folders.Content);
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit.
         int exitCode;
-        using (var session = new DesktopSession(dataFolder, content, options.Language, preferStoredLanguage: !options.LanguageGiven))
+        using (var session = new DesktopSession(folders.DataFolder, folders.Content, options.Language, preferStoredLanguage: !options.LanguageGiven))
         {
             windowMode = new WindowModeSync(session.Display, startFullscreen: !options.Windowed && options.Frames is null, options.Bench);
 
@@ -119,24 +113,6 @@ public sealed class DesktopApp(DesktopOptions options, Action<World> start)
         }
 
         return options.ScreenshotPath is not null && !screenshotWritten ? 1 : 0;
-    }
-
-    /// <summary>The data folder from the options and the content beside the program; a clear message when either fails.</summary>
-    private bool TryLocateFolders(out string dataFolder, out ContentFolder content)
-    {
-        dataFolder = "";
-        content = null!;
-        try
-        {
-            dataFolder = DataFolder.Resolve(options.DataDir);
-            content = ContentFolder.Locate();
-            return true;
-        }
-        catch (Exception e) when (e is ArgumentException or DirectoryNotFoundException)
-        {
-            Console.Error.WriteLine($"Harvo cannot start: {e.Message}");
-            return false;
-        }
     }
 
     private static void HandleWindowKeys(DisplayOptions display)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Harvo.Engine;
+using Harvo.Engine.Rendering;
 
 namespace Harvo.Desktop.Rendering;
 
@@ -16,6 +17,6 @@ public sealed record SceneLighting
     public Color4 SkyColor { get; init; } = new(0.62f, 0.80f, 0.93f);
     public Color4 ShadowColor { get; init; } = new(0.06f, 0.10f, 0.04f, 0.55f);
 
-    /// <summary>Blob shadows lie this far above the ground plane (y = 0) to stay clear of it in the depth buffer.</summary>
-    public float ShadowLift { get; init; } = 0.03f;
+    /// <summary>Blob shadows lie this far above the ground plane (y = 0), over every flat marking on it.</summary>
+    public float ShadowLift { get; init; } = GroundLayers.ShadowHeight;
 }

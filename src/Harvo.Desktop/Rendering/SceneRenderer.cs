@@ -9,7 +9,7 @@ namespace Harvo.Desktop.Rendering;
 /// <summary>
 /// Draws the registry's batches through the camera rig: lit procedural meshes, instanced when a batch is big, culled by
 /// distance and by being behind the camera, then soft blob shadows under the renderers whose material casts them
-/// when the <see cref="Quality"/> has them.
+/// when the <see cref="Quality"/> has them. Renderers faded below full alpha are drawn last, blended, one by one.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -24,6 +24,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private Matrix4x4[] transforms = new Matrix4x4[1024];
     private Matrix4x4[] shadows = new Matrix4x4[1024];
     private int shadowCount;
+    private readonly List<Faded> faded = new();
     private RenderStats stats;
 
     public SceneRenderer() => shaders = [lit, litInstanced, shadow];
@@ -43,6 +44,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         stats = default;
         shadowCount = 0;
+        faded.Clear();
         var pose = rig.CurrentPose;
         foreach (var shader in shaders)
         {
@@ -64,6 +66,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
+        DrawFaded();
         DrawShadows();
         Rlgl.SetCullFace(CullFaceBack);
         Raylib.EndMode3D();
@@ -98,6 +101,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (toCentre.LengthSquared() > cullSquared || !view.Volume.MayContain(toCentre, BoundingRadius(world)))
             {
                 stats.Culled++;
+                continue;
+            }
+
+            if (renderers[i].Alpha < 1f)
+            {
+                faded.Add(new Faded(batch, world.ToRaylib(), renderers[i].Alpha));
                 continue;
             }
 
@@ -141,10 +150,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         stats.DrawCalls += visible;
     }
 
-    /// <summary>Half the longest side of the unit shape once transformed, doubled for the capsule's height.</summary>
-    private static float BoundingRadius(Matrix4x4 world) =>
-        MathF.Max(MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M21, world.M22, world.M23).Length()),
-            new Vector3(world.M31, world.M32, world.M33).Length());
+    private static float BoundingRadius(Matrix4x4 world) => MeshRenderer.BoundingRadius(world);
 
     /// <summary>A soft disc on the ground the size of the shape's footprint, smaller the higher the shape floats.</summary>
     private void AddShadow(Matrix4x4 world)
@@ -158,6 +164,26 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         shadows[shadowCount++] = (Matrix4x4.CreateScale(size, 1, size) * Matrix4x4.CreateTranslation(centre.X, Lighting.ShadowLift, centre.Z)).ToRaylib();
+    }
+
+    private void DrawFaded()
+    {
+        if (faded.Count == 0)
+        {
+            return;
+        }
+
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        foreach (var part in faded)
+        {
+            lit.SetColor(part.Batch.Material.Color.ToColor(part.Alpha));
+            lit.SetUnlit((part.Batch.Material.Flags & MaterialFlags.Unlit) != 0);
+            Raylib.DrawMesh(meshes[part.Batch.Shape], lit.Material, part.Transform);
+        }
+
+        Raylib.EndBlendMode();
+        stats.Drawn += faded.Count;
+        stats.DrawCalls += faded.Count;
     }
 
     private void DrawShadows()
@@ -182,4 +208,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     private readonly record struct View(CameraPose Pose, ViewVolume Volume, float CullDistance);
+
+    private readonly record struct Faded(RenderBatch Batch, Matrix4x4 Transform, float Alpha);
 }

@@ -26,6 +26,7 @@ public sealed unsafe class ShapeMeshes : IDisposable
         Set(MeshShape.Cone, Raylib.GenMeshCone(0.5f, 1, Slices), new Vector3(0, -0.5f, 0));
         Set(MeshShape.Capsule, MakeCapsule(), Vector3.Zero);
         Set(MeshShape.Plane, Raylib.GenMeshPlane(1, 1, 1, 1), Vector3.Zero);
+        Set(MeshShape.Prism, MakePrism(), Vector3.Zero);
     }
 
     public Mesh this[MeshShape shape] => meshes[(int)shape];
@@ -58,6 +59,21 @@ public sealed unsafe class ShapeMeshes : IDisposable
         }
 
         Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, mesh.VertexCount * sizeof(Vector3), 0);
+        return mesh;
+    }
+
+    private static Mesh MakePrism()
+    {
+        var (vertices, normals, indices) = PrismGeometry.Build();
+        var mesh = new Mesh(vertices.Length, indices.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        vertices.CopyTo(mesh.VerticesAs<Vector3>());
+        normals.CopyTo(mesh.NormalsAs<Vector3>());
+        indices.CopyTo(mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 }

@@ -76,6 +76,13 @@ public sealed class CameraRig : Component
         }
     }
 
+    /// <summary>Whether a ball may show in the picture: inside the view and nearer than the far clip.</summary>
+    public bool MaySee(Vector3 centre, float radius)
+    {
+        var toCentre = centre - Position;
+        return toCentre.Length() - radius <= FarClip && new ViewVolume(CurrentPose, Aspect).MayContain(toCentre, radius);
+    }
+
     /// <summary>Pixels from the top-left corner (y down); z is the depth in front of the camera, negative behind.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {

@@ -34,6 +34,12 @@ public sealed class VirtualInputBus
         ButtonChanged?.Invoke(id, value);
     }
 
+    /// <summary>The two-axis values written so far.</summary>
+    public Dictionary<string, Vector2>.KeyCollection DualAxisIds => dualAxes.Keys;
+
+    /// <summary>The buttons written so far.</summary>
+    public Dictionary<string, bool>.KeyCollection ButtonIds => buttons.Keys;
+
     public Vector2 GetDualAxis(string id) => dualAxes.GetValueOrDefault(id);
 
     public bool GetButton(string id) => buttons.GetValueOrDefault(id);

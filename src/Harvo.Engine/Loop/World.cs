@@ -1,3 +1,5 @@
+using Harvo.Engine.Storage;
+
 namespace Harvo.Engine;
 
 /// <summary>
@@ -77,6 +79,7 @@ public sealed class World
         TickSystems(FramePhase.LateSystems);
         Scenes.ProcessOperations();
         FlushDestroys();
+        Services.Get<StoredSettings>()?.FlushIfDue();
     }
 
     /// <summary>Destroys an object (with its children) at the end of the frame, or after a delay in game seconds.</summary>
@@ -88,9 +91,27 @@ public sealed class World
     /// <summary>Destroys at once, inside the current step: for tools and scene teardown.</summary>
     public void DestroyImmediate(GameObject gameObject) => gameObject.DestroyNow();
 
-    public void SendApplicationPause(bool paused) => Broadcast(c => c.OnApplicationPause(paused));
-    public void SendApplicationFocus(bool focused) => Broadcast(c => c.OnApplicationFocus(focused));
-    public void SendApplicationQuit() => Broadcast(static c => c.OnApplicationQuit());
+    // Each of these may be the last moment the process lives, so what the game saved in answer is written now.
+    public void SendApplicationPause(bool paused)
+    {
+        Broadcast(c => c.OnApplicationPause(paused));
+        SaveSettingsNow();
+    }
+
+    public void SendApplicationFocus(bool focused)
+    {
+        Broadcast(c => c.OnApplicationFocus(focused));
+        SaveSettingsNow();
+    }
+
+    public void SendApplicationQuit()
+    {
+        Broadcast(static c => c.OnApplicationQuit());
+        SaveSettingsNow();
+    }
+
+    /// <summary>Writes the stored settings' pending changes at once, not at the end of the frame.</summary>
+    public void SaveSettingsNow() => Services.Get<StoredSettings>()?.Flush();
 
     /// <summary>The first active component of this type in the loaded scenes.</summary>
     public T? FindObjectOfType<T>() where T : class

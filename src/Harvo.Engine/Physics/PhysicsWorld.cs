@@ -8,6 +8,8 @@ namespace Harvo.Engine.Physics;
 /// a resting collider stays in its spatial-hash cells and costs nothing until something moving comes near it.
 /// Get it with <c>world.GetOrAddSystem&lt;PhysicsWorld&gt;()</c>; colliders join it by themselves when enabled.
 /// <para>
+/// Trigger contacts send trigger notices; two solid colliders of which a simulated body moves one send collision
+/// notices (enter, stay, exit) in the same way.
 /// Notices of a step go out as exits, then enters, then stays, the side that moved into a pair first. Since
 /// resting pairs are not looked at again, a change of <see cref="GameObject.Layer"/> on a resting collider counts
 /// from the moment it or its partner next moves; the collision matrix and collider sizes apply from the next step.
@@ -15,6 +17,9 @@ namespace Harvo.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : IWorldSystem
 {
+    /// <summary>How close two solid shapes count as touching: bodies are pushed out to exactly touch what they rest on.</summary>
+    private const float CollisionSkin = 0.01f;
+
     private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     private readonly List<Collider> colliders = new();
@@ -300,26 +305,38 @@ public sealed class PhysicsWorld : IWorldSystem
         var mark = ++pairMark;
         foreach (var contact in c.Contacts) contact.Other(c).PairMark = mark;
         candidates.Clear();
+        // Solid shapes that rest on each other only touch, so a moving body looks a skin further.
+        var reach = IsSimulated(c) ? shape.Bounds.Expanded(CollisionSkin) : shape.Bounds;
         // A volume too big for the cells still walks them, unless looking at everyone is cheaper.
-        if (c.Oversized && hash.CellsToVisit(shape.Bounds) > colliders.Count) candidates.AddRange(colliders);
-        else hash.Gather(shape.Bounds, ++queryStamp, candidates);
+        if (c.Oversized && hash.CellsToVisit(reach) > colliders.Count) candidates.AddRange(colliders);
+        else hash.Gather(reach, ++queryStamp, candidates);
         foreach (var other in candidates)
         {
             if (ReferenceEquals(other, c) || other.PairMark == mark) continue;
             // A pair of two moved colliders is tested once, from the one processed first.
             if (other.ProcessStamp == step && other.ProcessIndex < index) continue;
-            if (!CanTouch(c, other) || !ShapeOverlap.Test(shape, other.WorldShape)) continue;
-            contacts.Add(c, other);
+            if (!CanTouch(c, other, out var isCollision) || !Overlap(c, other, isCollision)) continue;
+            contacts.Add(c, other, isCollision);
         }
         candidates.Clear();
     }
 
-    private bool StillTouching(Collider a, Collider b) => CanTouch(a, b) && ShapeOverlap.Test(a.WorldShape, b.WorldShape);
+    private bool StillTouching(Collider a, Collider b) => CanTouch(a, b, out var isCollision) && Overlap(a, b, isCollision);
 
-    /// <summary>A contact needs a trigger, two objects, two layers the matrix lets meet, and not one shared body.</summary>
-    private bool CanTouch(Collider a, Collider b)
+    private static bool Overlap(Collider a, Collider b, bool isCollision) =>
+        ShapeOverlap.Test(isCollision ? a.WorldShape.Inflated(CollisionSkin) : a.WorldShape, b.WorldShape);
+
+    /// <summary>Moved by a simulated (not kinematic) rigid body.</summary>
+    private static bool IsSimulated(Collider c) => c.AttachedRigidbody is { IsKinematic: false };
+
+    /// <summary>
+    /// A contact needs two objects, two layers the matrix lets meet, and not one shared body. With a trigger it is a
+    /// trigger contact; two solid colliders collide only when a simulated body moves one of them.
+    /// </summary>
+    private bool CanTouch(Collider a, Collider b, out bool isCollision)
     {
-        if (!a.IsTrigger && !b.IsTrigger) return false;
+        isCollision = !a.IsTrigger && !b.IsTrigger;
+        if (isCollision && !IsSimulated(a) && !IsSimulated(b)) return false;
         var ga = a.GameObject;
         var gb = b.GameObject;
         if (ReferenceEquals(ga, gb) || !Touches(ga.Layer, gb.Layer)) return false;

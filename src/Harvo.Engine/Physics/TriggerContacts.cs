@@ -1,9 +1,10 @@
 namespace Harvo.Engine.Physics;
 
 /// <summary>
-/// The touching pairs of colliders and the queue of enter, stay and exit notices. Notices are queued and handed
-/// out in order, so a handler that disables or moves colliders cannot break the walk; a pair removed before its
-/// enter notice went out is dropped without any notice.
+/// The touching pairs of colliders and the queue of enter, stay and exit notices: trigger notices for pairs with a
+/// trigger, collision notices for two solid colliders. Notices are queued and handed out in order, so a handler that
+/// disables or moves colliders cannot break the walk; a pair removed before its enter notice went out is dropped
+/// without any notice.
 /// </summary>
 internal sealed class TriggerContacts
 {
@@ -14,11 +15,12 @@ internal sealed class TriggerContacts
 
     public int Count => active.Count;
 
-    public void Add(Collider a, Collider b)
+    public void Add(Collider a, Collider b, bool isCollision)
     {
         var contact = pool.Count > 0 ? pool.Pop() : new Contact();
         contact.A = a;
         contact.B = b;
+        contact.IsCollision = isCollision;
         contact.Entered = false;
         contact.Index = active.Count;
         active.Add(contact);
@@ -67,8 +69,8 @@ internal sealed class TriggerContacts
                     if (notice.Contact.Generation != notice.Generation) continue;
                     if (notice.Kind == NoticeKind.Enter) notice.Contact.Entered = true;
                 }
-                Deliver(notice.Kind, notice.A, notice.B);
-                Deliver(notice.Kind, notice.B, notice.A);
+                Deliver(notice.Kind, notice.IsCollision, notice.A, notice.B);
+                Deliver(notice.Kind, notice.IsCollision, notice.B, notice.A);
             }
         }
         finally
@@ -83,17 +85,23 @@ internal sealed class TriggerContacts
     /// attached body higher up. The flag rather than the running state counts, so an object being switched off
     /// still hears its exits.
     /// </summary>
-    private static void Deliver(NoticeKind kind, Collider self, Collider other)
+    private static void Deliver(NoticeKind kind, bool isCollision, Collider self, Collider other)
     {
         if (self.IsDestroyed) return;
         var owner = self.GameObject;
-        SendTo(owner, kind, other);
+        SendTo(owner, kind, isCollision, other);
         var body = self.AttachedRigidbody;
-        if (body is not null && body.GameObject != owner) SendTo(body.GameObject, kind, other);
+        if (body is not null && body.GameObject != owner) SendTo(body.GameObject, kind, isCollision, other);
     }
 
-    private static void SendTo(GameObject target, NoticeKind kind, Collider other)
+    private static void SendTo(GameObject target, NoticeKind kind, bool isCollision, Collider other)
     {
+        if (isCollision)
+        {
+            SendCollision(target, kind, new Collision(other));
+            return;
+        }
+
         if (target.IsDestroyed) return;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
@@ -105,6 +113,23 @@ internal sealed class TriggerContacts
                 case NoticeKind.Enter: c.OnTriggerEnter(other); break;
                 case NoticeKind.Stay: c.OnTriggerStay(other); break;
                 default: c.OnTriggerExit(other); break;
+            }
+        }
+    }
+
+    private static void SendCollision(GameObject target, NoticeKind kind, Collision collision)
+    {
+        if (target.IsDestroyed) return;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed || !c.Enabled) continue;
+            switch (kind)
+            {
+                case NoticeKind.Enter: c.OnCollisionEnter(collision); break;
+                case NoticeKind.Stay: c.OnCollisionStay(collision); break;
+                default: c.OnCollisionExit(collision); break;
             }
         }
     }
@@ -124,7 +149,11 @@ internal sealed class TriggerContacts
         Exit,
     }
 
-    private readonly record struct Notice(NoticeKind Kind, Contact Contact, int Generation, Collider A, Collider B);
+    private readonly record struct Notice(NoticeKind Kind, Contact Contact, int Generation, Collider A, Collider B)
+    {
+        // Read when the notice is queued: a removed contact is reused before its exit goes out.
+        public bool IsCollision { get; } = Contact.IsCollision;
+    }
 }
 
 /// <summary>Two colliders that touch; pooled, with a generation that tells queued notices it was reused.</summary>
@@ -134,6 +163,8 @@ internal sealed class Contact
     public Collider? B;
     /// <summary>The enter notice has gone out, so leaving owes an exit.</summary>
     public bool Entered;
+    /// <summary>Two solid colliders: their notices are collisions, not trigger contacts.</summary>
+    public bool IsCollision;
     public int Generation;
     public int Index;
 

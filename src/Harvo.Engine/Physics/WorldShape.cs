@@ -57,6 +57,14 @@ internal struct WorldShape
         return shape;
     }
 
+    /// <summary>The same shape grown by <paramref name="skin"/> on every side, so shapes that just touch overlap.</summary>
+    public readonly WorldShape Inflated(float skin) => Kind switch
+    {
+        ShapeKind.Sphere => Sphere(Center, Radius + skin),
+        ShapeKind.Capsule => Capsule(P0, P1, Radius + skin),
+        _ => Box(Center, AxisX, AxisY, AxisZ, HalfExtents + new Vector3(skin)),
+    };
+
     /// <summary>The box's point nearest to <paramref name="point"/> (the point itself when inside).</summary>
     public readonly Vector3 ClosestPointOnBox(Vector3 point)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Harvo.Engine.Physics;
 
 namespace Harvo.Engine.Rendering;
 
@@ -46,8 +47,42 @@ public sealed class MeshRenderer : Component
         set { shapeScale = value; RebuildShapeMatrix(); }
     }
 
+    /// <summary>
+    /// 1 draws the shape solid; below 1 it is drawn see-through, after everything solid, so what stands behind it
+    /// (the farmer under a roof) shows. Changing it does not regroup the renderer.
+    /// </summary>
+    public float Alpha { get; set; } = 1f;
+
     /// <summary>Shape space to world space (System.Numerics row-vector order).</summary>
     public Matrix4x4 WorldMatrix => shapeMatrix * Transform.LocalToWorld;
+
+    /// <summary>The world box around the unit shape as placed (corners of the unit cube, or square for a plane, transformed).</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var world = WorldMatrix;
+            var halfHeight = shape == MeshShape.Plane ? 0f : 0.5f;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) - 0.5f, (((corner >> 1) & 1) * 2 - 1) * halfHeight, ((corner >> 2) & 1) - 0.5f);
+                var p = Vector3.Transform(local, world);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+            return new Bounds(min, max);
+        }
+    }
+
+    /// <summary>
+    /// Radius of a ball round a unit shape drawn with <paramref name="world"/>: half its longest side, doubled for the
+    /// capsule's height. A cheap, generous bound for culling.
+    /// </summary>
+    public static float BoundingRadius(in Matrix4x4 world) =>
+        MathF.Max(MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M21, world.M22, world.M23).Length()),
+            new Vector3(world.M31, world.M32, world.M33).Length());
 
     /// <summary>The shape's centre in world space.</summary>
     public Vector3 WorldCentre => Transform.TransformPoint(shapeOffset);

@@ -2,7 +2,8 @@ namespace Harvo.Engine.Rendering;
 
 /// <summary>
 /// The procedural meshes, each of unit size centred on its origin: a 1×1×1 box, a sphere, cylinder and cone of
-/// diameter 1 and height 1, a capsule of diameter 1 and height 2, and a 1×1 plane on XZ facing +Y.
+/// diameter 1 and height 1, a capsule of diameter 1 and height 2, a 1×1 plane on XZ facing +Y, and a prism that fills
+/// the unit box with a triangle across X (its floor the box's floor, its ridge along Z at the top): a pitched roof.
 /// </summary>
 public enum MeshShape
 {
@@ -12,4 +13,5 @@ public enum MeshShape
     Cone,
     Capsule,
     Plane,
+    Prism,
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Harvo.Engine.Storage;
 
 internal sealed class DiskFileSystem : IStorageFileSystem
@@ -10,6 +12,12 @@ internal sealed class DiskFileSystem : IStorageFileSystem
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
+    public void Write(string path, ReadOnlySpan<byte> content)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(content);
+    }
+
     public void WriteDurably(string path, ReadOnlySpan<byte> content)
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
@@ -18,4 +26,40 @@ internal sealed class DiskFileSystem : IStorageFileSystem
     }
 
     public void Move(string source, string destination) => File.Move(source, destination, overwrite: true);
+
+    // .NET opens no directory handle, so the folder is synced through libc. Windows journals renames itself.
+    public void SyncFolder(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var descriptor = Open(path, 0);
+        if (descriptor < 0)
+        {
+            throw new IOException($"Could not open the folder {path} to sync it (error {Marshal.GetLastPInvokeError()}).");
+        }
+
+        try
+        {
+            if (Fsync(descriptor) != 0)
+            {
+                throw new IOException($"Could not sync the folder {path} (error {Marshal.GetLastPInvokeError()}).");
+            }
+        }
+        finally
+        {
+            _ = Close(descriptor);
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static extern int Fsync(int descriptor);
+
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static extern int Close(int descriptor);
 }

@@ -4,10 +4,12 @@ namespace Harvo.Engine.Storage;
 
 /// <summary>
 /// Int, float and string values by key, kept in one file in the data folder. Each key holds one value of one
-/// type; reading it as another type gives the caller's default. Changes stay in memory until <see cref="Flush"/>.
-/// A flush replaces the file in whole steps (temporary file forced to disk, previous file kept as a backup,
-/// rename), so after a crash at any point the next load finds either the old or the new values. A file that
-/// cannot be used is logged and the store starts from the backup, or empty; nothing here throws at the game.
+/// type; reading it as another type gives the caller's default. Changes stay in memory until a flush; the world
+/// flushes at the end of each frame that changed something, so there is at most one durable write a frame.
+/// A flush never leaves a moment without a complete file: the previous version goes to the backup first, the new
+/// one is forced to a temporary file and renamed over the old in one step, then the folder is synced. A load takes
+/// the newest complete file and keeps every good value; what it cannot use is set aside in a file of its own and
+/// logged. Nothing here throws at the game.
 /// </summary>
 public sealed class StoredSettings
 {
@@ -20,8 +22,15 @@ public sealed class StoredSettings
     private readonly IStorageFileSystem _files;
     private bool _dirty;
 
-    // True only while the file at FilePath is known to hold a good copy: only such a file may become the backup.
-    private bool _fileIsGood;
+    // The bytes of the last complete version known good (loaded whole or written): the next flush makes them the
+    // backup. Null when there is none, so a bad file never becomes the backup.
+    private byte[]? _backupSource;
+    private long _generation;
+
+    // Set when the file exists but cannot be read: it may hold newer progress, so it is never replaced.
+    private string? _unreadableFile;
+    private WriteFailure? _failure;
+    private long _lastAttemptTicks;
 
     public StoredSettings(string folder, ILog log)
         : this(folder, log, DiskFileSystem.Instance)
@@ -43,13 +52,25 @@ public sealed class StoredSettings
 
     public string BackupPath => FilePath + ".bak";
 
-    /// <summary>Where an unusable file is moved at load, so it is never lost or made the backup.</summary>
-    public string CorruptPath => FilePath + ".corrupt";
+    /// <summary>Where the last file set aside at load was copied (each gets a name of its own); null if none.</summary>
+    public string? SetAsidePath { get; private set; }
 
     internal string TemporaryPath => FilePath + ".tmp";
 
     /// <summary>Changes not yet written.</summary>
     public bool HasUnsavedChanges => _dirty;
+
+    /// <summary>Why writes are failing; null while they succeed.</summary>
+    public WriteFailure? WriteProblem => _failure;
+
+    /// <summary>Raised when writes start failing for a new reason, and with null when they succeed again.</summary>
+    public event Action<WriteFailure?>? WriteProblemChanged;
+
+    /// <summary>Complete flushes that reached the disk since the store was opened.</summary>
+    public long DurableWrites { get; private set; }
+
+    /// <summary>Least time between two tries of the frame-end flush while writes fail.</summary>
+    internal TimeSpan RetryInterval { get; set; } = TimeSpan.FromSeconds(1);
 
     public int GetInt(string key, int defaultValue = 0) => _ints.GetValueOrDefault(key, defaultValue);
 
@@ -122,8 +143,8 @@ public sealed class StoredSettings
     }
 
     /// <summary>
-    /// Writes pending changes; with none it touches nothing. Returns false when the write failed (logged): the
-    /// changes then stay pending for the next flush.
+    /// Writes pending changes; with none it touches nothing. Returns false when the write failed: the changes then
+    /// stay pending, the failure is logged once for its kind and <see cref="WriteProblem"/> says why.
     /// </summary>
     public bool Flush()
     {
@@ -132,62 +153,142 @@ public sealed class StoredSettings
             return true;
         }
 
+        _lastAttemptTicks = Environment.TickCount64;
+        if (_unreadableFile is not null)
+        {
+            Fail(new WriteFailure(WriteFailure.Unreadable, $"the settings file {_unreadableFile} cannot be read, so it is not replaced"), null);
+            return false;
+        }
+
         try
         {
+            var content = SettingsFileFormat.Serialize(_generation + 1, _ints, _floats, _strings);
             _files.CreateDirectory(Folder);
-            _files.WriteDurably(TemporaryPath, SettingsFileFormat.Serialize(_ints, _floats, _strings));
-            if (_fileIsGood && _files.FileExists(FilePath))
+            // The backup is not forced to the disk: the file it stands in for stays whole until the rename below,
+            // which comes after the new version is on the disk, so a backup cut off by a power cut costs nothing.
+            if (_backupSource is not null)
             {
-                _files.Move(FilePath, BackupPath);
-                _fileIsGood = false;
+                _files.Write(BackupPath, _backupSource);
             }
 
+            _files.WriteDurably(TemporaryPath, content);
             _files.Move(TemporaryPath, FilePath);
-            _fileIsGood = true;
+            _files.SyncFolder(Folder);
+            _backupSource = content;
+            _generation++;
             _dirty = false;
+            DurableWrites++;
+            Recover();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Could not write stored settings to {FilePath}; the changes are kept for the next flush.", e);
+            Fail(WriteFailure.Of(e), e);
             return false;
         }
+    }
+
+    /// <summary>The frame-end flush: writes pending changes, trying no more than once a <see cref="RetryInterval"/> while writes fail.</summary>
+    public void FlushIfDue()
+    {
+        if (_dirty && (_failure is null || Environment.TickCount64 - _lastAttemptTicks >= RetryInterval.TotalMilliseconds))
+        {
+            Flush();
+        }
+    }
+
+    private void Fail(WriteFailure failure, Exception? error)
+    {
+        if (_failure?.Kind == failure.Kind)
+        {
+            return;
+        }
+
+        _failure = failure;
+        _log.Error($"Could not write stored settings to {FilePath}: {(error?.Message ?? failure.Reason).TrimEnd('.')}. The changes are kept and the writes retried.");
+        WriteProblemChanged?.Invoke(failure);
+    }
+
+    private void Recover()
+    {
+        if (_failure is null)
+        {
+            return;
+        }
+
+        _failure = null;
+        _log.Info($"Stored settings are written to {FilePath} again.");
+        WriteProblemChanged?.Invoke(null);
     }
 
     private void Load()
     {
         var main = TryRead(FilePath);
-        if (main.Model is { } model)
+        var newer = TryRead(TemporaryPath);
+        var chosen = main;
+        if (newer.Content is { } candidate && (main.Content is null || candidate.Generation > main.Content.Generation))
         {
-            Adopt(model);
-            _fileIsGood = true;
-            return;
+            chosen = newer;
+            _log.Warning($"A save newer than {FilePath} was found complete in {TemporaryPath}; it is used.");
         }
 
         if (main.Problem is { } problem)
         {
-            _log.Warning($"Stored settings file {FilePath} cannot be used: {problem}.", main.Error);
-            SetAsideUnusableFile();
+            ReportUnusable(FilePath, main, problem);
         }
 
-        var backup = TryRead(BackupPath);
-        if (backup.Model is { } backupModel)
+        if (chosen.Content is null)
         {
-            Adopt(backupModel);
-            _log.Warning($"Stored settings restored from the backup {BackupPath}.");
+            chosen = TryRead(BackupPath);
+            if (chosen.Content is not null)
+            {
+                _log.Warning($"Stored settings restored from the backup {BackupPath}.");
+            }
+            else if (chosen.Problem is { } backupProblem)
+            {
+                _log.Error($"Stored settings backup {BackupPath} cannot be used either: {backupProblem}. Starting with empty settings.", chosen.Error);
+            }
+            else if (main.Problem is not null)
+            {
+                _log.Error("No stored settings backup exists. Starting with empty settings.");
+            }
+            else
+            {
+                _log.Info($"No stored settings at {FilePath} yet; starting with empty settings.");
+            }
         }
-        else if (backup.Problem is { } backupProblem)
+
+        if (chosen.Content is { } content)
         {
-            _log.Error($"Stored settings backup {BackupPath} cannot be used either: {backupProblem}. Starting with empty settings.", backup.Error);
+            Adopt(content);
+            _generation = content.Generation;
+            if (content.SetAside.Count == 0)
+            {
+                _backupSource = chosen.Bytes;
+            }
+            else
+            {
+                var kept = SetAside(chosen.Bytes!);
+                _log.Warning(
+                    $"Stored settings in {chosen.Path}: {content.SetAside.Count} value(s) cannot be used and were left out: " +
+                    $"{string.Join("; ", content.SetAside)}. {kept}");
+            }
         }
-        else if (main.Problem is not null)
+
+        // A file that was not whole is replaced by the next flush, so the same trouble is not met again.
+        _dirty = (main.Problem is not null && !main.Unreadable) || chosen.Path == TemporaryPath || chosen.Content?.SetAside.Count > 0;
+    }
+
+    private void ReportUnusable(string path, ReadResult result, string problem)
+    {
+        if (result.Unreadable)
         {
-            _log.Error("No stored settings backup exists. Starting with empty settings.");
+            _unreadableFile = path;
+            _log.Error($"Stored settings file {path} exists but cannot be read ({problem}); it is left as it is and not replaced until it can be read.", result.Error);
+            return;
         }
-        else
-        {
-            _log.Info($"No stored settings at {FilePath} yet; starting with empty settings.");
-        }
+
+        _log.Warning($"Stored settings file {path} cannot be used: {problem}. {SetAside(result.Bytes!)}");
     }
 
     private ReadResult TryRead(string path)
@@ -196,57 +297,70 @@ public sealed class StoredSettings
         {
             if (!_files.FileExists(path))
             {
-                return default;
+                return new ReadResult(path, null, null, null, null, false);
             }
 
-            var content = _files.ReadAllBytes(path);
-            return SettingsFileFormat.TryParse(content, out var model, out var problem)
-                ? new ReadResult(model, null, null)
-                : new ReadResult(null, problem, null);
+            var bytes = _files.ReadAllBytes(path);
+            var content = SettingsFileFormat.TryParse(bytes, out var problem);
+            return new ReadResult(path, bytes, content, content is null ? problem : null, null, false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new ReadResult(null, "it cannot be read", e);
+            return new ReadResult(path, null, null, e.Message, e, true);
         }
     }
 
-    private void SetAsideUnusableFile()
+    /// <summary>Copies a file's bytes to a name of its own beside it (never over an earlier one); says where.</summary>
+    private string SetAside(byte[] bytes)
     {
         try
         {
-            _files.Move(FilePath, CorruptPath);
-            _log.Warning($"The unusable file was kept as {CorruptPath}.");
+            for (var n = 1; ; n++)
+            {
+                var path = FilePath + (n == 1 ? ".corrupt" : $".corrupt-{n}");
+                if (_files.FileExists(path))
+                {
+                    if (_files.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
+                    {
+                        SetAsidePath = path;
+                        return $"It was kept earlier as {path}.";
+                    }
+
+                    continue;
+                }
+
+                _files.CreateDirectory(Folder);
+                _files.WriteDurably(path, bytes);
+                SetAsidePath = path;
+                return $"The file as it was is kept as {path}.";
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"The unusable file could not be moved to {CorruptPath}; the next flush replaces it.", e);
+            _unreadableFile ??= FilePath;
+            return $"It could not be kept aside ({e.Message}), so it is not replaced.";
         }
     }
 
-    private void Adopt(SettingsFileModel model)
+    private void Adopt(SettingsFileContent content)
     {
-        // Through the setters, so a hand-edited file naming one key twice still leaves one value per key.
-        foreach (var (key, value) in model.Ints ?? [])
+        // Through the setters, so a hand-edited file naming one key in two sections still leaves one value per key.
+        foreach (var (key, value) in content.Ints)
         {
             SetInt(key, value);
         }
 
-        foreach (var (key, value) in model.Floats ?? [])
+        foreach (var (key, value) in content.Floats)
         {
             SetFloat(key, value);
         }
 
-        foreach (var (key, value) in model.Strings ?? [])
+        foreach (var (key, value) in content.Strings)
         {
-            // JSON null is not a value of this store.
-            if (value is not null)
-            {
-                SetString(key, value);
-            }
+            SetString(key, value);
         }
-
-        _dirty = false;
     }
 
-    private readonly record struct ReadResult(SettingsFileModel? Model, string? Problem, Exception? Error);
+    private readonly record struct ReadResult(
+        string Path, byte[]? Bytes, SettingsFileContent? Content, string? Problem, Exception? Error, bool Unreadable);
 }

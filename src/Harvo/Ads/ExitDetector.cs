@@ -1,10 +1,14 @@
+using Harvo.Core;
 using Harvo.Engine;
 using Harvo.Engine.Input;
 using Harvo.Engine.Platform;
 
 namespace Harvo.Ads;
 
-/// <summary>Opens the exit confirmation when the device's back key (Escape on the desktop) is pressed.</summary>
+/// <summary>
+/// The device's back key (Escape on the desktop): it closes the top modal screen first; with none, or one that
+/// stays, it opens the exit confirmation.
+/// </summary>
 public sealed class ExitDetector : Component
 {
     public ExitView? exitPopup { get; set; }
@@ -17,7 +21,8 @@ public sealed class ExitDetector : Component
 
     protected override void Update()
     {
-        if (exitPopup is null || World.Services.Get<InputState>() is not { } input || !input.TakeBackPress()) return;
+        if (exitPopup is null || World.Services.Get<InputState>() is not { BackPressed: true }) return;
+        if (UIManager.Instance?.BackToTopModal() == true) return;
         exitPopup.GameObject.SetActive(true);
         exitPopup.Show();
     }

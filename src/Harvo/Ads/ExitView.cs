@@ -1,3 +1,5 @@
+using Harvo.Core;
+using Harvo.Engine;
 using Harvo.Engine.Platform;
 using Harvo.Engine.UI;
 using Harvo.Presentation;
@@ -6,9 +8,10 @@ namespace Harvo.Ads;
 
 /// <summary>
 /// Asks whether to leave the game. While it is up the game stands still; leaving quits through the platform, which
-/// saves and closes the window; cancelling gives back the time scale the game had before.
+/// saves and closes the window; cancelling gives back the time scale the game had before. While up it is the top
+/// modal screen, so the back key closes it again.
 /// </summary>
-public sealed class ExitView : PanelBase
+public sealed class ExitView : PanelBase, IModalScreen
 {
     public Button? exitBtn { get; set; }
     public Button? cancelBtn { get; set; }
@@ -36,6 +39,7 @@ public sealed class ExitView : PanelBase
             World.Time.TimeScale = 0f;
         }
         base.Show();
+        UIManager.Instance?.OpenModal(this);
         OZAdsManager.showInterstitial(OZAdsManager.exit_game, null);
     }
 
@@ -44,6 +48,20 @@ public sealed class ExitView : PanelBase
         // A close while hidden must not overwrite a time scale set since.
         if (isShowing) World.Time.TimeScale = tmpTimeScale;
         Hide();
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        UIManager.Instance?.CloseModal(this);
+    }
+
+    GameObject IModalScreen.ModalRoot => GameObject;
+
+    bool IModalScreen.CloseOnBack()
+    {
+        Close();
+        return true;
     }
 
     public void Exit() => World.Services.Get<PlatformServices>()?.Application.Quit();

@@ -9,14 +9,14 @@ namespace Harvo.Content;
 /// <summary>
 /// The guide arrow's screen: a yellow arrow whose tip is its pivot, with a round badge behind the tip holding the
 /// picture of where it leads (the sack for the store, a green up-arrow for upgrades, a flag for the exit).
-/// Nothing on it takes touches, so the joystick below keeps them.
+/// Nothing on it takes touches, so the joystick below keeps them. It stays clear of the level title.
 /// </summary>
 internal static class ArrowIndicatorContent
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Color4 ArrowColor = new(1f, 0.78f, 0.15f);
 
-    public static void Build(World world, Transform canvas)
+    public static void Build(World world, Transform canvas, RectTransform? levelTitle = null)
     {
         var screen = Fill(world, ArrowIndicatorUI.ScreenName, canvas);
         var pivot = Box(world, "ArrowPivot", screen.Transform, Middle, Vector2.Zero, new Vector2(10f, 10f));
@@ -25,6 +25,7 @@ internal static class ArrowIndicatorContent
         Picture(Box(world, "Arrow", pivot.Transform, Middle, new Vector2(-45f, 0f), new Vector2(90f, 80f)), ArrowColor, ImageShape.Arrow);
 
         var arrow = screen.AddComponent<ArrowIndicatorUI>();
+        arrow.keepClearOf = levelTitle;
         arrow.arrowPivot = pivot.Transform;
         arrow.spriteContainer = badge.Transform;
         arrow.storeSprite = BagIcon(world, badge.Transform, Middle, new Vector2(0f, -6f), 64f);

@@ -17,6 +17,9 @@ internal static class CameraRigContent
     public const int PlayView = 2;
     public const float FieldOfView = 45f;
 
+    /// <summary>Where the play view stands from the farmer, in world axes.</summary>
+    public static readonly Vector3 PlayViewOffset = new(0f, 12f, -10f);
+
     private static readonly Vector3 LookAtHead = new(0f, 1f, 0f);
 
     /// <summary>The play view aims a little ahead of the farmer, so more of the field in front shows.</summary>
@@ -26,7 +29,7 @@ internal static class CameraRigContent
     [
         ("CM_Spare0", Vector3.Zero, LookAtHead, false),
         ("CM_Target", new Vector3(0f, 6f, -7f), LookAtHead, false),
-        ("CM_Game", new Vector3(0f, 12f, -10f), LookAhead, true),
+        ("CM_Game", PlayViewOffset, LookAhead, true),
         ("CM_Spare3", Vector3.Zero, LookAtHead, false),
         ("CM_WideField", new Vector3(0f, 26f, -16f), new Vector3(0f, 0f, 8f), true),
         ("CM_Point", new Vector3(0f, 7f, -10f), LookAtHead, false),
@@ -83,6 +86,7 @@ internal static class CameraRigContent
             controller.gameCameraIndex = PlayView;
             controller.changeDuration = 1f;
             controller.cullColliderTransform = cull;
+            go.AddComponent<OccluderFade>().target = farmer;
         });
     }
 }

@@ -30,6 +30,10 @@ internal static class DebugPanelContent
         ContentObjects.Create(world, PanelName, canvas, setUp: root =>
         {
             LoadingPicture.Stretch(root);
+            // Over the modal screens too, which sort above the rest of the interface.
+            var canvas = root.AddComponent<Canvas>();
+            canvas.OverrideSorting = true;
+            canvas.SortOrder = int.MaxValue;
             var menu = root.AddComponent<DebugMenu>();
             menu.group = root.AddComponent<CanvasGroup>();
             menu.cameras = Cameras(world);

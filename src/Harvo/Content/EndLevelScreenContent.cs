@@ -7,7 +7,7 @@ using static Harvo.Content.UiParts;
 
 namespace Harvo.Content;
 
-/// <summary>The end-of-level reward screen: the coins earned, the video button that doubles them, and the decline.</summary>
+/// <summary>The end-of-level reward screen: the coins earned, the video button with the doubled sum, and the decline.</summary>
 internal static class EndLevelScreenContent
 {
     public const string CashTemplatePath = "UI/CashFly";
@@ -26,23 +26,26 @@ internal static class EndLevelScreenContent
         title.SetTerm("level_complete");
         title.Color = new Color4(0.35f, 0.55f, 0.2f);
 
-        var reward = Box(world, "Reward", panel.Transform, Centre, new Vector2(0f, 50f), new Vector2(420f, 130f));
-        Picture(Box(world, "Coin", reward.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(110f, 110f)), Color4.White,
+        // What the level earned, then what the video adds to it.
+        var reward = Box(world, "Reward", panel.Transform, Centre, new Vector2(0f, 50f), new Vector2(600f, 130f));
+        Picture(Box(world, "Coin", reward.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(100f, 100f)), Color4.White,
             ImageShape.Circle).Sprite = "coin";
-        var coins = Label(Box(world, "Coins", reward.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(290f, 120f)), 80f,
+        var coins = Label(Box(world, "Coins", reward.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(480f, 120f)), 64f,
             TextAlignment.MiddleLeft);
         coins.Color = new Color4(0.55f, 0.36f, 0.1f);
 
-        var video = WaitsForVideo(Button(world, "RvButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 150f),
-            new Vector2(480f, 120f), new Color4(0.3f, 0.72f, 0.3f), "double_coins", 52f));
+        var video = WaitsForVideo(VideoButton(world, "RvButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 150f),
+            new Vector2(480f, 120f), EndLevelUI.DoubledTerm));
         var decline = Button(world, "NoThanksButton", screenObject.Transform, Centre, new Vector2(0f, -360f), new Vector2(360f, 90f),
             new Color4(1f, 1f, 1f, 0.2f), "no_thanks", 40f);
 
         var holder = Fill(world, "FlyingCoins", screenObject.Transform).Transform;
         var screen = screenObject.AddComponent<EndLevelUI>();
+        screen.modal = true;
         screen.popSound = true;
         screen.coinText = coins;
         screen.rvButton = video;
+        screen.rvText = video.Transform.Find("Caption")!.GameObject.GetComponent<Text>();
         screen.noThanksButton = decline;
         screen.coinHolder = holder;
         screen.coinTarget = coinCounter;

@@ -18,6 +18,9 @@ internal static class FarmerModel
     public const string BodyName = "Body";
     public const string BladeName = "Blade";
 
+    private const float HeadRadius = 0.25f;
+    private static readonly Vector3 Head = new(0f, 1.92f, 0f);
+
     /// <summary>Builds the model under <paramref name="character"/>; the blade is the player's when <paramref name="isPlayer"/>.</summary>
     public static Animator Build(World world, Transform character, FarmerLooks looks, bool isPlayer)
     {
@@ -32,12 +35,16 @@ internal static class FarmerModel
     /// <summary>The body under the model, where hats and the bag go.</summary>
     public static Transform BodyOf(Animator animator) => animator.Transform.Find(BodyName)!;
 
-    /// <summary>The straw hat: a pointed crown on a wide brim. Its crown is the part a character's hat colour paints.</summary>
+    /// <summary>
+    /// The straw hat: a pointed crown on a wide brim, pushed back so the camera above sees the face under it. Its crown
+    /// is the part a character's hat colour paints.
+    /// </summary>
     public static GameObject StrawHat(Transform body, Material crown, Material brim)
     {
-        var hat = ModelParts.Add(body, "StrawHat", MeshShape.Cone, crown, new Vector3(0f, 2.3f, 0f), new Vector3(0.5f, 0.35f, 0.5f));
+        var hat = ModelParts.Add(body, "StrawHat", MeshShape.Cone, crown, new Vector3(0f, 2.34f, -0.04f), new Vector3(0.5f, 0.35f, 0.5f),
+            Rotations.Euler(-20f, 0f, 0f));
         // The brim is a child of the crown, so its place and size are in the crown's own space.
-        ModelParts.Add(hat.Transform, "Brim", MeshShape.Cylinder, brim, new Vector3(0f, -0.514f, 0f), new Vector3(1.9f, 0.143f, 1.9f));
+        ModelParts.Add(hat.Transform, "Brim", MeshShape.Cylinder, brim, new Vector3(0f, -0.514f, 0f), new Vector3(1.65f, 0.143f, 1.65f));
         return hat.GameObject;
     }
 
@@ -45,7 +52,9 @@ internal static class FarmerModel
     public static GameObject Cap(Transform body, Material crown, Material peak)
     {
         var cap = ModelParts.Add(body, "Cap", MeshShape.Sphere, crown, new Vector3(0f, 2.06f, 0f), new Vector3(0.54f, 0.3f, 0.54f));
-        ModelParts.Add(cap.Transform, "Peak", MeshShape.Box, peak, new Vector3(0f, -0.3f, 0.6f), new Vector3(0.7f, 0.12f, 0.6f));
+        // Peak turned up, to leave the eyes in sight.
+        ModelParts.Add(cap.Transform, "Peak", MeshShape.Box, peak, new Vector3(0f, -0.1f, 0.6f), new Vector3(0.7f, 0.12f, 0.5f),
+            Rotations.Euler(-25f, 0f, 0f));
         return cap.GameObject;
     }
 
@@ -57,7 +66,8 @@ internal static class FarmerModel
         var rightLeg = Pivot(world, body, "RightLeg", new Vector3(0.2f, 0.75f, 0f));
         ModelParts.Add(rightLeg, "Leg", MeshShape.Capsule, looks.Trousers, new Vector3(0f, -0.38f, 0f), new Vector3(0.24f, 0.38f, 0.24f));
         ModelParts.Add(body, "Torso", MeshShape.Capsule, looks.Shirt, new Vector3(0f, 1.2f, 0f), new Vector3(0.7f, 0.42f, 0.55f));
-        ModelParts.Add(body, "Head", MeshShape.Sphere, looks.Skin, new Vector3(0f, 1.92f, 0f), new Vector3(0.5f));
+        ModelParts.Add(body, "Head", MeshShape.Sphere, looks.Skin, Head, new Vector3(HeadRadius * 2f));
+        Face(body, looks);
         var leftArm = Pivot(world, body, "LeftArm", new Vector3(-0.45f, 1.5f, 0f));
         ModelParts.Add(leftArm, "Arm", MeshShape.Capsule, looks.Shirt, new Vector3(0f, -0.3f, 0f), new Vector3(0.18f, 0.3f, 0.18f));
 
@@ -74,6 +84,21 @@ internal static class FarmerModel
         pose.leftArm = leftArm;
         pose.swingPivot = swing;
     }
+
+    /// <summary>
+    /// Eyes and a smile on the front of the head, a little below its middle: the camera looks down from behind
+    /// and above, and a hat's brim would hide features set higher.
+    /// </summary>
+    private static void Face(Transform body, FarmerLooks looks)
+    {
+        foreach (var side in new[] { -1f, 1f })
+            ModelParts.Add(body, "Eye", MeshShape.Box, looks.Eyes, OnHead(side * 0.09f, -0.04f, -0.01f), new Vector3(0.07f, 0.12f, 0.04f));
+        ModelParts.Add(body, "Mouth", MeshShape.Box, looks.Mouth, OnHead(0f, -0.115f, -0.01f), new Vector3(0.13f, 0.035f, 0.04f));
+    }
+
+    /// <summary>A point on the front of the head, <paramref name="inset"/> from its surface.</summary>
+    private static Vector3 OnHead(float x, float y, float inset) =>
+        Head + new Vector3(x, y, MathF.Sqrt(HeadRadius * HeadRadius - x * x - y * y) + inset);
 
     /// <summary>
     /// The blade sits at the foot of the handle and points left, the way it cuts; its hit volume covers the blade's

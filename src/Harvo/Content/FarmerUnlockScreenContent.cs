@@ -34,6 +34,7 @@ internal static class FarmerUnlockScreenContent
             new Color4(1f, 0.78f, 0.22f), "claim", 56f);
 
         var screen = screenObject.AddComponent<FarmerUnlockUI>();
+        screen.modal = true;
         screen.popSound = true;
         screen.popup = popup;
         screen.farmerInfos = infos;

@@ -44,16 +44,27 @@ public static class GameContent
         world.Scenes.LoadScene(FirstScene);
     }
 
-    /// <summary>A broken level file still gets a scene (an empty one), so the game goes on and the log says why.</summary>
+    /// <summary>
+    /// A broken level file still gets a scene (an empty one), so the game goes on and the log says why; a level
+    /// the player could not clear (no crops to count, a spawn point off the farm, a place out of reach) is
+    /// reported when it loads.
+    /// </summary>
     private static void RegisterLevel(World world, string levelsFolder, string name, List<string> problems)
     {
         var result = LevelFileLoader.Load(levelsFolder, name, CropKinds.Ids);
         problems.AddRange(result.Problems);
         var level = result.Level;
+        var fileName = Path.GetFileName(LevelFileLoader.PathOf(levelsFolder, name));
         world.Scenes.Register(name, _ =>
         {
-            if (level is not null) LevelSceneBuilder.Build(world, level);
-            else GameServices.LogOf(world).Error($"Level '{name}' could not be read; it is loaded empty.");
+            var log = GameServices.LogOf(world);
+            if (level is null)
+            {
+                log.Error($"Level '{name}' could not be read; it is loaded empty.");
+                return;
+            }
+            foreach (var problem in LevelContentCheck.Check(fileName, level)) log.Error("Level content: " + problem);
+            LevelSceneBuilder.Build(world, level);
         });
     }
 }

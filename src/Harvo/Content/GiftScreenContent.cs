@@ -52,6 +52,7 @@ internal static class GiftScreenContent
             new Color4(1f, 1f, 1f, 0.2f), "gift_claim", 40f);
 
         var screen = screenObject.AddComponent<EndLevelGiftUI>();
+        screen.modal = true;
         screen.popSound = true;
         screen.spriteContainer = sprites;
         screen.bagSprite = bag;

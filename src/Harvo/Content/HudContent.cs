@@ -10,11 +10,13 @@ namespace Harvo.Content;
 
 /// <summary>
 /// The play screen's counters: coins and bag in the top-left corner, the level and its progress at the top.
-/// They are always on; screens opened above them cover them.
+/// They are always on; screens opened above them cover them. A banner at the bottom says when progress cannot
+/// be saved.
 /// </summary>
 internal static class HudContent
 {
     public const string CoinCounterName = "CoinCounter";
+    public const string LevelBarName = "LevelProgressBar";
     public const string CoinIconName = "CoinIcon";
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -26,7 +28,19 @@ internal static class HudContent
         CoinCounter(world, hud.Transform);
         BagCounter(world, hud.Transform);
         ProgressBar(world, hud.Transform);
+        SaveProblemBanner(world, hud);
         return hud;
+    }
+
+    /// <summary>A banner across the bottom, shown once when progress cannot be saved.</summary>
+    private static void SaveProblemBanner(World world, GameObject hud)
+    {
+        var banner = Box(world, "SaveProblem", hud.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1100f, 80f));
+        Picture(banner, new Color4(0.55f, 0.12f, 0.1f, 0.9f), cornerRadius: 40f);
+        var message = Label(Fill(world, "Message", banner.Transform), 36f);
+        var notice = hud.AddComponent<SaveProblemNotice>();
+        notice.banner = banner;
+        notice.message = message;
     }
 
     private static void CoinCounter(World world, Transform hud)
@@ -69,7 +83,7 @@ internal static class HudContent
 
     private static void ProgressBar(World world, Transform hud)
     {
-        var bar = Box(world, "LevelProgressBar", hud, TopCentre, new Vector2(0f, -30f), new Vector2(600f, 70f));
+        var bar = Box(world, LevelBarName, hud, TopCentre, new Vector2(0f, -30f), new Vector2(600f, 70f));
         Picture(bar, PanelColor, cornerRadius: 35f);
         var fill = Box(world, "Fill", bar.Transform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(584f, 54f));
         var fillImage = Picture(fill, new Color4(0.45f, 0.85f, 0.3f), cornerRadius: 27f);

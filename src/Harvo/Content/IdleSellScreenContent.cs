@@ -39,6 +39,7 @@ internal static class IdleSellScreenContent
         var screen = screenObject.AddComponent<IdleCropSellUI>();
         screen.popSound = true;
         screen.hideOnBack = true;
+        screen.modal = true;
         screen.cashAmountText = coins;
         screen.buttonRV = video;
         screen.noThanksButton = collect;

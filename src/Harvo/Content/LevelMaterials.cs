@@ -16,6 +16,7 @@ internal sealed class LevelMaterials
     public Material Fence { get; } = new("fence", new Color4(0.93f, 0.89f, 0.80f));
     public Material Wall { get; } = new("wall", new Color4(0.96f, 0.90f, 0.78f), Shadow);
     public Material Roof { get; } = new("roof", new Color4(0.84f, 0.30f, 0.24f));
+    public Material RoofRidge { get; } = new("roof ridge", new Color4(0.60f, 0.20f, 0.16f));
     public Material Awning { get; } = new("awning", new Color4(0.98f, 0.96f, 0.92f));
     public Material Trunk { get; } = new("trunk", new Color4(0.50f, 0.35f, 0.22f), Shadow);
     public Material Leaves { get; } = new("leaves", new Color4(0.30f, 0.60f, 0.28f));
@@ -27,6 +28,7 @@ internal sealed class LevelMaterials
     public Material Steel { get; } = new("steel", new Color4(0.70f, 0.74f, 0.80f));
     public Material Glass { get; } = new("window glass", new Color4(0.62f, 0.84f, 0.96f));
     public Material Flower { get; } = new("flower", new Color4(0.95f, 0.42f, 0.55f));
+    public Material Arrow { get; } = new("upgrade arrow", new Color4(0.36f, 0.80f, 0.32f), MaterialFlags.Unlit);
     public Material Gold { get; } = new("gold", new Color4(1.00f, 0.82f, 0.20f), MaterialFlags.Unlit);
     public Material Marker { get; } = new("floor marker", new Color4(1.00f, 0.93f, 0.45f), MaterialFlags.Unlit);
     public Material Pad { get; } = new("delivery pad", new Color4(0.45f, 0.70f, 0.95f), MaterialFlags.Unlit);

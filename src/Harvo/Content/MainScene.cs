@@ -65,7 +65,7 @@ public static class MainScene
             JoystickFactory.Build(joystick);
             // Above the joystick's touch area, so the video button takes its own presses.
             BoostHudContent.Build(world, root.Transform);
-            ArrowIndicatorContent.Build(world, root.Transform);
+            ArrowIndicatorContent.Build(world, root.Transform, RectTransform.Require(hud.Transform.FindDeepChild(HudContent.LevelBarName)!.GameObject));
             // Above the joystick, which takes every touch below it, and under the screens that open over it.
             var petsButton = PetScreenContent.OpenButton(world, root.Transform);
             SettingsContent.Build(world, root.Transform);
@@ -85,6 +85,10 @@ public static class MainScene
             ExitScreenContent.Build(world, root.Transform);
             // Last, over everything, the testers' panel.
             DebugPanelContent.Build(world, root.Transform);
-            root.AddComponent<UIManager>();
+            // Unseen; shown under the top modal screen so touches never reach what lies below it.
+            var blocker = UiParts.Fill(world, "ModalBlocker", root.Transform);
+            UiParts.Picture(blocker, new Color4(0f, 0f, 0f, 0f), ImageShape.Rect);
+            blocker.SetActive(false);
+            root.AddComponent<UIManager>().modalBlocker = blocker;
         });
 }

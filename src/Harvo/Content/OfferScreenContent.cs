@@ -50,6 +50,7 @@ internal static class OfferScreenContent
         var decline = NoThanks(world, screenObject.Transform, "no_thanks");
 
         var screen = screenObject.AddComponent<PopupOfferUI>();
+        screen.modal = screen.hideOnBack = true;
         screen.currentOffer = offer.Type;
         screen.duration = duration;
         screen.rvButton = video;
@@ -70,6 +71,7 @@ internal static class OfferScreenContent
         var take = NoThanks(world, screenObject.Transform, "free_cash_claim");
 
         var screen = screenObject.AddComponent<FreeCashUI>();
+        screen.modal = screen.hideOnBack = true;
         screen.cashAmountText = amount;
         screen.buttonRV = video;
         screen.noThanksButton = take;

@@ -34,6 +34,7 @@ internal static class RateScreenContent
         message.Color = Brown;
 
         var screen = screenObject.AddComponent<RateUI>();
+        screen.modal = screen.hideOnBack = true;
         screen.gameURL = GameUrl;
         screen.laterButton = Button(world, "LaterButton", card.Transform, Vector2.Zero, new Vector2(50f, 36f), new Vector2(280f, 96f),
             new Color4(0.6f, 0.58f, 0.54f), "rate_later", 40f);

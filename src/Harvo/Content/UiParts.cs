@@ -113,8 +113,9 @@ internal static class UiParts
         return button;
     }
 
-    /// <summary>A green pill with a play sign and the "free" caption: gets something by a rewarded video.</summary>
-    public static Button VideoButton(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>A green pill with a play sign and a caption ("free" unless told): gets something by a rewarded video.</summary>
+    public static Button VideoButton(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        string term = "upgrade_free")
     {
         var go = Box(world, name, parent, anchor, position, size);
         Picture(go, new Color4(0.3f, 0.72f, 0.3f), cornerRadius: size.Y / 2f);
@@ -122,7 +123,7 @@ internal static class UiParts
         var h = size.Y;
         PlaySign(world, go.Transform, new Vector2(0f, 0.5f), new Vector2(0.5f * h, 0f), 0.46f * h);
         Label(Box(world, "Caption", go.Transform, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(size.X - 0.8f * h, 0.84f * h)),
-            0.4f * h).SetTerm("upgrade_free");
+            0.4f * h).SetTerm(term);
         return button;
     }
 

@@ -24,10 +24,14 @@ public sealed class CropDefinition
 
     public Color4[] colorsByLevel { get; set; } = [DefaultColor];
 
-    /// <summary>The bag key of this kind at a difficulty (wheat_2), made once per difficulty.</summary>
+    // Difficulties the game plays at keep their key text; beyond, a key is made on each call rather than
+    // letting a difficulty size the table.
+    private const int CachedDifficulties = 256;
+
+    /// <summary>The bag key of this kind at a difficulty (wheat_2), made once per common difficulty.</summary>
     public string GetFormattedKey(int difficulty)
     {
-        if (difficulty < 0) return CropData.KeyOf(id, difficulty);
+        if (difficulty is < 0 or >= CachedDifficulties) return CropData.KeyOf(id, difficulty);
         while (keysByDifficulty.Count <= difficulty) keysByDifficulty.Add(null);
         return keysByDifficulty[difficulty] ??= CropData.KeyOf(id, difficulty);
     }

@@ -54,13 +54,16 @@ public sealed class CropsManager : Singleton<CropsManager>
         }
 
         SaveData.LoadCropData();
-        var sum = 0;
+        SaveData.SetAsideCropData(
+            [.. SaveData.GetAllCropData().Where(record => !cropDefinitions.ContainsKey(record.baseCropId))],
+            "their crop kinds are not in the game");
+        var sum = 0L;
         foreach (var record in SaveData.GetAllCropData())
         {
             AddCropProperty(record.baseCropId, record.difficultyLevel, record.quantity);
             sum += record.quantity;
         }
-        totalCropCount = sum;
+        totalCropCount = (int)Math.Min(sum, int.MaxValue);
     }
 
     public static float GetHealthByDifficultyLevel(int difficulty) => difficulty <= 1 ? 40f : 80f * difficulty + 40f;

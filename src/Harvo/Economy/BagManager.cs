@@ -26,7 +26,7 @@ public sealed class BagManager : Singleton<BagManager>, IAdCoverListener
     public int CurrentLevel
     {
         get => DataProvider<int>.GetValue(BagLevelKey);
-        set => DataProvider<int>.SetValue(BagLevelKey, value); // the data bank flushes the stored settings
+        set => DataProvider<int>.SetValue(BagLevelKey, value);
     }
 
     /// <summary>The permanent unlimited bag, or the timed one while it runs.</summary>
@@ -69,7 +69,7 @@ public sealed class BagManager : Singleton<BagManager>, IAdCoverListener
         base.Awake();
         timerPaused = false;
         this.BindValueChanged<int>(BagLevelKey, SaveBagLevel);
-        CurrentLevel = SaveData.GetInt(BagLevelKey, 0);
+        CurrentLevel = SaveData.GetInt(BagLevelKey, 0, 0, LevelPrice.MaxUpgradeLevel);
     }
 
     protected override void Start() => AdCover.Subscribe(this);

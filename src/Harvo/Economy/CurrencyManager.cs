@@ -34,7 +34,7 @@ public sealed class CurrencyManager : Singleton<CurrencyManager>
     {
         base.Awake();
         // The stored count is written before the listener goes on, so restoring does not store it again.
-        coinData.Value = SaveData.GetInt(CoinKey, 0);
+        coinData.Value = SaveData.GetInt(CoinKey, 0, 0, int.MaxValue);
         coinData.OnValueChange += SaveCoinData;
     }
 

@@ -6,6 +6,9 @@ namespace Harvo.Economy;
 /// </summary>
 public static class LevelPrice
 {
+    /// <summary>Highest bag or weapon level kept; its price alone is far beyond what a player can hold.</summary>
+    public const int MaxUpgradeLevel = 1_000_000;
+
     public static int Of(int level)
     {
         if (level <= 0) return 0;

@@ -11,7 +11,8 @@ namespace Harvo.Flow;
 
 /// <summary>
 /// The end-of-level reward screen: shows the coins earned in the level and offers to double them with a rewarded
-/// video; the decline button goes on to the next level.
+/// video; the decline button goes on to the next level. The video button names the doubled sum, so the screen reads
+/// as coins already earned plus what the video adds, not as a reward still to be given.
 /// </summary>
 public sealed class EndLevelUI : UIBehaviour
 {
@@ -20,8 +21,14 @@ public sealed class EndLevelUI : UIBehaviour
     public const string DeclinePlace = OZAdsManager.level_up;
     public const float NoThanksDelay = 2f;
 
+    public const string EarnedTerm = "level_coins_earned";
+    public const string DoubledTerm = "double_coins_total";
+
     public Text? coinText { get; set; }
     public Button? rvButton { get; set; }
+
+    /// <summary>The video button's caption, which shows the level's coins doubled.</summary>
+    public Text? rvText { get; set; }
 
     /// <summary>The pooled coin picture of the flight.</summary>
     public Template? cashFlyTemplate { get; set; }
@@ -46,7 +53,8 @@ public sealed class EndLevelUI : UIBehaviour
     {
         clicked = false;
         base.Show(callback);
-        if (coinText is not null) coinText.Value = "+" + LevelCoins.ToString(CultureInfo.InvariantCulture);
+        coinText?.SetTerm(EarnedTerm, Coins(LevelCoins));
+        rvText?.SetTerm(DoubledTerm, Coins(2L * LevelCoins));
         if (rvButton is not null) DoubleCoins.ShowButton(rvButton);
         if (noThanksButton is not null)
         {
@@ -103,5 +111,7 @@ public sealed class EndLevelUI : UIBehaviour
         EventProvider.Invoke("OnLevelComplete");
     }
 
-    private static int LevelCoins => SaveData.GetInt("CurrentLevelCoins", 0);
+    private static int LevelCoins => SaveData.GetInt("CurrentLevelCoins", 0, 0, int.MaxValue);
+
+    private static string Coins(long amount) => amount.ToString("N0", CultureInfo.InvariantCulture);
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Harvo.Ads;
 using Harvo.Core;
+using Harvo.Economy;
 using Harvo.Engine;
 
 namespace Harvo.Flow;
@@ -42,7 +43,7 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
     protected override void Awake()
     {
         World.Time.TargetFrameRate = 60;
-        if (TutorialGate.TutorialComplete) leftOverCrops = SaveData.GetInt("LeftOverDestroyedCrops", 0);
+        if (TutorialGate.TutorialComplete) leftOverCrops = SaveData.GetInt("LeftOverDestroyedCrops", 0, 0, int.MaxValue);
         justStarted = true;
         playerTransform = World.FindWithTag("Player")?.Transform;
         this.BindEvent("OnRestart", OnRestart);
@@ -61,7 +62,7 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
     {
         OZAdsManager.OnLevelStart(PersistentDataFarm.CurrentLevel);
         levelComplete = false;
-        currentGameplayTime = SaveData.GetInt("LeftOverSessionTime", 0);
+        currentGameplayTime = SaveData.GetInt("LeftOverSessionTime", 0, 0, int.MaxValue);
 
         DataProvider<int>.SetValue("TotalDestroyedCrops", leftOverCrops);
         DataProvider<int>.SetValue("TotalInstancedCrops", 0);
@@ -137,7 +138,9 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
         if (!finishedLoading) return;
         var instanced = DataProvider<int>.GetValue("TotalInstancedCrops");
         var destroyed = DataProvider<int>.GetValue("TotalDestroyedCrops");
-        SaveData.SetInt("LeftOverDestroyedCrops", destroyed);
+        // A resumed level plants every crop again on top of the count it resumes, so cutting them all would count
+        // past the level; what is kept for the next resume never exceeds what was planted.
+        SaveData.SetInt("LeftOverDestroyedCrops", instanced >= 1 ? Math.Min(destroyed, instanced) : destroyed);
 
         var completion = 0f;
         if (instanced >= 1)
@@ -179,6 +182,7 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
         SaveData.SetInt("LeftOverSessionTime", 0);
         Orvex.TrackProgressionEvent(ProgressionStatus.Start, (level + 1).ToString(CultureInfo.InvariantCulture), 0);
         SaveData.SetInt("CurrentLevelCoins", 0);
+        World.SaveSettingsNow();
         EventProvider.Invoke("OnRestart");
     }
 
@@ -186,7 +190,7 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
     {
         var delta = newCoins - lastCoinValue;
         lastCoinValue = newCoins;
-        if (delta > 0) SaveData.SetInt("CurrentLevelCoins", SaveData.GetInt("CurrentLevelCoins", 0) + delta);
+        if (delta > 0) SaveData.SetInt("CurrentLevelCoins", CurrencyManager.SaturatingAdd(LevelCoins, delta));
     }
 
     /// <summary>Play time stands still while a rewarded video is on screen.</summary>
@@ -215,6 +219,8 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
         SaveData.SetInt("LeftOverSessionTime", RoundedGameplaySeconds());
         SaveData.Save();
     }
+
+    private static int LevelCoins => SaveData.GetInt("CurrentLevelCoins", 0, 0, int.MaxValue);
 
     private int RoundedGameplaySeconds() => (int)Math.Round(currentGameplayTime, MidpointRounding.ToEven);
 }

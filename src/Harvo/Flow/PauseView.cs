@@ -1,3 +1,5 @@
+using Harvo.Core;
+using Harvo.Engine;
 using Harvo.Engine.Input;
 using Harvo.Engine.Platform;
 using Harvo.Engine.UI;
@@ -8,9 +10,10 @@ namespace Harvo.Flow;
 /// <summary>
 /// The pause screen on the pause key: resume, the settings, quit. The game clock stands still from the moment it
 /// opens until the player resumes, the settings panel included: while that panel is open the pause screen steps
-/// aside and comes back when it closes. Resuming gives back the time scale the game had before.
+/// aside and comes back when it closes. Resuming gives back the time scale the game had before. While seen it is
+/// a modal screen: the back key resumes.
 /// </summary>
-public sealed class PauseView : PanelBase
+public sealed class PauseView : PanelBase, IModalScreen
 {
     public Button? resumeBtn { get; set; }
     public Button? settingsBtn { get; set; }
@@ -42,8 +45,28 @@ public sealed class PauseView : PanelBase
             return;
         }
         if (input is null) return;
-        if (isShowing && (input.PausePressed || input.TakeBackPress())) Resume();
+        if (isShowing && input.PausePressed) Resume();
         else if (!paused && input.PausePressed && settings is not { showing: true }) Pause();
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        UIManager.Instance?.OpenModal(this);
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        UIManager.Instance?.CloseModal(this);
+    }
+
+    GameObject IModalScreen.ModalRoot => GameObject;
+
+    bool IModalScreen.CloseOnBack()
+    {
+        Resume();
+        return true;
     }
 
     public void Pause()

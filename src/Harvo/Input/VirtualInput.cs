@@ -36,6 +36,7 @@ internal sealed class VirtualInputRegistry
     private readonly Dictionary<string, VirtualDualAxis> dualAxes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, VirtualButton> buttons = new(StringComparer.Ordinal);
     private VirtualInputBus? bus;
+    private bool devicesHeld;
 
     public static VirtualInputRegistry Of(World world) => world.Services.GetOrAdd(static () => new VirtualInputRegistry());
 
@@ -70,13 +71,30 @@ internal sealed class VirtualInputRegistry
         bus.ButtonChanged += RelayButton;
     }
 
+    /// <summary>
+    /// While a screen owns the keys the devices' writes stop here, and what they held is let go; when it closes,
+    /// what the devices hold by then is taken up again (a key still down walks on).
+    /// </summary>
+    public void HoldDevices(bool held)
+    {
+        if (held == devicesHeld) return;
+        devicesHeld = held;
+        if (bus is null) return;
+        foreach (var id in bus.DualAxisIds)
+            if (dualAxes.TryGetValue(id, out var axis)) axis.SetValue(held ? Vector2.Zero : bus.GetDualAxis(id));
+        foreach (var id in bus.ButtonIds)
+            if (buttons.TryGetValue(id, out var button)) button.SetValue(!held && bus.GetButton(id));
+    }
+
     private void RelayDualAxis(string id, Vector2 value)
     {
+        if (devicesHeld) return;
         if (dualAxes.TryGetValue(id, out var axis)) axis.SetValue(value);
     }
 
     private void RelayButton(string id, bool value)
     {
+        if (devicesHeld) return;
         if (buttons.TryGetValue(id, out var button)) button.SetValue(value);
     }
 

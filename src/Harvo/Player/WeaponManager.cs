@@ -27,7 +27,7 @@ public sealed class WeaponManager : Singleton<WeaponManager>, IAdCoverListener
     public int CurrentLevel
     {
         get => DataProvider<int>.GetValue(WeaponUpgradeKey);
-        set => DataProvider<int>.SetValue(WeaponUpgradeKey, value); // the data bank flushes the stored settings
+        set => DataProvider<int>.SetValue(WeaponUpgradeKey, value);
     }
 
     public bool MaxDamageBuffEnabled => maxDamageTime > 0f;
@@ -67,7 +67,7 @@ public sealed class WeaponManager : Singleton<WeaponManager>, IAdCoverListener
     protected override void Awake()
     {
         timerPaused = false;
-        CurrentLevel = SaveData.GetInt(WeaponUpgradeKey, 0);
+        CurrentLevel = SaveData.GetInt(WeaponUpgradeKey, 0, 0, LevelPrice.MaxUpgradeLevel);
         this.BindValueChanged<int>(WeaponUpgradeKey, StoreLevel);
     }
 

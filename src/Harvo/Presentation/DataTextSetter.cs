@@ -10,7 +10,8 @@ namespace Harvo.Presentation;
 
 /// <summary>
 /// Shows a data-bank integer in the text of its object through a composite format, optionally typing the new
-/// text in with a punch of the scale.
+/// text in with a punch of the scale. A number is never typed: half the old digits and half the new would read as a
+/// sum never held ("215" becoming "35" would pass "315"), so it changes at once and only the punch plays.
 /// </summary>
 public sealed class DataTextSetter : Component
 {
@@ -51,10 +52,13 @@ public sealed class DataTextSetter : Component
         seq?.Complete();
         var runner = World.GetOrAddSystem<TweenRunner>();
         seq = runner.Sequence()
-            .Insert(0f, label.TweenText(shown, tweenDuration))
             .Insert(0f, Transform.PunchScale(new Vector3(0.1f), tweenDuration, vibrato: 10, elasticity: 1f))
             .SetTarget(this);
+        if (IsNumber(text)) label.Value = shown;
+        else seq.Insert(0f, label.TweenText(shown, tweenDuration));
     }
+
+    private static bool IsNumber(string text) => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
 
     /// <summary>A format the editor got wrong is reported once and the bare value shown, rather than failing every change.</summary>
     private string Format(string text)

@@ -44,6 +44,9 @@ public sealed class ArrowIndicatorUI : UIBehaviour
     /// <summary>Fraction of the half screen the arrow keeps within.</summary>
     public float screenBoundOffset { get; set; } = 0.9f;
 
+    /// <summary>A box of the HUD the arrow never covers (the level title), set in the editor; may be empty.</summary>
+    public RectTransform? keepClearOf { get; set; }
+
     /// <summary>The arrow shows only while the farmer is farther than this from the target.</summary>
     public float maxDistance { get; set; } = 3f;
 
@@ -155,7 +158,8 @@ public sealed class ArrowIndicatorUI : UIBehaviour
         if (!mainCamera.IsAlive() || canvas is null || box is null || arrowPivot is null) return;
 
         var screenSize = canvas.Size * canvas.ScaleFactor;
-        var placement = ArrowPlacement.Of(mainCamera.WorldToScreenPoint(currentTarget!.Position), screenSize, screenBoundOffset);
+        var clear = keepClearOf is { } hud && hud.GameObject.ActiveInHierarchy ? hud.ScreenRect : (Rect?)null;
+        var placement = ArrowPlacement.Of(mainCamera.WorldToScreenPoint(currentTarget!.Position), screenSize, screenBoundOffset, clear);
         arrowPivot.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, placement.Angle);
         if (spriteContainer is not null) spriteContainer.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -placement.Angle);
         if (box.ScreenPointToLocalPoint(placement.Point, out var local))

@@ -79,4 +79,7 @@ internal sealed class TriggerLog : Component
     protected internal override void OnTriggerStay(Collider other) => Log.Add($"{Id} stay {other.Name}");
     protected internal override void OnTriggerExit(Collider other) => Log.Add($"{Id} exit {other.Name}");
     protected internal override void OnDestroy() => Log.Add($"{Id} destroyed");
+    protected internal override void OnCollisionEnter(Collision collision) => Log.Add($"{Id} hits {collision.Collider.Name}");
+    protected internal override void OnCollisionStay(Collision collision) => Log.Add($"{Id} rests on {collision.Collider.Name}");
+    protected internal override void OnCollisionExit(Collision collision) => Log.Add($"{Id} leaves {collision.Collider.Name}");
 }

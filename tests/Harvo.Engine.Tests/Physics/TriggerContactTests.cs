@@ -82,6 +82,28 @@ public class TriggerContactTests
         Assert.Empty(s.Log);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_switched_off_inside_sends_its_exit_whichever_component_came_first(bool listenerFirst)
+    {
+        var s = new PhysicsScene();
+        s.Listen(s.Sphere("crop", Vector3.Zero, 0.3f, trigger: true).GameObject);
+        var blade = s.World.CreateObject("blade");
+        if (listenerFirst) s.Listen(blade);
+        var volume = blade.AddComponent<SphereCollider>();
+        volume.Radius = 0.3f;
+        volume.IsTrigger = true;
+        if (!listenerFirst) s.Listen(blade);
+        s.Step();
+        Assert.Equal(new[] { "blade enter crop", "crop enter blade" }, s.Log.Order());
+        s.Log.Clear();
+
+        blade.SetActive(false);
+
+        Assert.Equal(new[] { "blade exit crop", "crop exit blade" }, s.Log.Order());
+    }
+
     [Fact]
     public void A_handler_that_disables_the_blade_drops_its_other_pending_entries_without_exits()
     {

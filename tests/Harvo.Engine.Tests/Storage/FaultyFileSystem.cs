@@ -47,6 +47,8 @@ internal sealed class FaultyFileSystem : IStorageFileSystem
         _disk.CreateDirectory(path);
     }
 
+    public void Write(string path, ReadOnlySpan<byte> content) => WriteDurably(path, content);
+
     public void WriteDurably(string path, ReadOnlySpan<byte> content)
     {
         if (TearTheCrashingWrite && Changes == CrashBeforeChange)
@@ -62,6 +64,12 @@ internal sealed class FaultyFileSystem : IStorageFileSystem
     {
         BeforeChange();
         _disk.Move(source, destination);
+    }
+
+    public void SyncFolder(string path)
+    {
+        BeforeChange();
+        _disk.SyncFolder(path);
     }
 
     private void BeforeChange()

@@ -144,6 +144,8 @@ public sealed class StoredSettingsTests : IDisposable
                     crashed = true;
                 }
 
+                // The settings file is replaced in one step: it is never missing, and a newer complete save is not lost.
+                Assert.True(!hadEarlierSaves || File.Exists(folder.File(StoredSettings.FileName)), $"crash before change {crashAt} left no settings file");
                 var afterCrash = new StoredSettings(folder.Path, _log);
                 var coin = afterCrash.GetInt("coin", 0);
                 var expectedOld = hadEarlierSaves ? 10 : 0;
@@ -174,7 +176,6 @@ public sealed class StoredSettingsTests : IDisposable
         "[1,2]",
         "{\"version\":2,\"ints\":{\"coin\":1}}",
         "{\"ints\":{\"coin\":1}}",
-        "{\"version\":1,\"ints\":{\"coin\":\"many\"}}",
     ];
 
     [Theory]
@@ -197,7 +198,7 @@ public sealed class StoredSettingsTests : IDisposable
 
             Assert.Equal(withBackup ? 7 : 0, settings.GetInt("coin"));
             Assert.Contains(log.Problems, e => e.Message.Contains(file));
-            Assert.Equal(content, File.ReadAllText(settings.CorruptPath));
+            Assert.Equal(content, File.ReadAllText(settings.SetAsidePath!));
 
             // The next save keeps the good backup (the bad file never becomes the backup).
             settings.SetInt("level", 2);
@@ -213,35 +214,141 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_file_is_logged_and_the_backup_is_loaded()
+    public void A_file_that_cannot_be_read_is_not_called_corrupt_nor_replaced()
     {
         var settings = Open();
         settings.SetInt("coin", 1);
         settings.Flush();
         settings.SetInt("coin", 2);
         settings.Flush();
+        var bytes = File.ReadAllBytes(SettingsFile);
 
         var reloaded = new StoredSettings(_folder.Path, _log, new FaultyFileSystem { UnreadablePath = SettingsFile });
-
         Assert.Equal(1, reloaded.GetInt("coin"));
-        Assert.Contains(_log.Problems, e => e.Message.Contains(SettingsFile) && e.Exception is UnauthorizedAccessException);
+        reloaded.SetInt("coin", 5);
+
+        Assert.False(reloaded.Flush());
+        Assert.Equal(bytes, File.ReadAllBytes(SettingsFile));
+        Assert.Equal(WriteFailure.Unreadable, reloaded.WriteProblem?.Kind);
+        Assert.Contains(_log.Problems, e => e.Message.Contains(SettingsFile) && e.Message.Contains("cannot be read") && !e.Message.Contains("corrupt"));
+        Assert.Null(reloaded.SetAsidePath);
+    }
+
+    public static TheoryData<string, string> SalvagedFiles => new()
+    {
+        { "a text for a number", """{"version":1,"ints":{"coin":"3","CurrentLevel":4},"floats":{},"strings":{"pet":"cat"}}""" },
+        { "a number beyond a float", """{"version":1,"ints":{"CurrentLevel":4},"floats":{"speed":1e400},"strings":{"pet":"cat"}}""" },
+        { "a number beyond an int", """{"version":1,"ints":{"coin":2147483648,"CurrentLevel":4},"strings":{"pet":"cat"}}""" },
+        { "a null", """{"version":1,"ints":{"CurrentLevel":4,"coin":null},"strings":{"pet":"cat","SelectedPet":null}}""" },
+        { "a section that is not an object", """{"version":1,"ints":{"CurrentLevel":4},"floats":[1],"strings":{"pet":"cat"}}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SalvagedFiles))]
+    public void One_bad_value_is_set_aside_and_every_good_one_kept(string why, string content)
+    {
+        File.WriteAllText(SettingsFile, content);
+        var settings = Open();
+
+        Assert.Equal((4, "cat"), (settings.GetInt("CurrentLevel"), settings.GetString("pet")));
+        Assert.False(settings.HasKey("coin"), why);
+        Assert.False(settings.HasKey("speed"), why);
+        Assert.Single(_log.Problems);
+        Assert.Equal(content, File.ReadAllText(settings.SetAsidePath!));
+
+        // The next flush writes the good values whole; the next start finds nothing more to set aside.
+        Assert.True(settings.Flush());
+        var reloaded = Open();
+        Assert.Equal(4, reloaded.GetInt("CurrentLevel"));
+        Assert.Single(_log.Problems);
     }
 
     [Fact]
-    public void A_failed_write_is_logged_and_the_changes_stay_pending()
+    public void A_byte_order_mark_comments_and_trailing_commas_are_read()
+    {
+        File.WriteAllText(
+            SettingsFile,
+            "\uFEFF{\"version\":1, // hand-edited\n \"ints\":{\"coin\":3,},/* note */\"floats\":{\"f\":\"NaN\",},\"strings\":{},}",
+            new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        var settings = Open();
+        Assert.Equal(3, settings.GetInt("coin"));
+        Assert.True(float.IsNaN(settings.GetFloat("f")));
+        Assert.Empty(_log.Problems);
+    }
+
+    [Fact]
+    public void Files_set_aside_on_different_starts_are_each_kept()
+    {
+        File.WriteAllText(SettingsFile, "{broken one");
+        var first = Open().SetAsidePath;
+        File.WriteAllText(SettingsFile, "{broken two");
+        var second = Open().SetAsidePath;
+        File.WriteAllText(SettingsFile, "{broken one");
+        var again = Open().SetAsidePath;
+
+        Assert.NotEqual(first, second);
+        Assert.Equal(first, again);
+        Assert.Equal(("{broken one", "{broken two"), (File.ReadAllText(first!), File.ReadAllText(second!)));
+    }
+
+    [Fact]
+    public void The_first_flush_after_a_load_backs_up_the_values_loaded()
+    {
+        File.WriteAllText(SettingsFile, """{"version":1,"ints":{"coin":7},"floats":{},"strings":{}}""");
+        var settings = Open();
+        settings.SetInt("coin", 8);
+        Assert.True(settings.Flush());
+
+        Assert.Equal(8, Open().GetInt("coin"));
+        Assert.Equal("""{"version":1,"ints":{"coin":7},"floats":{},"strings":{}}""", File.ReadAllText(settings.BackupPath));
+    }
+
+    [Fact]
+    public void A_complete_temporary_file_newer_than_the_settings_file_is_loaded_and_a_torn_one_ignored()
+    {
+        var settings = Open();
+        settings.SetInt("coin", 1);
+        settings.Flush();
+        var older = File.ReadAllBytes(SettingsFile);
+        settings.SetInt("coin", 2);
+        settings.Flush();
+        var newer = File.ReadAllBytes(SettingsFile);
+
+        // As if killed after the temporary file was forced to disk, before the rename.
+        File.WriteAllBytes(SettingsFile, older);
+        File.WriteAllBytes(SettingsFile + ".tmp", newer);
+        Assert.Equal(2, Open().GetInt("coin"));
+
+        File.WriteAllBytes(SettingsFile, older);
+        File.WriteAllBytes(SettingsFile + ".tmp", newer[..(newer.Length / 2)]);
+        Assert.Equal(1, Open().GetInt("coin"));
+    }
+
+    [Fact]
+    public void Failing_writes_are_logged_once_per_kind_retried_and_their_recovery_told()
     {
         // A file where the data folder should be: nothing can be written under it.
         var blocked = _folder.File("blocked");
         File.WriteAllText(blocked, "");
-        var settings = new StoredSettings(blocked, _log);
+        var settings = new StoredSettings(blocked, _log) { RetryInterval = TimeSpan.Zero };
+        var told = new List<WriteFailure?>();
+        settings.WriteProblemChanged += told.Add;
 
-        settings.SetInt("coin", 3);
-        Assert.False(settings.Flush());
+        for (var coin = 1; coin <= 100; coin++)
+        {
+            settings.SetInt("coin", coin);
+            settings.FlushIfDue();
+        }
+
         Assert.True(settings.HasUnsavedChanges);
-        Assert.Contains(_log.Problems, e => e.Message.Contains(settings.FilePath) && e.Exception is IOException);
+        Assert.NotNull(settings.WriteProblem);
+        Assert.Single(_log.Problems, e => e.Message.Contains(settings.FilePath) && e.Exception is null);
+        Assert.Single(told);
 
         File.Delete(blocked);
-        Assert.True(settings.Flush());
-        Assert.Equal(3, new StoredSettings(blocked, _log).GetInt("coin"));
+        settings.FlushIfDue();
+        Assert.Equal(100, new StoredSettings(blocked, _log).GetInt("coin"));
+        Assert.Null(settings.WriteProblem);
+        Assert.Equal([told[0], null], told);
     }
 }

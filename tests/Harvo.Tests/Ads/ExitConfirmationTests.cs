@@ -37,7 +37,7 @@ public sealed class ExitConfirmationTests : IDisposable
     }
 
     [Fact]
-    public void Back_stops_the_game_under_the_panel_a_second_back_keeps_it_and_cancel_gives_the_time_back()
+    public void Back_stops_the_game_under_the_panel_a_second_back_or_cancel_closes_it_and_gives_the_time_back()
     {
         Assert.False(Platform.Application.MultiTouchEnabled);
         Assert.False(view.isShowing);
@@ -50,10 +50,11 @@ public sealed class ExitConfirmationTests : IDisposable
         Assert.Equal(0f, game.World.Time.TimeScale);
 
         PressBack();
-        Assert.True(view.isShowing);
-        Assert.Equal(0.5f, view.tmpTimeScale);
-        Assert.Equal([OZAdsManager.exit_game, OZAdsManager.exit_game], channel.Interstitials);
+        Assert.False(view.isShowing);
+        Assert.Equal(0.5f, game.World.Time.TimeScale);
 
+        PressBack();
+        Assert.Equal([OZAdsManager.exit_game, OZAdsManager.exit_game], channel.Interstitials);
         view.cancelBtn!.Click();
         Assert.False(view.isShowing);
         Assert.Equal(0f, view.touchGroup.Alpha);

@@ -75,7 +75,33 @@ public sealed class LevelSetTests
         { "\"camp\": { \"position\": [6, 0, -7] }", "\"camp\": { \"position\": [8, 0, 3] }", "Farm.json: camp: stands inside decorations[3] (tree)" },
         { "\"exit\": { \"position\": [0, 0, 10] }", "\"exit\": { \"position\": [0, 0, 90] }", "Farm.json: exit: cannot be reached from the spawn point" },
         { "\"regionSize\": [4, 3],", "\"regionSize\": [4, 3], \"countTowardsGoal\": false,", "Farm.json: fields: no field plants crops that count towards the goal" },
+        { "\"spawnPoint\": { \"position\": [0, 0, -8] }", "\"spawnPoint\": { \"position\": [0, 0, -900] }", "Farm.json: spawnPoint: is not on walkable ground" },
+        { "\"position\": [8, 0, 3]", "\"position\": [1e308, 0, 3]", "Farm.json: decorations[3].position[0]: 1e308 is beyond the range of a number" },
     };
+
+    [Fact]
+    public void A_level_that_cannot_be_cleared_is_reported_when_it_loads()
+    {
+        var content = Directory.CreateTempSubdirectory("harvo-content-").FullName;
+        try
+        {
+            var levels = Directory.CreateDirectory(Path.Combine(content, GameContent.LevelsFolderName)).FullName;
+            File.WriteAllText(Path.Combine(levels, "levels.json"), """{"fixedLevelNames":["Farm"],"repeatingLevelNames":["Farm"]}""");
+            File.WriteAllText(Path.Combine(levels, "Farm.json"), Farm.Replace("\"regionSize\": [4, 3],", "\"regionSize\": [4, 3], \"countTowardsGoal\": false,"));
+            using var game = new TestGame(new ContentFolder(content));
+            GameContent.Register(game.World);
+            Assert.DoesNotContain(game.Problems, p => p.Contains("Farm.json"));
+
+            game.World.Scenes.LoadScene("Farm");
+            game.Step();
+
+            Assert.Contains(game.Problems, p => p.StartsWith("Level content: Farm.json: fields: no field plants crops", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFarms))]

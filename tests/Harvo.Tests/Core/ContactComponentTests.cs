@@ -89,6 +89,26 @@ public sealed class ContactComponentTests : IDisposable
     }
 
     [Fact]
+    public void On_a_solid_shape_the_lists_follow_the_collisions_of_a_simulated_body_with_the_tag()
+    {
+        var calls = new List<string>();
+        var post = game.World.CreateObject("Post");
+        post.AddComponent<BoxCollider>().Size = new Vector3(1, 4, 1);
+        var trigger = post.AddComponent<ContactCallbackTrigger>();
+        trigger.checkTag = "Player";
+        trigger.OnEnter.AddListener(() => calls.Add("enter"));
+        trigger.OnExit.AddListener(() => calls.Add("exit"));
+        var body = farmer.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        game.Step();
+
+        MoveFarmer(0);
+        Assert.Equal(["enter"], calls);
+        MoveFarmer(20);
+        Assert.Equal(["enter", "exit"], calls);
+    }
+
+    [Fact]
     public void A_contact_trigger_without_a_tag_does_nothing()
     {
         var calls = 0;

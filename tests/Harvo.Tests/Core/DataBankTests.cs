@@ -1,4 +1,6 @@
 using Harvo.Core;
+using Harvo.Engine.Logging;
+using Harvo.Engine.Storage;
 using Harvo.Tests.Support;
 
 namespace Harvo.Tests.Core;
@@ -19,25 +21,29 @@ public sealed class DataBankTests : IDisposable
     }
 
     [Fact]
-    public void Listeners_hear_only_real_changes_but_every_write_flushes()
+    public void Listeners_hear_only_real_changes_and_the_frame_writes_what_it_stored_once_at_its_end()
     {
         var heard = new List<int>();
         DataProvider<int>.RegisterOnValueChange("BagLevel", heard.Add);
+        var writes = game.Settings.DurableWrites;
 
-        game.Settings.SetInt("Unrelated", 1);
-        DataProvider<int>.SetValue("BagLevel", 3);
-        Assert.False(game.Settings.HasUnsavedChanges);
-
-        game.Settings.SetInt("Unrelated", 2);
-        DataProvider<int>.SetValue("BagLevel", 3);
-        Assert.False(game.Settings.HasUnsavedChanges);
-        game.Settings.SetInt("Unrelated", 3);
+        for (var coin = 1; coin <= 50; coin++)
+        {
+            SaveData.SetInt("coin", coin);
+            DataProvider<int>.SetValue("BagLevel", 3);
+        }
         DataProvider<int>.SetValueNoEvent("BagLevel", 4);
-        Assert.False(game.Settings.HasUnsavedChanges);
+        Assert.True(game.Settings.HasUnsavedChanges);
+        game.Step();
 
+        Assert.Equal(writes + 1, game.Settings.DurableWrites);
+        Assert.False(game.Settings.HasUnsavedChanges);
+        Assert.Equal(50, new StoredSettings(game.Folder, new Logger()).GetInt("coin"));
         Assert.Equal([3], heard);
         Assert.Equal(4, DataProvider<int>.GetValue("BagLevel"));
-        Assert.Equal(3, game.ReadBackSettings().GetInt("Unrelated"));
+
+        game.Step();
+        Assert.Equal(writes + 1, game.Settings.DurableWrites);
     }
 
     [Fact]
@@ -117,6 +123,19 @@ public sealed class DataBankTests : IDisposable
         EventProvider.RegisterEvent("E", d);
         EventProvider.Invoke("E");
         Assert.Equal(["a", "d", "c"], calls);
+    }
+
+    [Fact]
+    public void Value_listeners_hear_a_change_in_registration_order()
+    {
+        Action<int> Named(string name) => v => calls.Add($"{name} {v}");
+        foreach (var name in new[] { "a", "b", "c" }) DataProvider<int>.RegisterOnValueChange("coin", Named(name));
+        foreach (var name in new[] { "x", "y" }) EventProvider<int>.RegisterEvent("OnCropCollected2", Named(name));
+
+        DataProvider<int>.SetValue("coin", 4);
+        EventProvider<int>.Invoke("OnCropCollected2", 2);
+
+        Assert.Equal(["a 4", "b 4", "c 4", "x 2", "y 2"], calls);
     }
 
     [Fact]

@@ -128,20 +128,43 @@ public sealed class SaveDataTests : IDisposable
 
     [Theory]
     [InlineData("{not json")]
-    [InlineData("""{"cropData":[{"baseCropId":"corn","difficultyLevel":"3","quantity":12}]}""")]
-    [InlineData("""{"cropData":[{"baseCropId":7,"difficultyLevel":3,"quantity":12}]}""")]
-    [InlineData("""{"cropData":[{"baseCropId":"corn","difficultyLevel":1.5,"quantity":12}]}""")]
     [InlineData("""{"cropData":{}}""")]
     [InlineData("""[1,2]""")]
-    [InlineData("""{"cropData":[null]}""")]
-    public void Unreadable_crop_data_is_logged_and_set_aside_and_the_bag_starts_empty(string text)
+    public void Crop_data_that_is_not_crop_data_at_all_is_kept_aside_once_and_the_bag_starts_empty(string text)
     {
         SaveData.SetString("CROP_DATA", text);
+        SaveData.LoadCropData();
         SaveData.LoadCropData();
 
         Assert.Empty(SaveData.GetAllCropData());
         Assert.Equal(text, game.ReadBackSettings().GetString("CROP_DATA_UNREADABLE"));
         Assert.Equal(text, game.ReadBackSettings().GetString("CROP_DATA"));
-        Assert.Contains(game.Problems, line => line.Contains("crop data") && line.Contains("CROP_DATA_UNREADABLE"));
+        Assert.Single(game.Problems, line => line.Contains("crop data") && line.Contains("CROP_DATA_UNREADABLE"));
+
+        // A later unreadable text never replaces the one kept earlier.
+        SaveData.SetString("CROP_DATA", "{other");
+        SaveData.LoadCropData();
+        Assert.Equal(text, SaveData.GetString("CROP_DATA_UNREADABLE", ""));
+        Assert.Equal("{other", SaveData.GetString("CROP_DATA_UNREADABLE_2", ""));
+    }
+
+    [Theory]
+    [InlineData("""{"baseCropId":"corn","difficultyLevel":"3","quantity":12}""")]
+    [InlineData("""{"baseCropId":7,"difficultyLevel":3,"quantity":12}""")]
+    [InlineData("""{"baseCropId":"corn","difficultyLevel":1.5,"quantity":12}""")]
+    [InlineData("""{"baseCropId":"corn","difficultyLevel":2147483647,"quantity":12}""")]
+    [InlineData("""{"baseCropId":"corn","difficultyLevel":-1,"quantity":12}""")]
+    [InlineData("""{"baseCropId":"corn","difficultyLevel":2,"quantity":-5}""")]
+    [InlineData("""{"baseCropId":"corn","difficultyLevel":2,"quantity":2147483648}""")]
+    [InlineData("null")]
+    public void A_bad_record_is_kept_aside_and_the_good_ones_fill_the_bag(string bad)
+    {
+        var text = $$"""{"cropData":[{"baseCropId":"wheat","difficultyLevel":0,"quantity":4},{{bad}},{"baseCropId":"corn","difficultyLevel":1,"quantity":2},]}""";
+        SaveData.SetString("CROP_DATA", text);
+        SaveData.LoadCropData();
+
+        Assert.Equal(["wheat 0 4", "corn 1 2"], SaveData.GetAllCropData().Select(c => $"{c.baseCropId} {c.difficultyLevel} {c.quantity}"));
+        Assert.Equal("{\"cropData\":[" + bad + "]}", game.ReadBackSettings().GetString("CROP_DATA_SET_ASIDE"));
+        Assert.Single(game.Problems, line => line.Contains("cropData[1]") && line.Contains("CROP_DATA_SET_ASIDE"));
     }
 }

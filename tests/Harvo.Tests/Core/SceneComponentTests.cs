@@ -1,5 +1,8 @@
+using System.Numerics;
 using Harvo.Core;
 using Harvo.Engine;
+using Harvo.Engine.Cameras;
+using Harvo.Engine.Rendering;
 using Harvo.Tests.Support;
 
 namespace Harvo.Tests.Core;
@@ -53,6 +56,23 @@ public sealed class SceneComponentTests : IDisposable
         trigger.callbacks.AddListener(() => calls.Add("callback"));
         trigger.TriggerEvent();
         Assert.Equal(["OnWin", "callback"], calls);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, true)]     // straight ahead
+    [InlineData(0f, 0f, -10f, false)]   // behind
+    [InlineData(40f, 0f, 10f, false)]   // far off to the side
+    [InlineData(0f, 0f, 1200f, false)]  // past the far clip
+    public void A_visible_detector_follows_whether_the_main_camera_may_see_its_model(float x, float y, float z, bool visible)
+    {
+        var rig = game.World.CreateObject("Rig").AddComponent<CameraRig>();
+        game.World.CreateObject("View", rig.Transform).AddComponent<CameraView>().Weight = 1f;
+        var crate = game.World.CreateObject("Crate");
+        ModelParts.Add(crate.Transform, "Box", MeshShape.Box, new Material("wood", Color4.White), Vector3.Zero, Vector3.One, null);
+        var detector = crate.AddComponent<VisibleDetector>();
+        crate.Transform.Position = new Vector3(x, y, z);
+        game.Step();
+        Assert.Equal(visible, detector.isVisible);
     }
 
     [Fact]

@@ -116,6 +116,29 @@ public sealed class CropCatalogueTests : IDisposable
     }
 
     [Fact]
+    public void Records_of_crop_kinds_the_game_lacks_are_kept_aside_and_never_reach_the_bag()
+    {
+        SaveData.SetString("CROP_DATA", """{"cropData":[{"baseCropId":"gone","difficultyLevel":1,"quantity":9},{"baseCropId":"wheat","difficultyLevel":0,"quantity":4}]}""");
+        var manager = MakeManager(new CropDefinition { id = "wheat" });
+
+        Assert.Equal(4, manager.totalCropCount);
+        Assert.False(DataProvider<int>.TryGetValue("gone_1", out _));
+        Assert.Equal(["wheat"], SaveData.GetAllCropData().Select(c => c.baseCropId));
+        Assert.Equal("""{"cropData":[{"baseCropId":"gone","difficultyLevel":1,"quantity":9}]}""", SaveData.GetString("CROP_DATA_SET_ASIDE", ""));
+        Assert.Contains(game.Problems, line => line.Contains("CROP_DATA_SET_ASIDE"));
+    }
+
+    [Fact]
+    public void A_very_high_difficulty_makes_its_key_without_growing_a_table()
+    {
+        var wheat = new CropDefinition { id = "wheat" };
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal("wheat_1000000", wheat.GetFormattedKey(CropData.MaxDifficulty));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 10_000);
+        Assert.Same(wheat.GetFormattedKey(3), wheat.GetFormattedKey(3));
+    }
+
+    [Fact]
     public void Making_a_key_known_keeps_what_it_holds_or_creates_it_at_zero()
     {
         var manager = MakeManager();

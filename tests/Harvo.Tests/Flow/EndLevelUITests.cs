@@ -36,6 +36,7 @@ public sealed class EndLevelUITests : IDisposable
         screen = go.AddComponent<EndLevelUI>();
         screen.coinText = world.CreateObject("CoinText", go.Transform).AddComponent<Text>();
         screen.rvButton = world.CreateObject("RvButton", go.Transform).AddComponent<Button>();
+        screen.rvText = world.CreateObject("RvCaption", screen.rvButton.Transform).AddComponent<Text>();
         screen.noThanksButton = world.CreateObject("NoThanks", go.Transform).AddComponent<Button>();
         screen.coinHolder = world.CreateObject("Coins", go.Transform).Transform;
         screen.coinTarget = world.CreateObject("CoinCounter").Transform;
@@ -59,7 +60,8 @@ public sealed class EndLevelUITests : IDisposable
     {
         Open(120);
 
-        Assert.Equal("+120", screen.coinText!.Value);
+        Assert.Equal((EndLevelUI.EarnedTerm, "120"), (screen.coinText!.Term, Assert.Single(screen.coinText.TermArguments)));
+        Assert.Equal((EndLevelUI.DoubledTerm, "240"), (screen.rvText!.Term, Assert.Single(screen.rvText.TermArguments)));
         Assert.True(screen.rvButton!.GameObject.ActiveSelf);
         Assert.Equal(["Rewarded:EndLevelDoubleCoins:Suggested=3"], level.Analytics.Events);
         Assert.False(screen.noThanksButton!.GameObject.ActiveSelf);

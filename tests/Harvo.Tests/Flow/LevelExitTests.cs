@@ -25,6 +25,19 @@ public sealed class LevelExitTests : IDisposable
     }
 
     [Fact]
+    public void A_destroyed_exit_no_longer_hears_the_win()
+    {
+        var trigger = level.Exit.triggerVolume!;
+        level.Game.World.Destroy(level.Exit.GameObject);
+        level.Game.Step();
+
+        EventProvider.Invoke("OnWin");
+
+        Assert.False(trigger.Enabled);
+        Assert.False(level.Exit.routinePlayed);
+    }
+
+    [Fact]
     public void The_win_opens_the_gate_through_views_4_5_and_back_to_2_with_its_sound_as_the_blocker_goes()
     {
         var audio = GameAudio.Install(level.Game.World);

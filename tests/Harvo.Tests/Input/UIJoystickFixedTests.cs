@@ -181,4 +181,27 @@ public sealed class UIJoystickFixedTests
         Assert.True(f.Joystick.touching);
         Near(new Vector2(0.5f, 0), f.Axis.Value);
     }
+
+    [Fact]
+    public void Keys_move_the_knob_as_a_finger_would_and_a_finger_takes_over_from_them()
+    {
+        using var f = new JoystickFixture();
+        var diagonal = Vector2.Normalize(new Vector2(1f, 1f));
+
+        f.Bus.WriteDualAxis("JoystickAxis", diagonal);
+        Near(diagonal * 100f, f.HandleAt);
+        Near(Vector2.Zero, f.BackgroundAt);
+
+        // A finger's drag places the knob itself; the keys' writes do not pull it away meanwhile.
+        f.Press(Vector2.Zero);
+        f.Drag(new Vector2(0f, -50f));
+        f.Bus.WriteDualAxis("JoystickAxis", diagonal);
+        Near(new Vector2(0f, -50f), f.HandleAt);
+        f.Release(new Vector2(0f, -50f));
+
+        f.Bus.WriteDualAxis("JoystickAxis", new Vector2(-1f, 0f));
+        Near(new Vector2(-100f, 0f), f.HandleAt);
+        f.Bus.WriteDualAxis("JoystickAxis", Vector2.Zero);
+        Near(Vector2.Zero, f.HandleAt);
+    }
 }

@@ -24,4 +24,23 @@ public sealed class UIJoystickTests
         Assert.Equal(Vector2.Zero, f.BackgroundAt);
         Assert.Equal(Vector2.Zero, f.HandleAt);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drag_at_radius_zero_leaves_the_axis_at_rest_instead_of_nan(bool floating)
+    {
+        using var f = new JoystickFixture<UIJoystick>(j =>
+        {
+            j.radius = 0f;
+            j.floating = floating;
+        });
+        f.Press(Vector2.Zero);
+        f.Drag(new Vector2(30, 40));
+        f.Drag(Vector2.Zero);
+
+        Assert.NotEmpty(f.AxisWrites);
+        Assert.All(f.AxisWrites, v => Assert.Equal(Vector2.Zero, v));
+        Assert.True(float.IsFinite(f.HandleAt.X) && float.IsFinite(f.BackgroundAt.X));
+    }
 }

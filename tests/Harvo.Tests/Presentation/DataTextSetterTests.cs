@@ -58,20 +58,41 @@ public sealed class DataTextSetterTests : IDisposable
     }
 
     [Fact]
-    public void With_a_tween_the_new_text_types_in_and_the_scale_punches_back_to_rest()
+    public void With_a_tween_a_word_types_in_and_the_scale_punches_back_to_rest()
     {
-        DataProvider<int>.SetValue("coin", 1000);
         var (setter, text) = MakeSetter("{0}", useTween: true);
         game.Step(40);
-        Assert.Equal("1000", text.Value);
-
-        DataProvider<int>.SetValue("coin", 2345);
+        setter.SetText("harvest");
         game.Step(7);
-        Assert.NotEqual("2345", text.Value);
+        Assert.NotEqual("harvest", text.Value);
         Assert.NotEqual(Vector3.One, setter.Transform.LocalScale);
 
         game.Step(29);
-        Assert.Equal("2345", text.Value);
+        Assert.Equal("harvest", text.Value);
+        Assert.Equal(Vector3.One, setter.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(215, 35)]    // a purchase: typing "35" over "215" would pass "315"
+    [InlineData(35, 215)]
+    [InlineData(1000, 2345)]
+    [InlineData(99, 100)]
+    public void With_a_tween_the_coin_count_never_shows_a_number_it_did_not_hold(int before, int after)
+    {
+        DataProvider<int>.SetValue("coin", before);
+        var (setter, text) = MakeSetter("{0} coins", useTween: true);
+        game.Step(40);
+
+        DataProvider<int>.SetValue("coin", after);
+        var shown = new HashSet<string>();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            shown.Add(text.Value);
+            if (frame == 5) Assert.NotEqual(Vector3.One, setter.Transform.LocalScale);
+            game.Step();
+        }
+
+        Assert.Equal([$"{after} coins"], shown);
         Assert.Equal(Vector3.One, setter.Transform.LocalScale);
     }
 

@@ -48,6 +48,8 @@ public sealed class SettingsPanelTests : IDisposable
         Click(game.World, "LanguageChoice");
         Assert.Equal((70, 0), (AudioMrg.musicVolume, AudioMrg.effectsVolume));
         Assert.Equal(Localizer.Chinese, game.World.Services.Get<Localizer>()!.CurrentLanguage);
+        // Stored settings reach the disk at the end of the frame.
+        game.Step();
 
         using var again = TestGame.Reopen(game.Folder);
         Launch(again);

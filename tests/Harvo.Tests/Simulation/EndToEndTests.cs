@@ -41,6 +41,25 @@ public sealed class EndToEndTests : IDisposable
     }
 
     [Fact]
+    public void A_resumed_level_already_won_at_load_is_left_through_its_exit_and_its_cut_count_stays_within_the_level()
+    {
+        var stored = new StoredSettings(folder, new Logger());
+        stored.SetInt(PersistentDataFarm.CurrentLevelKey, 2);
+        stored.SetInt("TutorialComplete", 1);
+        stored.SetInt("LeftOverDestroyedCrops", 100_000);
+        stored.Flush();
+
+        using var session = new SimulationSession(folder, seed: 1);
+        for (var i = 0; i < 30; i++) session.Step();
+        var planted = DataProvider<int>.GetValue("TotalInstancedCrops");
+        Assert.InRange(SaveData.GetInt("LeftOverDestroyedCrops", -1), 1, planted);
+
+        var report = session.Play(1, seed: 1, levelTimeLimitSeconds: 5f * 60f);
+        Assert.True(report.Succeeded, string.Join("\n", report.Problems));
+        Assert.Equal(3, report.StoredLevel);
+    }
+
+    [Fact]
     public void The_same_seed_plays_the_same_game()
     {
         string Table(int run)

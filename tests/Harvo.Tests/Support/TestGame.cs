@@ -35,8 +35,15 @@ public sealed class TestGame : IDisposable
     /// <summary>A relaunch of the app on the same data folder, as a new world.</summary>
     public static TestGame Reopen(string folder) => new(folder);
 
-    /// <summary>What a fresh start of the app would read back from the disk.</summary>
-    public StoredSettings ReadBackSettings() => new(Folder, new Logger());
+    /// <summary>
+    /// What a fresh start of the app would read back from the disk once the present frame has ended (the end of
+    /// a frame writes what it stored).
+    /// </summary>
+    public StoredSettings ReadBackSettings()
+    {
+        World.SaveSettingsNow();
+        return new StoredSettings(Folder, new Logger());
+    }
 
     public void Step(int frames = 1, float dt = Frame)
     {

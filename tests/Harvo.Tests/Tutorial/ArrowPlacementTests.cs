@@ -1,5 +1,6 @@
 using System.Numerics;
 using Harvo.Engine.Cameras;
+using Harvo.Engine.UI;
 using Harvo.Tutorial;
 
 namespace Harvo.Tests.Tutorial;
@@ -43,5 +44,35 @@ public sealed class ArrowPlacementTests
         Assert.True(placement.OnScreen);
         Assert.Equal(new Vector2(screen.X, screen.Y), placement.Point);
         Assert.Equal(MathF.Atan2(-360, -640), placement.Angle, 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(0f, 30f)]  // straight up, through the middle of the title
+    [InlineData(-3f, 30f)] // up and a little left, through its first letters
+    public void An_arrow_heading_into_the_level_title_stops_just_under_it_on_the_same_ray(float x, float y)
+    {
+        var title = new Rect(440, 20, 400, 46);
+        var screen = CameraProjection.WorldToScreenPoint(Camera, Screen, new Vector3(x, y, 10));
+
+        var clear = ArrowPlacement.Of(screen, Screen, 0.9f, title);
+        var free = ArrowPlacement.Of(screen, Screen, 0.9f);
+
+        Assert.Equal(66 + ArrowPlacement.ClearMargin, clear.Point.Y, 0.5f);
+        var centre = Screen / 2f;
+        var (near, far) = (clear.Point - centre, free.Point - centre);
+        Assert.Equal(0f, near.X * far.Y - near.Y * far.X, 1f);
+        Assert.Equal(free.Angle, clear.Angle);
+        Assert.True(free.Point.Y < title.Max.Y, "without the title the arrow would have covered it");
+    }
+
+    [Fact]
+    public void An_arrow_beside_the_title_or_heading_sideways_keeps_its_edge_point()
+    {
+        var title = new Rect(440, 20, 400, 46);
+        foreach (var target in new[] { new Vector3(30, 30, 10), new Vector3(-30, 0, 10) })
+        {
+            var screen = CameraProjection.WorldToScreenPoint(Camera, Screen, target);
+            Assert.Equal(ArrowPlacement.Of(screen, Screen, 0.9f), ArrowPlacement.Of(screen, Screen, 0.9f, title));
+        }
     }
 }

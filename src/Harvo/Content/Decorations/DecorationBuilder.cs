@@ -1,6 +1,7 @@
 using System.Numerics;
 using Harvo.Engine;
 using Harvo.Engine.Rendering;
+using Harvo.Player;
 using static Harvo.Content.ContentParts;
 
 namespace Harvo.Content;
@@ -19,8 +20,14 @@ internal static class DecorationBuilder
         if (decorations.Count == 0) return;
         var m = LevelMaterials.Of(world);
         var parent = ContentObjects.Create(world, "Decorations").Transform;
-        foreach (var decoration in decorations)
-            ContentObjects.Create(world, decoration.Kind, parent, go => Dress(go.Place(decoration.Placement), decoration, m));
+        foreach (var decoration in decorations) Place(world, parent, decoration, m);
+    }
+
+    /// <summary>One piece of scenery under <paramref name="parent"/>, at its placement in the world.</summary>
+    public static GameObject Place(World world, Transform parent, LevelDecoration decoration, LevelMaterials? materials = null)
+    {
+        var m = materials ?? LevelMaterials.Of(world);
+        return ContentObjects.Create(world, decoration.Kind, parent, go => Dress(go.Place(decoration.Placement), decoration, m));
     }
 
     private static void Dress(GameObject go, LevelDecoration decoration, LevelMaterials m)
@@ -38,6 +45,8 @@ internal static class DecorationBuilder
         };
         if (DecorationKinds.SolidFootprint(decoration.Kind, size) is { } footprint)
             Solid(go, new Vector3(footprint.X, height, footprint.Y), new Vector3(0f, height / 2f, 0f));
+        // Whatever stands up may come between the camera and the farmer; flat scenery never does.
+        go.AddComponent<CameraOccluder>();
     }
 
     private static float Fence(Transform t, Vector2 size, LevelMaterials m)
@@ -69,7 +78,7 @@ internal static class DecorationBuilder
 
     private static float Path(Transform t, Vector2 size, LevelMaterials m)
     {
-        FloorMark(t, m.Path, Vector3.Zero, size);
+        FloorMark(t, m.Path, Vector3.Zero, size, GroundLayer.Path);
         return 0f;
     }
 

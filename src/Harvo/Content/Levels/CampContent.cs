@@ -3,6 +3,7 @@ using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Engine.Physics;
 using Harvo.Engine.Rendering;
+using Harvo.Player;
 using static Harvo.Content.ContentParts;
 
 namespace Harvo.Content;
@@ -38,13 +39,11 @@ internal static class CampContent
         BuildStore(world, Child(world, "StoreArea", camp.Transform, layout.Store), m);
 
         var delivery = Child(world, DeliveryAreaName, camp.Transform, layout.DeliveryArea);
-        FloorMark(delivery.Transform, m.Pad, Vector3.Zero, new Vector2(2.2f, 2.2f));
+        FloorMark(delivery.Transform, m.Pad, Vector3.Zero, new Vector2(2.2f, 2.2f), GroundLayer.Pad);
         IdleFarmerContent.AddSpawner(world, camp.Transform, delivery.Transform);
 
         var upgrade = Child(world, "UpgradeSpot", camp.Transform, layout.UpgradeSpot);
-        Part(upgrade.Transform, MeshShape.Box, m.Wood, new Vector3(0f, 0.35f, 0f), new Vector3(1.2f, 0.7f, 0.8f));
-        Part(upgrade.Transform, MeshShape.Box, m.Steel, new Vector3(0f, 0.8f, 0f), new Vector3(1f, 0.2f, 0.4f));
-        Solid(world.CreateObject("UpgradeStand", upgrade.Transform), new Vector3(1.2f, 1f, 0.8f), new Vector3(0f, 0.5f, 0f));
+        BuildUpgradeStand(world, upgrade.Transform, m);
         Marker(world, UpgradeMarkerName, upgrade.Transform, UpgradingSpot, m);
         ContentObjects.Create(world, "Upgrade", upgrade.Transform, go =>
         {
@@ -67,15 +66,18 @@ internal static class CampContent
     private static void BuildStore(World world, GameObject area, LevelMaterials m)
     {
         var stall = world.CreateObject("StoreStall", area.Transform).Transform;
-        Part(stall, MeshShape.Box, m.Plank, new Vector3(0f, 0.55f, 0.2f), new Vector3(2.6f, 1.1f, 0.8f));
-        Part(stall, MeshShape.Box, m.Wood, new Vector3(0f, 1.12f, 0.2f), new Vector3(2.8f, 0.08f, 1f));
-        Part(stall, MeshShape.Box, m.Wall, new Vector3(0f, 1.2f, -0.6f), new Vector3(2.8f, 2.4f, 0.3f));
-        foreach (var x in new[] { -1.3f, 1.3f })
-            Part(stall, MeshShape.Cylinder, m.Wood, new Vector3(x, 1.25f, 0.55f), new Vector3(0.12f, 2.5f, 0.12f));
-        Part(stall, MeshShape.Box, m.Roof, new Vector3(0f, 2.6f, 0.05f), new Vector3(3.2f, 0.12f, 1.7f), new Vector3(-12f, 0f, 0f));
-        Part(stall, MeshShape.Box, m.Awning, new Vector3(0f, 2.45f, 0.85f), new Vector3(3.2f, 0.3f, 0.05f));
-        Part(stall, MeshShape.Cylinder, m.Gold, new Vector3(0.6f, 1.2f, 0.2f), new Vector3(0.35f, 0.06f, 0.35f));
+        // The shop wall with the sign on top, the counter in front, and a striped awning between them.
+        Part(stall, MeshShape.Box, m.Wall, new Vector3(0f, 1.2f, -0.5f), new Vector3(2.8f, 2.4f, 0.6f));
+        Part(stall, MeshShape.Box, m.Plank, new Vector3(0f, 0.5f, 0.3f), new Vector3(2.6f, 1f, 0.6f));
+        Part(stall, MeshShape.Box, m.Wood, new Vector3(0f, 1.04f, 0.3f), new Vector3(2.8f, 0.08f, 0.8f));
+        Part(stall, MeshShape.Cylinder, m.Gold, new Vector3(0.6f, 1.12f, 0.2f), new Vector3(0.35f, 0.06f, 0.35f));
+        Part(stall, MeshShape.Cylinder, m.Gold, new Vector3(0f, 0.5f, 0.61f), new Vector3(0.5f, 0.04f, 0.5f), new Vector3(90f, 0f, 0f));
+        foreach (var x in new[] { -1.34f, 1.34f })
+            Part(stall, MeshShape.Box, m.Wood, new Vector3(x, 1.15f, 0.8f), new Vector3(0.12f, 2.3f, 0.12f));
+        Awning(stall, m);
+        CoinSign(world, stall, m);
         Solid(stall.GameObject, new Vector3(2.8f, 2.4f, 1.4f), new Vector3(0f, 1.2f, -0.1f));
+        stall.GameObject.AddComponent<CameraOccluder>();
 
         var bags = world.CreateObject("Bags", area.Transform).Transform;
         bags.LocalPosition = new Vector3(2.2f, 0f, -0.2f);
@@ -87,6 +89,7 @@ internal static class CampContent
             Part(bag.Transform, MeshShape.Cylinder, m.Bag, new Vector3(0f, 0.65f, 0f), new Vector3(0.22f, 0.14f, 0.22f));
             bag.SetActive(false);
         }
+        bags.GameObject.AddComponent<CameraOccluder>();
 
         var counter = world.CreateObject("Counter", area.Transform).Transform;
         counter.LocalPosition = new Vector3(0f, 1.3f, 0.2f);
@@ -105,10 +108,67 @@ internal static class CampContent
         Marker(world, StoreMarkerName, area.Transform, SellingSpot, m);
     }
 
+    /// <summary>Red and white stripes from the wall's top down to the front posts.</summary>
+    private static void Awning(Transform stall, LevelMaterials m)
+    {
+        const int Stripes = 6;
+        const float Width = 3f / Stripes;
+        var back = new Vector3(0f, 2.4f, -0.8f);
+        var front = new Vector3(0f, 2.2f, 0.95f);
+        var along = front - back;
+        var tilt = MathF.Atan2(-along.Y, along.Z) * Rotations.Rad2Deg;
+        for (var i = 0; i < Stripes; i++)
+        {
+            var x = -1.5f + Width * (i + 0.5f);
+            var paint = i % 2 == 0 ? m.Roof : m.Awning;
+            Part(stall, MeshShape.Box, paint, ((back + front) / 2f) with { X = x }, new Vector3(Width, 0.05f, along.Length()), new Vector3(tilt, 0f, 0f));
+        }
+    }
+
+    /// <summary>A board with a coin on the shop's wall, leant back so the camera above the farmer reads it.</summary>
+    private static void CoinSign(World world, Transform stall, LevelMaterials m)
+    {
+        var sign = Sign(world, stall, new Vector3(0f, 2.4f, -0.55f), new Vector2(1.3f, 0.9f), m);
+        Part(sign, MeshShape.Cylinder, m.Gold, new Vector3(0f, 0.45f, 0.06f), new Vector3(0.64f, 0.04f, 0.64f), new Vector3(90f, 0f, 0f));
+    }
+
+    /// <summary>A wooden board standing on <paramref name="foot"/>, leant back; its face is at z = 0.04 of the returned object.</summary>
+    private static Transform Sign(World world, Transform parent, Vector3 foot, Vector2 size, LevelMaterials m)
+    {
+        const float LeanBack = -30f;
+        var sign = world.CreateObject("Sign", parent).Transform;
+        sign.LocalPosition = foot;
+        sign.LocalRotation = Rotations.Euler(LeanBack, 0f, 0f);
+        Part(sign, MeshShape.Box, m.Wood, new Vector3(0f, size.Y / 2f, 0f), new Vector3(size.X, size.Y, 0.08f));
+        return sign;
+    }
+
+    /// <summary>A workbench with an anvil, and behind it a board with the upgrade arrow and a scythe.</summary>
+    private static void BuildUpgradeStand(World world, Transform spot, LevelMaterials m)
+    {
+        var stand = world.CreateObject("UpgradeStand", spot).Transform;
+        Part(stand, MeshShape.Box, m.Plank, new Vector3(0f, 0.375f, 0f), new Vector3(1.2f, 0.75f, 0.7f));
+        Part(stand, MeshShape.Box, m.Wood, new Vector3(0f, 0.8f, 0f), new Vector3(1.35f, 0.1f, 0.85f));
+        Part(stand, MeshShape.Box, m.Steel, new Vector3(-0.2f, 0.94f, 0.05f), new Vector3(0.22f, 0.18f, 0.22f));
+        Part(stand, MeshShape.Box, m.Steel, new Vector3(-0.2f, 1.1f, 0.05f), new Vector3(0.55f, 0.16f, 0.26f));
+        // The anvil's horn: the prism laid on its side, its ridge pointing along +X.
+        Part(stand, MeshShape.Prism, m.Steel, new Vector3(0.2f, 1.1f, 0.05f), new Vector3(0.16f, 0.25f, 0.26f), new Vector3(0f, 0f, -90f));
+
+        foreach (var x in new[] { -0.6f, 0.6f })
+            Part(stand, MeshShape.Box, m.Wood, new Vector3(x, 0.75f, -0.4f), new Vector3(0.1f, 1.5f, 0.1f));
+        var sign = Sign(world, stand, new Vector3(0f, 1.1f, -0.4f), new Vector2(1.4f, 1.1f), m);
+        Part(sign, MeshShape.Prism, m.Arrow, new Vector3(-0.3f, 0.78f, 0.06f), new Vector3(0.56f, 0.38f, 0.04f));
+        Part(sign, MeshShape.Box, m.Arrow, new Vector3(-0.3f, 0.4f, 0.06f), new Vector3(0.22f, 0.4f, 0.04f));
+        Part(sign, MeshShape.Box, m.Plank, new Vector3(0.35f, 0.5f, 0.06f), new Vector3(0.06f, 0.8f, 0.04f), new Vector3(0f, 0f, -15f));
+        Part(sign, MeshShape.Box, m.Steel, new Vector3(0.25f, 0.88f, 0.07f), new Vector3(0.46f, 0.1f, 0.04f), new Vector3(0f, 0f, -10f));
+        Solid(stand.GameObject, new Vector3(1.2f, 1f, 0.8f), new Vector3(0f, 0.5f, 0f));
+        stand.GameObject.AddComponent<CameraOccluder>();
+    }
+
     private static void Marker(World world, string name, Transform parent, Vector3 position, LevelMaterials m)
     {
         var marker = world.CreateObject(name, parent).Transform;
         marker.LocalPosition = position;
-        FloorMark(marker, m.Marker, Vector3.Zero, new Vector2(1.6f, 1.6f));
+        FloorMark(marker, m.Marker, Vector3.Zero, new Vector2(1.6f, 1.6f), GroundLayer.Marker);
     }
 }

@@ -81,7 +81,9 @@ internal sealed class JsonFieldReader(string fileName)
     private float? AsNumber(JsonElement value, string path)
     {
         if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var number) && float.IsFinite(number)) return number;
-        Problem(path, $"expected a number, found {Describe(value.ValueKind)}");
+        Problem(path, value.ValueKind == JsonValueKind.Number
+            ? $"{value.GetRawText()} is beyond the range of a number here (about ±3.4e38)"
+            : $"expected a number, found {Describe(value.ValueKind)}");
         return null;
     }
 

@@ -11,7 +11,8 @@ public sealed record LevelPlacement(Vector3 Position, float Yaw)
 
 /// <summary>
 /// One field: the crop kind it plants and its planting points in its local ground plane. A standalone field stands
-/// outside the goal (it never counts or replants) and plants <see cref="StandaloneDifficulty"/>.
+/// outside the goal (it never counts or replants) and plants <see cref="StandaloneDifficulty"/>. A field with an
+/// <see cref="OpenAtCampLevel"/> above 0 stands fenced off, unplanted, until the camp reaches that level.
 /// </summary>
 public sealed record LevelField(
     string Name,
@@ -26,6 +27,8 @@ public sealed record LevelField(
     public bool Standalone { get; init; }
 
     public StandaloneDifficulty StandaloneDifficulty { get; init; } = StandaloneDifficulty.Default;
+
+    public int OpenAtCampLevel { get; init; }
 }
 
 /// <summary>A standalone field plants difficulty modifier + multiplier × (level − 1).</summary>

@@ -105,11 +105,18 @@ public static class LevelFileLoader
         var difficulty = StandaloneDifficultyOf(reader, element, path, standalone);
         if (standalone && countTowardsGoal) reader.Problem(path + ".countTowardsGoal", "a standalone field never counts towards the goal");
         if (standalone && respawn) reader.Problem(path + ".respawn", "a standalone field never replants its crops");
+        var openAtCampLevel = reader.Int(element, "openAtCampLevel", path + ".openAtCampLevel", 0);
+        if (openAtCampLevel < 0) reader.Problem(path + ".openAtCampLevel", "a farm level is 0 or more");
+        if (openAtCampLevel > 0 && countTowardsGoal)
+            reader.Problem(path + ".countTowardsGoal", "a fenced field cannot count towards the goal: buying a farm level would move it");
+        if (openAtCampLevel > 0 && name == LevelSceneBuilder.TutorialFieldName)
+            reader.Problem(path + ".openAtCampLevel", "the tutorial plants its own field");
         if (reader.Problems.Count > before) return null;
         return new LevelField(name!, cropId!, placement!, region!.Value, instantiateOnStart, countTowardsGoal, respawn, points)
         {
             Standalone = standalone,
             StandaloneDifficulty = difficulty,
+            OpenAtCampLevel = openAtCampLevel,
         };
     }
 

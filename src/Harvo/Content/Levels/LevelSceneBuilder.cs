@@ -55,7 +55,7 @@ public static class LevelSceneBuilder
             patch.Position = field.Placement.Position;
             patch.Rotation = field.Placement.Rotation;
             // The planting points run from −W/2 to W/2 across and from 0 to L forward of the field's placement.
-            FloorMark(patch, m.Soil, new Vector3(0f, 0f, field.RegionSize.Y / 2f), field.RegionSize + new Vector2(0.8f));
+            FloorMark(patch, m.Soil, new Vector3(0f, 0f, field.RegionSize.Y / 2f), field.RegionSize + new Vector2(0.8f), GroundLayer.Soil);
         }
     }
 }

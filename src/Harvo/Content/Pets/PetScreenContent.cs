@@ -43,6 +43,7 @@ internal static class PetScreenContent
             .SetTerm("pets_title");
 
         var screen = screenObject.AddComponent<UpgradePetUI>();
+        screen.modal = screen.hideOnBack = true;
         screen.PetSelection = Selection(world, panel.Transform, pets);
         screen.PetUpgrade = UpgradePanel(world, panel.Transform, out var back);
         screen.backButton = back;

@@ -5,8 +5,8 @@ namespace Harvo.Core;
 
 /// <summary>
 /// Runs editor-wired callbacks when an object with <see cref="checkTag"/> enters, stays in or leaves the first
-/// trigger volume on this object or below it, and then switches the volume off if asked. The engine reports
-/// contacts of trigger volumes only, so a solid shape here reports nothing.
+/// collision shape on this object or below it (a trigger volume), or starts, keeps or ends a collision with it (a
+/// solid shape), and then switches the shape off if asked.
 /// </summary>
 public sealed class ContactCallbackTrigger : Component
 {
@@ -21,16 +21,23 @@ public sealed class ContactCallbackTrigger : Component
 
     protected override void Awake() => shape = GameObject.GetComponentInChildren<Collider>(includeInactive: true);
 
-    protected override void OnTriggerEnter(Collider other) => Run(OnEnter, other);
+    protected override void OnTriggerEnter(Collider other) => Run(OnEnter, other, trigger: true);
 
-    protected override void OnTriggerStay(Collider other) => Run(OnStay, other);
+    protected override void OnTriggerStay(Collider other) => Run(OnStay, other, trigger: true);
 
-    protected override void OnTriggerExit(Collider other) => Run(OnExit, other);
+    protected override void OnTriggerExit(Collider other) => Run(OnExit, other, trigger: true);
 
-    // A switched-off volume says nothing more, not even the exit the engine reports as it leaves.
-    private void Run(CallbackList callbacks, Collider other)
+    protected override void OnCollisionEnter(Collision collision) => Run(OnEnter, collision.Collider, trigger: false);
+
+    protected override void OnCollisionStay(Collision collision) => Run(OnStay, collision.Collider, trigger: false);
+
+    protected override void OnCollisionExit(Collision collision) => Run(OnExit, collision.Collider, trigger: false);
+
+    // Only the kind of notice its own shape makes counts; a switched-off shape says nothing more, not even the exit
+    // the engine reports as it leaves.
+    private void Run(CallbackList callbacks, Collider other, bool trigger)
     {
-        if (shape is not { IsTrigger: true, Enabled: true } || checkTag.Length == 0 || !PlayerContact.HasTag(other, checkTag)) return;
+        if (shape is not { Enabled: true } || shape.IsTrigger != trigger || checkTag.Length == 0 || !PlayerContact.HasTag(other, checkTag)) return;
         callbacks.Invoke();
         if (disableShape) shape.Enabled = false;
     }

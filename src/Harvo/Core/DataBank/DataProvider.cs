@@ -2,7 +2,7 @@ namespace Harvo.Core;
 
 /// <summary>
 /// Typed values by key. A real change is announced as the <see cref="EventProvider{T}"/> event
-/// "On" + key + "Change", after the new value is readable; every write flushes the stored settings.
+/// "On" + key + "Change", after the new value is readable. What the frame stored reaches the disk at its end.
 /// </summary>
 public static class DataProvider<T>
 {
@@ -58,7 +58,6 @@ public static class DataProvider<T>
             values[key] = newValue;
             if (notify) EventProvider<T>.Invoke(bank, bank.ChangeEventName(key), newValue);
         }
-        GameServices.FlushSettings(bank.World);
     }
 }
 

@@ -4,8 +4,9 @@ using Harvo.Engine;
 namespace Harvo.Core;
 
 /// <summary>
-/// The game's gateway to the stored settings: typed getters, setters that write through at once, the tutorial
-/// gate, and the crop data kept in memory and written as one JSON text by <see cref="Save"/>.
+/// The game's gateway to the stored settings: typed getters, setters whose values reach the disk at the end of
+/// the frame (at once on quit, focus loss and pause), the tutorial gate, and the crop data kept in memory and
+/// written as one JSON text by <see cref="Save"/>.
 /// </summary>
 public static class SaveData
 {
@@ -14,22 +15,30 @@ public static class SaveData
     /// <summary>Where a "CROP_DATA" text that cannot be read is kept, so starting with an empty bag destroys nothing.</summary>
     public const string UnreadableCropDataKey = "CROP_DATA_UNREADABLE";
 
+    /// <summary>Where stored crop records the game cannot use are kept, as a crop data text of their own.</summary>
+    public const string SetAsideCropDataKey = "CROP_DATA_SET_ASIDE";
+
     public static int GetInt(string key, int defaultValue) => GameServices.Settings.GetInt(key, defaultValue);
 
-    public static void SetInt(string key, int value)
-    {
-        var settings = GameServices.Settings;
-        settings.SetInt(key, value);
-        settings.Flush();
-    }
+    public static void SetInt(string key, int value) => GameServices.Settings.SetInt(key, value);
 
     public static float GetFloat(string key, float defaultValue) => GameServices.Settings.GetFloat(key, defaultValue);
 
-    public static void SetFloat(string key, float value)
+    public static void SetFloat(string key, float value) => GameServices.Settings.SetFloat(key, value);
+
+    /// <summary>
+    /// The stored int, clamped to the range the game can play at; a stored value outside it is logged (once per
+    /// key) and read as the nearest end, and the file keeps it until the game writes the key.
+    /// </summary>
+    public static int GetInt(string key, int defaultValue, int min, int max)
     {
-        var settings = GameServices.Settings;
-        settings.SetFloat(key, value);
-        settings.Flush();
+        var stored = GetInt(key, defaultValue);
+        if (stored >= min && stored <= max) return stored;
+        var used = Math.Clamp(stored, min, max);
+        var world = GameServices.World;
+        if (world.Services.GetOrAdd(() => new ReportedRanges()).Keys.Add(key))
+            GameServices.LogOf(world).Warning($"The stored {key} {stored} is outside {min}..{max}; the game uses {used}.");
+        return used;
     }
 
     public static bool GetBool(string key, bool defaultValue) => GetInt(key, defaultValue ? 1 : 0) == 1;
@@ -38,12 +47,7 @@ public static class SaveData
 
     public static string GetString(string key, string defaultValue) => GameServices.Settings.GetString(key, defaultValue);
 
-    public static void SetString(string key, string value)
-    {
-        var settings = GameServices.Settings;
-        settings.SetString(key, value);
-        settings.Flush();
-    }
+    public static void SetString(string key, string value) => GameServices.Settings.SetString(key, value);
 
     /// <summary>The stored decimal text as a number; text that is not a number reads as the default.</summary>
     public static long GetLong(string key, long defaultValue) =>
@@ -60,7 +64,10 @@ public static class SaveData
         if (TutorialGate.TutorialComplete) SetInt(id, value);
     }
 
-    /// <summary>Rebuilds the crop map from the stored text. A text that cannot be read is logged and set aside.</summary>
+    /// <summary>
+    /// Rebuilds the crop map from the stored text. A text that cannot be read at all, and each record that cannot
+    /// be used, is kept under a key of its own and logged; the bag starts with the good records.
+    /// </summary>
     public static void LoadCropData()
     {
         var world = GameServices.World;
@@ -69,15 +76,52 @@ public static class SaveData
         var text = GetString(cropSaveDataKey, "");
         if (text.Length == 0) return;
 
-        var records = CropDataJson.TryRead(text, out var problem);
-        if (records is null)
+        var reading = CropDataJson.TryRead(text, out var problem);
+        if (reading is null)
         {
-            SetString(UnreadableCropDataKey, text);
-            GameServices.LogOf(world).Error(
-                $"The stored crop data cannot be read: {problem}. It was kept under {UnreadableCropDataKey}; the bag starts empty.");
+            if (KeepAside(UnreadableCropDataKey, text) is { } kept)
+                GameServices.LogOf(world).Error(
+                    $"The stored crop data cannot be read: {problem}. It was kept under {kept}; the bag starts empty.");
             return;
         }
-        foreach (var (id, difficulty, quantity) in records) SetCropData(id, difficulty, quantity);
+        foreach (var record in reading.Records) SetCropData(record.baseCropId, record.difficultyLevel, record.quantity);
+        if (reading.SetAside.Count > 0)
+            KeepRecordsAside(reading.SetAside.Select(r => r.Json), string.Join("; ", reading.SetAside.Select(r => r.Reason)));
+    }
+
+    /// <summary>Takes records the game cannot use out of the bag, keeping them under a key of their own (logged).</summary>
+    public static void SetAsideCropData(IReadOnlyCollection<CropData> records, string reason)
+    {
+        if (records.Count == 0) return;
+        var map = CropMap(GameServices.World);
+        foreach (var record in records) map.Remove(CropData.KeyOf(record.baseCropId, record.difficultyLevel));
+        KeepRecordsAside(records.Select(CropDataJson.RecordText), reason);
+    }
+
+    private static void KeepRecordsAside(IEnumerable<string> rawRecords, string reasons)
+    {
+        if (KeepAside(SetAsideCropDataKey, CropDataJson.Wrap(rawRecords)) is { } kept)
+            GameServices.LogOf(GameServices.World).Warning(
+                $"Some stored crop records cannot be used ({reasons}); they were kept under {kept} and left out of the bag.");
+    }
+
+    /// <summary>
+    /// Stores the text under the first free key of <paramref name="baseKey"/>, baseKey_2, ...; never over an
+    /// earlier one. Null when the same text is already kept (nothing new to say).
+    /// </summary>
+    private static string? KeepAside(string baseKey, string text)
+    {
+        var settings = GameServices.Settings;
+        for (var n = 1; ; n++)
+        {
+            var key = n == 1 ? baseKey : baseKey + "_" + n.ToString(CultureInfo.InvariantCulture);
+            if (!settings.HasKey(key))
+            {
+                SetString(key, text);
+                return key;
+            }
+            if (settings.GetString(key) == text) return null;
+        }
     }
 
     /// <summary>Creates or updates one entry in memory; nothing is written to disk.</summary>
@@ -113,6 +157,11 @@ public static class SaveData
         return holder.cropSaveData;
     }
 
+    private sealed class ReportedRanges
+    {
+        public readonly HashSet<string> Keys = [];
+    }
+
     private sealed class CropSaveData
     {
         public readonly OrderedDictionary<string, CropData> cropSaveData = new();
@@ -124,9 +173,12 @@ public static class PersistentDataFarm
 {
     public const string CurrentLevelKey = "CurrentLevel";
 
+    /// <summary>Highest level the game plays; crops there reach a difficulty of about twice this.</summary>
+    public const int MaxLevel = 100_000;
+
     public static int CurrentLevel
     {
-        get => SaveData.GetInt(CurrentLevelKey, 1);
+        get => SaveData.GetInt(CurrentLevelKey, 1, 1, MaxLevel);
         set
         {
             SaveData.SetInt(CurrentLevelKey, value);

@@ -6,9 +6,10 @@ namespace Harvo.Core;
 
 /// <summary>
 /// The base of every screen: shows and hides itself through its transitions, takes touches only once shown,
-/// and is found by its object's name through the <see cref="UIManager"/>.
+/// and is found by its object's name through the <see cref="UIManager"/>. A modal one, while open, is drawn over
+/// the other screens and owns the input until it closes.
 /// </summary>
-public class UIBehaviour : Component
+public class UIBehaviour : Component, IModalScreen
 {
     private readonly List<UITransition> transitions = new();
     private bool setUp;
@@ -17,6 +18,9 @@ public class UIBehaviour : Component
     public UITransition? hideTransition { get; set; }
     public bool showAtStart { get; set; }
     public bool hideOnBack { get; set; }
+
+    /// <summary>Dims the game: while open it is drawn on top and takes the pointer and the keys.</summary>
+    public bool modal { get; set; }
 
     /// <summary>Pops audibly whenever it is asked to show, also when it is already open.</summary>
     public bool popSound { get; set; }
@@ -38,6 +42,14 @@ public class UIBehaviour : Component
 
     public virtual void CloseUI() => Hide();
 
+    GameObject IModalScreen.ModalRoot => GameObject;
+
+    bool IModalScreen.CloseOnBack()
+    {
+        OnBack();
+        return state == UIState.Closed;
+    }
+
     /// <summary>
     /// Shows or hides as set, unless the screen was already shown or hidden by name before its first frame:
     /// that explicit request wins over the editor flag.
@@ -57,7 +69,9 @@ public class UIBehaviour : Component
         if (popSound) AudioMrg.instance?.PlaySound(AudioClipPath.buff_popup, false);
         if (state == UIState.Open) return;
         state = UIState.Open;
-        UIManager.Instance?.OnBackButtonDown.AddListener(OnBack);
+        var manager = UIManager.Instance;
+        manager?.OnBackButtonDown.AddListener(OnBack);
+        if (modal) manager?.OpenModal(this);
         showTransition!.StartTransitionShow(() =>
         {
             FinalizeShow();
@@ -74,7 +88,9 @@ public class UIBehaviour : Component
         SetUp();
         if (state == UIState.Closed) return;
         state = UIState.Closed;
-        UIManager.Instance?.OnBackButtonDown.RemoveListener(OnBack);
+        var manager = UIManager.Instance;
+        manager?.OnBackButtonDown.RemoveListener(OnBack);
+        if (modal) manager?.CloseModal(this);
         SetReceivesTouches(false);
         hideTransition!.StartTransitionHide(() =>
         {

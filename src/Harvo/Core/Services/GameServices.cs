@@ -25,7 +25,4 @@ public static class GameServices
         ?? throw new InvalidOperationException("This world has no stored settings; build it with the engine host.");
 
     public static ILog LogOf(World world) => world.Services.Get<ILog>() ?? FallbackLog;
-
-    /// <summary>Writes pending stored settings; costs nothing when nothing changed or no store is installed.</summary>
-    internal static void FlushSettings(World world) => world.Services.Get<StoredSettings>()?.Flush();
 }

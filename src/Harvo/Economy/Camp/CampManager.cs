@@ -28,6 +28,12 @@ public sealed class CampManager : Singleton<CampManager>
 
     public int MaxLevel { get; set; } = 14;
 
+    /// <summary>
+    /// Highest stored level read as it is: beyond <see cref="MaxLevel"/> (the debug panel, a hand-edited file) the
+    /// camp plays as at its top, and its income stays well inside the int range.
+    /// </summary>
+    public const int HighestStoredLevel = 1_000;
+
     /// <summary>Coin price of camp level i at index i; past its end a level costs level × 200.</summary>
     public float[] upgradePrices { get; set; } = [];
 
@@ -52,7 +58,8 @@ public sealed class CampManager : Singleton<CampManager>
         level >= 0 && level < upgradePrices.Length ? (int)MathF.Ceiling(upgradePrices[level]) : level * 200;
 
     /// <summary>One hour of income at the current level.</summary>
-    public int IdleIncomeCap => idleTickQuantityPerLevel * (60 / idleTickTimeSeconds) * (CurrentLevel + 1) * 60;
+    public int IdleIncomeCap =>
+        (int)Math.Clamp((long)idleTickQuantityPerLevel * (60 / idleTickTimeSeconds) * ((long)CurrentLevel + 1) * 60, 0, int.MaxValue);
 
     /// <summary>Pays the idle income earned since the last claim, with a rising coin show over the farmer.</summary>
     public void ClaimIdleCoin()
@@ -72,7 +79,7 @@ public sealed class CampManager : Singleton<CampManager>
     {
         player = World.FindWithTag(PlayerContact.PlayerTag);
         this.BindValueChanged<int>(CampLevelKey, SaveCampLevel);
-        DataProvider<int>.SetValue(CampLevelKey, SaveData.GetInt(CampLevelKey, 0));
+        DataProvider<int>.SetValue(CampLevelKey, SaveData.GetInt(CampLevelKey, 0, 0, HighestStoredLevel));
     }
 
     private static void SaveCampLevel(int level) => SaveData.SaveIntProperty(CampLevelKey, level);

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Harvo.Core;
 using Harvo.Engine;
-using Harvo.Engine.Input;
 using Harvo.Engine.Tweens;
 using Harvo.Engine.UI;
 
@@ -9,9 +9,9 @@ namespace Harvo.Presentation;
 /// <summary>
 /// Opens and closes the settings panel on <see cref="Toggle"/>, fading and growing it in over
 /// <see cref="fadeSeconds"/> of real time. The panel stays active while hidden (only unseen and untouchable), so
-/// its switches restore their stored state when the scene starts.
+/// its switches restore their stored state when the scene starts. While open it is the top modal screen.
 /// </summary>
-public sealed class SettingsUI : Component
+public sealed class SettingsUI : Component, IModalScreen
 {
     private const float HiddenScale = 0.9f;
 
@@ -33,15 +33,13 @@ public sealed class SettingsUI : Component
         SetTouches(false);
     }
 
-    /// <summary>The back key closes the open panel before any screen under it hears the press.</summary>
-    protected override void Update()
-    {
-        if (showing && World.Services.Get<InputState>() is { CapturingKey: false } input && input.TakeBackPress()) Toggle();
-    }
+    GameObject IModalScreen.ModalRoot => panel?.GameObject ?? GameObject;
 
     public void Toggle()
     {
         showing = !showing;
+        if (showing) UIManager.Instance?.OpenModal(this);
+        else UIManager.Instance?.CloseModal(this);
         if (panel is null) return;
         panel.World.GetOrAddSystem<TweenRunner>().KillTweensOf(panel);
         panel.Transform.KillTweens();
@@ -51,6 +49,12 @@ public sealed class SettingsUI : Component
         if (focus is null) return;
         if (showing) focus.Open();
         else focus.Close();
+    }
+
+    bool IModalScreen.CloseOnBack()
+    {
+        if (showing) Toggle();
+        return true;
     }
 
     private void SetTouches(bool on)

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Harvo.Desktop.Rendering;
 using Harvo.Engine.Cameras;
 
-namespace Harvo.Desktop.Tests;
+namespace Harvo.Engine.Tests.Cameras;
 
 public class ViewVolumeTests
 {

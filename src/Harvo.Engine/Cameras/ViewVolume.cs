@@ -1,12 +1,11 @@
 using System.Numerics;
-using Harvo.Engine.Cameras;
 
-namespace Harvo.Desktop.Rendering;
+namespace Harvo.Engine.Cameras;
 
 /// <summary>
 /// The camera's view pyramid as slopes in its own axes: a cheap, conservative test of whether a sphere may show.
 /// </summary>
-internal readonly struct ViewVolume
+public readonly struct ViewVolume
 {
     private readonly Vector3 forward, right, up;
     private readonly float tanHalfHeight, tanHalfWidth, horizontalSlack, verticalSlack;
