@@ -15,19 +15,11 @@ internal static class PauseScreenContent
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 ButtonSize = new(420f, 100f);
-    private static readonly Color4 Brown = new(0.45f, 0.3f, 0.12f);
 
     public static void Build(World world, Transform canvas) =>
         ContentObjects.Create(world, PanelName, canvas, setUp: root =>
         {
-            LoadingPicture.Stretch(root);
-            Picture(Fill(world, "Backdrop", root.Transform), new Color4(0f, 0f, 0f, 0.6f), ImageShape.Rect);
-            var card = Box(world, "Card", root.Transform, Centre, Vector2.Zero, new Vector2(600f, 560f));
-            Picture(card, new Color4(0.98f, 0.95f, 0.86f), cornerRadius: 40f);
-            var title = Label(Box(world, "Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(520f, 90f)), 60f);
-            title.SetTerm("pause_title");
-            title.Color = Brown;
-
+            var card = DialogCard(world, root, new Vector2(600f, 560f), "pause_title");
             var view = root.AddComponent<PauseView>();
             view.settings = canvas.FindDeepChild(SettingsContent.ScreenName)?.GameObject.GetComponent<SettingsUI>();
             view.resumeBtn = Button(world, "ResumeButton", card.Transform, Centre, new Vector2(0f, 60f), ButtonSize,

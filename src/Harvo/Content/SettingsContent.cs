@@ -48,7 +48,7 @@ internal static class SettingsContent
             Picture(card, Cream, cornerRadius: 36f);
             var title = Label(Box(world, "Title", card.Transform, TopCentre, new Vector2(0f, -24f), new Vector2(600f, 80f)), 56f);
             title.SetTerm("settings_title");
-            title.Color = SettingsRows.Brown;
+            title.Color = DialogTextColor;
 
             var rows = SettingsRows.List(world, card.Transform, ListName, TopCentre, new Vector2(0f, -130f), ListSize);
             var sound = rows.Switch("Sound", "settings_sound");

@@ -13,8 +13,6 @@ namespace Harvo.Content;
 /// </summary>
 internal sealed class SettingsRows
 {
-    public static readonly Color4 Brown = new(0.45f, 0.3f, 0.12f);
-
     private const float RowHeight = 84f;
     private const float RowPitch = 100f;
     private const float ControlWidth = 400f;
@@ -93,7 +91,7 @@ internal sealed class SettingsRows
         var binding = button.GameObject.AddComponent<KeyBindingButton>();
         binding.action = action;
         binding.caption = button.GameObject.GetComponentInChildren<Text>(includeInactive: true);
-        binding.caption!.Color = Brown;
+        binding.caption!.Color = DialogTextColor;
         Remember(button);
     }
 
@@ -118,7 +116,7 @@ internal sealed class SettingsRows
         var caption = Label(Box(world, name + "Caption", row.Transform, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(460f, RowHeight)), 40f,
             TextAlignment.MiddleLeft);
         caption.SetTerm(term);
-        caption.Color = Brown;
+        caption.Color = DialogTextColor;
         return row.Transform;
     }
 
