@@ -64,6 +64,7 @@ internal sealed class SettingsRows
         slider.lower.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.Value = "-";
         var bar = Box(world, "Bar", slider.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ControlWidth - 2f * RowHeight - 32f, 44f));
         Picture(bar, new Color4(0.85f, 0.8f, 0.7f), cornerRadius: 22f);
+        slider.bar = RectTransform.Require(bar);
         slider.fill = Picture(Fill(world, "Fill", bar.Transform), new Color4(0.3f, 0.72f, 0.3f), cornerRadius: 22f);
         slider.fill.FillMethod = ImageFillMethod.Horizontal;
         slider.percent = Label(Fill(world, "Percent", bar.Transform), 30f);

@@ -126,4 +126,24 @@ public sealed class SettingsPanelTests : IDisposable
         Click(again.World, "ResetKeys");
         Assert.Equal(KeyCodes.W, bindings.KeyOf(BoundAction.Up));
     }
+
+    [Fact]
+    public void A_press_and_a_drag_along_the_volume_bar_set_the_volume_under_the_pointer()
+    {
+        Launch(game);
+        Control<SettingsUI>(game.World, SettingsContent.ScreenName).Toggle();
+        game.Step(30);
+        var bar = Control<VolumeSlider>(game.World, "EffectsVolumeSlider").bar!.ScreenRect;
+        var pointers = game.World.GetOrAddSystem<UIInputSystem>();
+        var at = (float share) => new System.Numerics.Vector2(bar.X + share * bar.Width, bar.Center.Y);
+
+        pointers.PointerDown(0, at(0.32f));
+        game.Step();
+        Assert.Equal(30, AudioMrg.effectsVolume);
+        pointers.PointerMove(0, at(0.76f));
+        game.Step();
+        pointers.PointerUp(0, at(0.76f));
+        game.Step();
+        Assert.Equal(80, AudioMrg.effectsVolume);
+    }
 }

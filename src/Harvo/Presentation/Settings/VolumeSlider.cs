@@ -5,9 +5,9 @@ namespace Harvo.Presentation;
 
 /// <summary>
 /// A volume from 0 to 100 % in steps of <see cref="Step"/>: a bar filled to the volume with its percentage, and a
-/// button on each side that lowers or raises it.
+/// button on each side that lowers or raises it. A press or a drag along the bar sets the volume under the pointer.
 /// </summary>
-public sealed class VolumeSlider : Component
+public sealed class VolumeSlider : Component, IPointerDownHandler, IDragHandler
 {
     public const int Step = 10;
 
@@ -15,6 +15,7 @@ public sealed class VolumeSlider : Component
 
     public Button? lower { get; set; }
     public Button? raise { get; set; }
+    public RectTransform? bar { get; set; }
     public Image? fill { get; set; }
     public Text? percent { get; set; }
     public Func<int>? read { get; set; }
@@ -39,6 +40,18 @@ public sealed class VolumeSlider : Component
     protected override void LateUpdate()
     {
         if (read is not null && read() != shown) Show();
+    }
+
+    void IPointerDownHandler.OnPointerDown(PointerEventData pointer) => SetFrom(pointer);
+
+    void IDragHandler.OnDrag(PointerEventData pointer) => SetFrom(pointer);
+
+    private void SetFrom(PointerEventData pointer)
+    {
+        if (bar is null || write is null || bar.ScreenRect is not { Width: > 0f } shown) return;
+        var share = Math.Clamp((pointer.Position.X - shown.X) / shown.Width, 0f, 1f);
+        write((int)MathF.Round(share * AudioMrg.FullVolume / Step) * Step);
+        Show();
     }
 
     private void Change(int by)
