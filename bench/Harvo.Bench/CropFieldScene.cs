@@ -1,4 +1,5 @@
 using System.Numerics;
+using Harvo.Content;
 using Harvo.Engine;
 using Harvo.Engine.Physics;
 
@@ -6,7 +7,7 @@ namespace Harvo.Bench;
 
 /// <summary>
 /// A field of resting crop triggers with a farmer walking a circle through it, carrying the camera's activator
-/// volume (radius 6) and a swinging blade.
+/// volume (the game's radius) and a swinging blade.
 /// </summary>
 internal sealed class CropFieldScene
 {
@@ -45,7 +46,7 @@ internal sealed class CropFieldScene
         var activator = World.CreateObject("activator", farmer);
         activator.Layer = Layers.Activator;
         var cull = activator.AddComponent<SphereCollider>();
-        cull.Radius = 6f;
+        cull.Radius = FarmerFactory.ActivatorRadius;
         cull.IsTrigger = true;
 
         bladePivot = World.CreateObject("blade pivot", farmer).Transform;

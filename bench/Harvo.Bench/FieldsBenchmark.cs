@@ -32,6 +32,7 @@ internal sealed class FieldsBenchmark : IBenchmark
         var table = new Table("lap", "median ms", "p90 ms", "worst ms", "CPU median ms", "CPU worst ms", "cut", "models (max)", "cut crops (max)", "alloc B/frame");
         var all = new List<double>();
         var worsts = new List<double>();
+        var cpuWorsts = new List<double>();
         for (var lap = 0; lap < laps; lap++)
         {
             var result = Walk(scene, new Vector3(100f * lap, 0f, 0f), seed: 2 + lap, Frames);
@@ -39,6 +40,7 @@ internal sealed class FieldsBenchmark : IBenchmark
             var cpu = result.FrameCpuMs.Order().ToArray();
             all.AddRange(result.FrameMs);
             worsts.Add(sorted[^1]);
+            cpuWorsts.Add(cpu[^1]);
             table.Add($"{lap + 1}", $"{sorted[Frames / 2]:F3}", $"{sorted[(int)(Frames * 0.9)]:F3}", $"{sorted[^1]:F3}",
                 ThreadClock.Available ? $"{cpu[Frames / 2]:F3}" : "-", ThreadClock.Available ? $"{cpu[^1]:F3}" : "-",
                 $"{result.Cut}", $"{result.MostModels}", $"{result.MostCut}", $"{result.AllocatedPerFrame:F0}");
@@ -46,13 +48,15 @@ internal sealed class FieldsBenchmark : IBenchmark
         table.Write(output);
 
         var median = all.Order().ElementAt(all.Count / 2);
-        var worst = worsts.Order().ElementAt(worsts.Count / 2);
+        // On a shared machine the wall clock's worst frame is another process's time slice; the thread's own CPU
+        // time is what the frame cost, so the goal judges that where the clock exists.
+        var worst = ThreadClock.Available ? cpuWorsts.Max() : worsts.Max();
         output.WriteLine();
         output.WriteLine($"{Crops:N0} crops, {laps} laps of {Frames} frames ({Frames * HarvestFieldScene.FrameSeconds * HarvestFieldScene.WalkSpeed:F0} m each)");
         var medianMet = median < GoalMedianMs;
         var worstMet = worst < GoalWorstMs;
         output.WriteLine($"goal: median frame < {GoalMedianMs} ms: {median:F3} ms over all laps -> {(medianMet ? "met" : "MISSED")}");
-        output.WriteLine($"goal: worst frame < {GoalWorstMs} ms: {worst:F3} ms, the median lap's worst (max {worsts.Max():F3}) -> {(worstMet ? "met" : "MISSED")}");
+        output.WriteLine($"goal: worst frame < {GoalWorstMs} ms: {worst:F3} ms {(ThreadClock.Available ? "CPU" : "wall")}, the worst of all laps (wall: {worsts.Max():F3}) -> {(worstMet ? "met" : "MISSED")}");
         return medianMet && worstMet;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Harvo.Boosts;
 using Harvo.Content;
 using Harvo.Core;
 using Harvo.Crops;
@@ -11,7 +12,7 @@ namespace Harvo.Bench;
 
 /// <summary>
 /// The real crop content: a field of planted crops and a farmer walking up its middle with the camera's crop
-/// activator (radius 6) and a swinging player blade that cuts what it touches. Pieces fly into an ample bag.
+/// activator (the game's radius) and a swinging player blade that cuts what it touches. Pieces fly into an ample bag.
 /// </summary>
 internal sealed class HarvestFieldScene : IDisposable
 {
@@ -32,6 +33,8 @@ internal sealed class HarvestFieldScene : IDisposable
         managers.SetActive(false);
         managers.AddComponent<CropsManager>().cropDefs = CropKinds.Definitions();
         managers.AddComponent<BagManager>();
+        // Cut crops ask it on every piece; missing, each ask would search every object.
+        managers.AddComponent<PermanentRewardsManager>();
         managers.SetActive(true);
         BagManager.Instance!.CurrentLevel = 100;
 
@@ -47,7 +50,7 @@ internal sealed class HarvestFieldScene : IDisposable
         activator.AddComponent<CropActivator>();
         var cull = activator.AddComponent<SphereCollider>();
         cull.IsTrigger = true;
-        cull.Radius = 6f;
+        cull.Radius = FarmerFactory.ActivatorRadius;
 
         bladePivot = World.CreateObject("BladePivot", farmer).Transform;
         var blade = World.CreateObject("Scythe", bladePivot);
@@ -63,13 +66,16 @@ internal sealed class HarvestFieldScene : IDisposable
     public BenchBlade Blade { get; }
     public FieldInstancer? Field { get; private set; }
 
-    /// <summary>Plants a field of <paramref name="crops"/> crops whose near edge is at <paramref name="nearEdge"/>.</summary>
-    public void Plant(int crops, Vector3 nearEdge, int seed)
+    /// <summary>
+    /// Plants a field of <paramref name="crops"/> crops whose near edge is at <paramref name="nearEdge"/>, 40 m wide
+    /// and 60 m deep unless <paramref name="region"/> is given.
+    /// </summary>
+    public void Plant(int crops, Vector3 nearEdge, int seed, Vector2? region = null)
     {
         var shape = new FieldShape
         {
             minDiameter = 1f,
-            regionSize = new Vector2(40f, 60f),
+            regionSize = region ?? new Vector2(40f, 60f),
             minInnerSize = 20f,
             cutAtLength = 1.5f,
             forceCropNumber = true,

@@ -16,7 +16,7 @@ internal sealed class PhysicsStepBenchmark : IBenchmark
     private const double GoalRatio = 1.5;
 
     public string Name => "physics";
-    public string Description => "one fixed step: resting crop triggers, a moving activator (r 6) and a swinging blade";
+    public string Description => "one fixed step: resting crop triggers, a moving activator (the game's 14 m) and a swinging blade";
 
     public bool Run(TextWriter output)
     {

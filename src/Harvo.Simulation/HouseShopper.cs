@@ -2,6 +2,7 @@ using System.Numerics;
 using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Engine.UI;
+using Harvo.Tutorial;
 
 namespace Harvo.Simulation;
 
@@ -14,9 +15,12 @@ internal sealed class HouseShopper(World world, JoystickHand hand, Action<GameOb
 {
     protected override string SpotName => "the house";
 
+    /// <summary>In the tutorial the house opens only when its tip asks for it, and then it comes before the tools.</summary>
     protected override bool CanAfford()
     {
-        if (UpgradeShopper.CanAffordATool() || CampManager.Instance is not { } camp || CurrencyManager.Instance is not { } coins)
+        var phase = TutorialManager.RunningPhase;
+        if (phase is not null and not TutorialPhase.UpgradeHouse) return false;
+        if ((phase is null && UpgradeShopper.CanAffordATool()) || CampManager.Instance is not { } camp || CurrencyManager.Instance is not { } coins)
             return false;
         var level = camp.CurrentLevel;
         return level < camp.MaxLevel && coins.coinQuantity >= camp.GetUpgradePriceByLevel(level + 1);
@@ -26,6 +30,7 @@ internal sealed class HouseShopper(World world, JoystickHand hand, Action<GameOb
     protected override Button? NextButton(UpgradeHouseUI open)
     {
         var buy = open.buttons[UpgradeHouseUI.CoinButton];
-        return !UpgradeShopper.CanAffordATool() && Usable(buy) ? buy : null;
+        var toolsFirst = TutorialManager.RunningPhase is null && UpgradeShopper.CanAffordATool();
+        return !toolsFirst && Usable(buy) ? buy : null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Harvo.Core;
 using Harvo.Economy;
 using Harvo.Engine;
@@ -16,6 +17,7 @@ internal sealed class LevelRecorder
     private int lastCoins;
     private int unitsSold;
     private int coinsEarned;
+    private bool tutorial;
 
     public LevelRecorder(World world)
     {
@@ -40,6 +42,7 @@ internal sealed class LevelRecorder
         StartedAt = world.Time.Time;
         unitsSold = 0;
         coinsEarned = 0;
+        tutorial = !TutorialGate.Of(world).IsComplete;
     }
 
     private void OnLevelComplete()
@@ -51,9 +54,17 @@ internal sealed class LevelRecorder
             DataProvider<int>.GetValue("TotalDestroyedCrops"),
             unitsSold,
             coinsEarned,
-            DataProvider<int>.GetValue(CurrencyManager.CoinKey)));
+            DataProvider<int>.GetValue(CurrencyManager.CoinKey),
+            tutorial,
+            PeakResidentMegabytes()));
         PlayingLevel = null;
         StartedAt = world.Time.Time;
+    }
+
+    private static double PeakResidentMegabytes()
+    {
+        using var process = Process.GetCurrentProcess();
+        return Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1);
     }
 
     /// <summary>The bag count only falls when the store takes units out of it.</summary>

@@ -1,7 +1,12 @@
 namespace Harvo.Simulation;
 
-/// <summary>One cleared level: its number, the game seconds from loaded to complete, and what the farmer did in it.</summary>
-public sealed record LevelResult(int Level, double Seconds, int CropsCut, int UnitsSold, int CoinsEarned, int CoinsAtEnd);
+/// <summary>
+/// One cleared level: its number, the game seconds from loaded to complete, what the farmer did in it, whether the
+/// first-time tutorial led it, and the process's peak resident memory so far (which varies from run to run, so it
+/// stays out of the table).
+/// </summary>
+public sealed record LevelResult(
+    int Level, double Seconds, int CropsCut, int UnitsSold, int CoinsEarned, int CoinsAtEnd, bool Tutorial, double PeakResidentMegabytes);
 
 /// <summary>What a run did: the cleared levels, the stored level at the end, the time taken and any problem.</summary>
 public sealed record SimulationReport(

@@ -9,7 +9,7 @@ public static class ReportWriter
 {
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
-    private static readonly string[] Columns = ["level", "seconds", "crops cut", "units sold", "coins earned", "coins at end"];
+    private static readonly string[] Columns = ["level", "seconds", "crops cut", "units sold", "coins earned", "coins at end", "tutorial"];
 
     /// <summary>The per-level table and the stored level: the part that is the same for the same seed.</summary>
     public static void WriteTable(SimulationReport report, TextWriter output)
@@ -26,6 +26,7 @@ public static class ReportWriter
                 row.UnitsSold.ToString(Invariant),
                 row.CoinsEarned.ToString(Invariant),
                 row.CoinsAtEnd.ToString(Invariant),
+                row.Tutorial ? "yes" : "-",
             ];
             output.WriteLine(string.Join("  ", cells.Select((c, i) => c.PadLeft(widths[i]))));
         }
@@ -57,6 +58,8 @@ public static class ReportWriter
                 unitsSold = l.UnitsSold,
                 coinsEarned = l.CoinsEarned,
                 coinsAtEnd = l.CoinsAtEnd,
+                tutorial = l.Tutorial,
+                peakResidentMB = l.PeakResidentMegabytes,
             }),
             storedLevel = report.StoredLevel,
             gameSeconds = Math.Round(report.GameSeconds, 2),

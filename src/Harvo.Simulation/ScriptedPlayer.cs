@@ -14,20 +14,18 @@ namespace Harvo.Simulation;
 
 /// <summary>
 /// Plays the game as a person would, touching nothing but the joystick and the screens' buttons: it walks to the
-/// nearest standing crop and lets go so the farmer swings, carries a full bag to the store, walks through the exit
-/// once it opens, and presses the end screens' buttons. It looks at the scene to decide (where crops stand, how
-/// full the bag is) but changes the game only as a player's finger would. Call <see cref="Think"/> before each frame.
+/// nearest standing crop and lets go beside it so the farmer swings, carries a full bag to the store, walks through
+/// the exit once it opens, and presses the end screens' buttons. It looks at the scene to decide (where crops
+/// stand, how full the bag is) but changes the game only as a player's finger would. Call <see cref="Think"/>
+/// before each frame.
 /// </summary>
 public sealed class ScriptedPlayer
 {
-    /// <summary>How close the farmer walks to a crop before letting go.</summary>
+    /// <summary>How close the farmer walks to a crop before letting go: into the field, where his reach takes in most.</summary>
     private const float Reach = 0.9f;
 
-    /// <summary>Nearer than this the crop is under the farmer's feet, out of the swing's reach.</summary>
+    /// <summary>Nearer than this the crop is under the farmer's feet, where his rays do not see it.</summary>
     private const float CloseReach = 0.45f;
-
-    /// <summary>The farmer lets go only facing the crop within this angle (cosine of 25 degrees).</summary>
-    private const float FacingCosine = 0.906f;
 
     /// <summary>A light push of the stick: the farmer turns at full speed but barely walks.</summary>
     private const float TurnTilt = 0.08f;
@@ -43,6 +41,7 @@ public sealed class ScriptedPlayer
     private const float UnreachableSeconds = 20f;
     private const float CornerReached = 0.35f;
     private const float StoreSeconds = 4f;
+    private const float SellingPauseSeconds = 8f;
 
     /// <summary>A point through the open gate, in the exit's own space.</summary>
     private static readonly Vector3 WayOut = new(0f, 0f, 1.5f);
@@ -74,6 +73,7 @@ public sealed class ScriptedPlayer
     private Vector3 stuckCheckPosition;
     private float stuckCheckAt;
     private float storeSince = -1f;
+    private float sellingPausedUntil;
     private bool exitOpen;
     private Store? store;
     private BagManager? bag;
@@ -111,11 +111,19 @@ public sealed class ScriptedPlayer
             hand.Release();
             return;
         }
+        if (me.GetComponent<CharacterMover>() is { MovementEnabled: false })
+        {
+            // The tutorial holds the farmer (to let go, or while the camera shows a place): a person lets go and looks.
+            Activity = "letting go while the farmer is held";
+            hand.Release();
+            return;
+        }
         LookUpPlaces();
         var position = me.Transform.Position;
         var bagUnits = DataProvider<int>.GetValue(BagManager.TotalCropCountKey);
         var bagFull = bag.IsAlive() && bag!.IsFull;
-        if (store.IsAlive() && (bagFull || (exitOpen && bagUnits > 0)) && SellAt(store!, me, position, bagUnits)) return;
+        if (store.IsAlive() && Now >= sellingPausedUntil && (bagFull || (exitOpen && bagUnits > 0)) && SellAt(store!, me, position, bagUnits))
+            return;
         storeSince = -1f;
         if (shopper.Shop(me))
         {
@@ -181,8 +189,11 @@ public sealed class ScriptedPlayer
         if (storeSince < 0f) storeSince = Now;
         hand.Release();
         Activity = "selling";
-        // A sale that does not start (the store is closed during a tutorial phase) is not waited for forever.
-        return bagUnits > 0 && Now - storeSince < StoreSeconds;
+        // A sale that does not start (the store is closed during a tutorial phase), or pieces that landed in the bag
+        // after it, are not waited for forever: the player goes on and walks in afresh later.
+        if (bagUnits > 0 && Now - storeSince < StoreSeconds) return true;
+        if (bagUnits > 0) sellingPausedUntil = Now + SellingPauseSeconds;
+        return false;
     }
 
     private void Harvest(GameObject me, Vector3 position)
@@ -221,15 +232,6 @@ public sealed class ScriptedPlayer
             // Standing on it: the swing reaches what is in front, so step back first.
             Activity = "stepping back from a crop";
             Steer(me, -toCrop, 1f);
-            lastProgressAt = Now;
-            return;
-        }
-        var forward = Flat(me.Transform.Forward);
-        if (Vector3.Dot(Vector3.Normalize(forward), toCrop / distance) < FacingCosine)
-        {
-            // A light touch turns the farmer on the spot without walking him past the crop.
-            Activity = "turning to a crop";
-            Steer(me, toCrop, TurnTilt);
             lastProgressAt = Now;
             return;
         }

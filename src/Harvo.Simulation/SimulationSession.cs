@@ -49,6 +49,9 @@ public sealed class SimulationSession : IDisposable
 
     public World World { get; }
 
+    /// <summary>What the scripted player is doing.</summary>
+    public string Activity => player.Activity;
+
     public IReadOnlyList<LevelResult> Completed => recorder.Completed;
 
     /// <summary>Warnings and errors the game logged.</summary>

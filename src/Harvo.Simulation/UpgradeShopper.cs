@@ -5,6 +5,7 @@ using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Engine.UI;
 using Harvo.Player;
+using Harvo.Tutorial;
 
 namespace Harvo.Simulation;
 
@@ -27,7 +28,9 @@ internal sealed class UpgradeShopper(World world, JoystickHand hand, Action<Game
         return coins.coinQuantity >= Math.Min(NextPrice(weapons), NextPrice(bag));
     }
 
-    protected override bool CanAfford() => CanAffordATool();
+    /// <summary>In the tutorial the stand opens only when its tip asks for the scythe.</summary>
+    protected override bool CanAfford() =>
+        TutorialManager.RunningPhase is null or TutorialPhase.UpgradeWeapon && CanAffordATool();
 
     protected override Button? NextButton(UpgradeUI open)
     {

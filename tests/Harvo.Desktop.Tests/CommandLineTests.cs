@@ -16,7 +16,7 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var options = Parse("--data-dir", "/tmp/h", "--lang", "en", "--windowed", "--size", "800x600",
-            "--frames", "12", "--screenshot", "out/shot.PNG", "--bench", "--autoplay").Outcome.Options;
+            "--frames", "12", "--screenshot", "out/shot.PNG", "--bench", "--autoplay", "--open-exit-at", "30").Outcome.Options;
 
         Assert.Equal(new DesktopOptions
         {
@@ -30,6 +30,7 @@ public class CommandLineTests
             ScreenshotPath = "out/shot.PNG",
             Bench = true,
             Autoplay = true,
+            OpenExitAt = 30,
         }, options);
     }
 
@@ -57,6 +58,7 @@ public class CommandLineTests
     [InlineData("--size", "0x720")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
+    [InlineData("--open-exit-at", "0")]
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--fullscreen")]
     [InlineData("extra")]

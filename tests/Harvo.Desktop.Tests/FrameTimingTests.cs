@@ -13,7 +13,7 @@ public class FrameTimingTests
     public void A_frame_after_a_stall_is_capped(float real, float stepped) => Assert.Equal(stepped, FrameTime.Cap(real));
 
     [Fact]
-    public void Frames_per_second_is_the_median_of_whole_seconds_and_the_slowest_frame_is_kept()
+    public void Frames_per_second_is_the_median_of_whole_seconds_and_the_slowest_frame_and_hitches_are_kept()
     {
         var stats = new FrameStats();
         // Seconds of 16, 32, 64 and 128 frames (exact in binary), then a 0.9 s hitch that makes no whole second.
@@ -25,6 +25,8 @@ public class FrameTimingTests
 
         Assert.Equal(48, stats.MedianFramesPerSecond, 3);
         Assert.Equal(0.9, stats.SlowestFrameSeconds, 6);
+        Assert.Equal(241, stats.SlowestFrame);
+        Assert.Equal(16 + 32 + 1, stats.Hitches);
         Assert.Equal(241, stats.FrameCount);
     }
 

@@ -1,4 +1,7 @@
+using Harvo.Core;
 using Harvo.Desktop.Cli;
+using Harvo.Desktop.Fonts;
+using Harvo.Desktop.Ui;
 using Harvo.Engine;
 using Harvo.Engine.Platform;
 using Harvo.Engine.Storage;
@@ -16,11 +19,13 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
     private const string Title = "Harvo";
 
     private readonly WindowStateTracker windowState = new();
-    private readonly FrameStats stats = new();
+    private FrameStats stats = new();
     private WindowModeSync windowMode = null!;
 
     public int Run()
     {
+        // Made on other threads while the window opens; only the upload needs the window.
+        var art = new PreparedArt(Task.Run(() => UiFont.Prepare(folders.Content.Path, folders.DataFolder)), Task.Run(UiSprites.Draw));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
@@ -28,7 +33,7 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit.
         int exitCode;
-        using (var session = new DesktopSession(folders.DataFolder, folders.Content, options.Language, preferStoredLanguage: !options.LanguageGiven))
+        using (var session = new DesktopSession(folders.DataFolder, folders.Content, options.Language, art, preferStoredLanguage: !options.LanguageGiven))
         {
             windowMode = new WindowModeSync(session.Display, startFullscreen: !options.Windowed && options.Frames is null, options.Bench);
 
@@ -81,6 +86,14 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
                 Raylib.BeginDrawing();
                 Raylib.EndDrawing();
                 continue;
+            }
+
+            if (framesDrawn + 1 == options.OpenExitAt)
+            {
+                // The statistics then tell of the exit sequence alone.
+                stats = new FrameStats();
+                session.World.MakeCurrent();
+                EventProvider.Invoke("OnWin");
             }
 
             session.Step(FrameTime.Cap(realDt));

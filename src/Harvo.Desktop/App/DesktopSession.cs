@@ -26,7 +26,7 @@ public sealed class DesktopSession : IDisposable
 {
     private readonly RaylibAudio audio;
     private readonly Font font;
-    private readonly UiSprites sprites = new();
+    private readonly UiSprites sprites;
     private readonly SceneRenderer scene = new();
     private readonly UiRenderer ui;
     private readonly RenderRegistry registry;
@@ -35,7 +35,9 @@ public sealed class DesktopSession : IDisposable
     private readonly VirtualInputBus bus = new();
     private readonly UIInputSystem pointers;
 
-    public DesktopSession(string dataFolder, ContentFolder content, string language, bool preferStoredLanguage)
+    /// <param name="art">The font and pictures, made away from the window's thread while it opened.</param>
+    /// <param name="preferStoredLanguage">False when the language was asked for on the command line.</param>
+    public DesktopSession(string dataFolder, ContentFolder content, string language, PreparedArt art, bool preferStoredLanguage)
     {
         AlsaMessages.Silence();
         audio = RaylibAudio.Open(SoundBank.All);
@@ -62,7 +64,8 @@ public sealed class DesktopSession : IDisposable
             sounds.RegisterClip(clip);
         }
 
-        font = UiFont.Load(content.Path, Log);
+        font = UiFont.Upload(art.Font.Result, Log);
+        sprites = new UiSprites(art.Pictures.Result);
         ui = new UiRenderer(World, new FontAtlas(font), sprites);
         World.Services.Set(inputState);
         World.Services.Set(bus);

@@ -6,6 +6,9 @@ namespace Harvo.Desktop.App;
 /// </summary>
 public sealed class FrameStats
 {
+    /// <summary>A frame slower than this is a hitch the player sees.</summary>
+    public const double HitchSeconds = 0.025;
+
     private readonly List<int> framesPerSecond = [];
     private double secondElapsed;
     private int framesThisSecond;
@@ -14,11 +17,26 @@ public sealed class FrameStats
     public double TotalSeconds { get; private set; }
     public double SlowestFrameSeconds { get; private set; }
 
+    /// <summary>Which frame was the slowest, counted from 1.</summary>
+    public int SlowestFrame { get; private set; }
+
+    public int Hitches { get; private set; }
+
     public void Add(double frameSeconds)
     {
         FrameCount++;
         TotalSeconds += frameSeconds;
-        SlowestFrameSeconds = Math.Max(SlowestFrameSeconds, frameSeconds);
+        if (frameSeconds > SlowestFrameSeconds)
+        {
+            SlowestFrameSeconds = frameSeconds;
+            SlowestFrame = FrameCount;
+        }
+
+        if (frameSeconds > HitchSeconds)
+        {
+            Hitches++;
+        }
+
         framesThisSecond++;
         secondElapsed += frameSeconds;
         while (secondElapsed >= 1.0)
@@ -47,5 +65,5 @@ public sealed class FrameStats
 
     public string Summary() =>
         FormattableString.Invariant(
-            $"frames: {FrameCount}, fps (median of seconds): {MedianFramesPerSecond:F1}, slowest frame: {SlowestFrameSeconds * 1000:F1} ms, whole seconds: {framesPerSecond.Count}");
+            $"frames: {FrameCount}, fps (median of seconds): {MedianFramesPerSecond:F1}, slowest frame: {SlowestFrameSeconds * 1000:F1} ms (frame {SlowestFrame}), frames over {HitchSeconds * 1000:F0} ms: {Hitches}, whole seconds: {framesPerSecond.Count}");
 }

@@ -5,14 +5,16 @@ using Raylib_cs;
 namespace Harvo.Desktop.Audio;
 
 /// <summary>
-/// The engine's audio back end on raylib: a clip is rendered from its recipe when the game registers it, each voice
-/// plays it through its own alias of the sound (or its own stream when looping). Without an audio device the game
+/// The engine's audio back end on raylib: a clip is synthesised from its recipe on another thread once the game
+/// registers it, and loaded as a sound when it first plays; each voice plays it through its own alias of the sound
+/// (or its own stream when looping). Without an audio device the game
 /// runs silent; the engine keeps "is playing" on the game's clock either way.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
     private readonly Dictionary<string, SoundRecipe> recipes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ClipSamples> samples = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<byte[]>> synthesising = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Voice> voices = new();
 
     private RaylibAudio(bool deviceReady, IEnumerable<SoundRecipe> bank)
@@ -42,18 +44,18 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     public void Prepare(AudioClip clip)
     {
         // Silent runs skip the synthesis; an unknown path stays silent.
-        if (!DeviceReady || samples.ContainsKey(clip.Path) || !recipes.TryGetValue(clip.Path, out var recipe))
+        if (!DeviceReady || synthesising.ContainsKey(clip.Path) || !recipes.TryGetValue(clip.Path, out var recipe))
         {
             return;
         }
 
-        samples[clip.Path] = ClipSamples.Render(recipe);
+        synthesising[clip.Path] = Task.Run(() => WavEncoder.Encode(SoundSynthesizer.Render(recipe), SoundSynthesizer.SampleRate));
     }
 
     public void Play(int voice, AudioClip clip, bool loop, float volume)
     {
         Stop(voice);
-        if (!samples.TryGetValue(clip.Path, out var clipSamples))
+        if (SamplesOf(clip.Path) is not { } clipSamples)
         {
             return;
         }
@@ -95,6 +97,22 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         {
             Raylib.SetMasterVolume(volume);
         }
+    }
+
+    /// <summary>The clip's sound, loaded from its synthesis on first use (waiting for it if it is still running).</summary>
+    private ClipSamples? SamplesOf(string path)
+    {
+        if (samples.TryGetValue(path, out var loaded))
+        {
+            return loaded;
+        }
+
+        if (!synthesising.TryGetValue(path, out var wav))
+        {
+            return null;
+        }
+
+        return samples[path] = ClipSamples.Load(wav.Result);
     }
 
     /// <summary>Feeds the looping streams; call once a frame.</summary>
@@ -151,9 +169,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         public int ImageLength { get; }
         public Sound Sound { get; }
 
-        public static ClipSamples Render(SoundRecipe recipe)
+        public static ClipSamples Load(byte[] wav)
         {
-            var wav = WavEncoder.Encode(SoundSynthesizer.Render(recipe), SoundSynthesizer.SampleRate);
             var image = (byte*)NativeMemory.Alloc((nuint)wav.Length);
             wav.CopyTo(new Span<byte>(image, wav.Length));
             var wave = Raylib.LoadWaveFromMemory(".wav", wav);

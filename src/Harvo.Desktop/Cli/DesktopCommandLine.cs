@@ -28,22 +28,8 @@ public static class DesktopCommandLine
                 result.AddError($"--size wants WIDTHxHEIGHT between {WindowSize.Min} and {WindowSize.Max}, not '{text}'.");
             }
         });
-        var frames = new Option<int?>("--frames")
-        {
-            Description = "Run this many frames, then quit",
-            HelpName = "N",
-            CustomParser = result =>
-            {
-                var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-                if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count >= 1)
-                {
-                    return count;
-                }
-
-                result.AddError($"--frames wants a whole number of at least 1, not '{text}'.");
-                return null;
-            },
-        };
+        var frames = FrameOption("--frames", "Run this many frames, then quit");
+        var openExitAt = FrameOption("--open-exit-at", "At frame N the level is won and its exit opens (to measure the exit sequence)");
         var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the last frame to FILE", HelpName = "FILE" };
         screenshot.Validators.Add(result =>
         {
@@ -63,7 +49,7 @@ public static class DesktopCommandLine
             "  author points LEVELFILE [--seed N]                         fill the planting points of a level file\n" +
             "  gallery --out DIR [--lang en|zh|all]                       pictures of every screen (needs a display)")
         {
-            dataDir, lang, windowed, size, frames, screenshot, bench, autoplay,
+            dataDir, lang, windowed, size, frames, screenshot, bench, autoplay, openExitAt,
         };
 
         var result = root.Parse(args);
@@ -95,6 +81,7 @@ public static class DesktopCommandLine
             ScreenshotPath = result.GetValue(screenshot),
             Bench = result.GetValue(bench),
             Autoplay = result.GetValue(autoplay),
+            OpenExitAt = result.GetValue(openExitAt),
         };
         if (result.GetValue(size) is { } sizeText && WindowSize.TryParse(sizeText, out var width, out var height))
         {
@@ -106,6 +93,23 @@ public static class DesktopCommandLine
 
     public static CommandLineOutcome Parse(IReadOnlyList<string> args) =>
         Parse(args, Console.Out, Console.Error, SystemLanguage.Detect);
+
+    private static Option<int?> FrameOption(string name, string description) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count >= 1)
+            {
+                return count;
+            }
+
+            result.AddError($"{name} wants a whole number of at least 1, not '{text}'.");
+            return null;
+        },
+    };
 
     private static void PrintHelp(ParseResult helpRequest, TextWriter writer) =>
         helpRequest.Invoke(new InvocationConfiguration { Output = writer, Error = writer });

@@ -32,4 +32,7 @@ public sealed record DesktopOptions
 
     /// <summary>The scripted player steers the joystick, for demonstrations and screenshots of later moments.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>At this frame the level counts as won and its exit opens: the wide views of the exit sequence, to measure.</summary>
+    public int? OpenExitAt { get; init; }
 }

@@ -84,11 +84,11 @@ public static class GalleryCommand
         log.AddSink(new ConsoleLogSink());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight, "Harvo gallery");
-        var font = UiFont.Load(content.Path, log);
+        var font = UiFont.Upload(UiFont.Prepare(content.Path, dataFolder: null), log);
         var atlas = new FontAtlas(font);
         var pictures = new List<GalleryPicture>();
         var failures = 0;
-        using (var sprites = new UiSprites())
+        using (var sprites = new UiSprites(UiSprites.Draw()))
         {
             foreach (var language in languages)
             {

@@ -11,8 +11,8 @@ public sealed class RaylibInput
 {
     private const int Gamepad = 0;
 
-    // The testers' panel is a build setting: Debug builds (what `dotnet run` makes) open it with F1, Release builds
-    // for players do not.
+    // The testers' keys are a build setting: Debug builds (what `dotnet run` makes) open the panel with F1 and the
+    // gift guide with Q, Release builds for players do not.
 #if DEBUG
     private const bool DebugPanelKey = true;
 #else
@@ -36,6 +36,7 @@ public sealed class RaylibInput
         state.SetDebugPressed(keyboard && DebugPanelKey && Raylib.IsKeyPressed(KeyboardKey.F1));
         state.SetNavigation(keyboard ? Navigation(pad) : NavigationKey.None);
         state.SetConfirmPressed(keyboard && ConfirmKey() || pad && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceDown));
+        state.SetGiftGuidePressed(keyboard && DebugPanelKey && Raylib.IsKeyPressed(KeyboardKey.Q));
 
         // A screen with focus takes the arrows and the d-pad; the farmer stands still under it. The arrows always
         // steer beside the keys the player chose.

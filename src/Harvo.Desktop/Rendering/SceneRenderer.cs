@@ -22,6 +22,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly SceneShader shadow = new(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment, instanced: true);
     private readonly SceneShader[] shaders;
     private Matrix4x4[] transforms = new Matrix4x4[1024];
+    private Matrix4x4[] farTransforms = new Matrix4x4[1024];
     private Matrix4x4[] shadows = new Matrix4x4[1024];
     private int shadowCount;
     private readonly List<Faded> faded = new();
@@ -31,6 +32,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Batches with at least this many visible renderers are drawn in one instanced call.</summary>
     public int InstancingThreshold { get; set; } = 12;
+
+    /// <summary>Renderers whose bounding radius shows smaller than this many pixels are drawn in their simple form.</summary>
+    public float FarFormPixels { get; set; } = 7f;
 
     public SceneLighting Lighting { get; set; } = new();
 
@@ -52,7 +56,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         // Past the fog's end everything is sky-coloured: nothing there needs drawing.
-        var view = new View(pose, new ViewVolume(pose, rig.Aspect), MathF.Min(rig.FarClip, Quality.FogEnd));
+        var pixelsPerUnit = Raylib.GetScreenHeight() * 0.5f / MathF.Tan(pose.FieldOfView * MathF.PI / 360f);
+        var view = new View(pose, new ViewVolume(pose, rig.Aspect), MathF.Min(rig.FarClip, Quality.FogEnd), FarFormPixels / pixelsPerUnit);
         Rlgl.SetClipPlanes(rig.NearClip, rig.FarClip);
         Raylib.BeginMode3D(RaylibConvert.ToRaylibCamera(pose));
         Rlgl.Scalef(RaylibConvert.Mirror.X, RaylibConvert.Mirror.Y, RaylibConvert.Mirror.Z);
@@ -84,21 +89,23 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawBatch(RenderBatch batch, in View view)
     {
         var renderers = batch.Renderers;
-        var baseMatrix = meshes.BaseMatrix(batch.Shape);
         var castsShadow = batch.Material.CastsBlobShadow && Quality.BlobShadows;
         var cullSquared = view.CullDistance * view.CullDistance;
         if (transforms.Length < renderers.Count)
         {
             Array.Resize(ref transforms, Math.Max(renderers.Count, transforms.Length * 2));
+            Array.Resize(ref farTransforms, transforms.Length);
         }
 
-        var visible = 0;
+        var nearCount = 0;
+        var farCount = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
-            var world = baseMatrix * renderers[i].WorldMatrix;
-            var centre = world.Translation;
-            var toCentre = centre - view.Pose.Position;
-            if (toCentre.LengthSquared() > cullSquared || !view.Volume.MayContain(toCentre, BoundingRadius(world)))
+            var world = renderers[i].WorldMatrix;
+            var toCentre = world.Translation - view.Pose.Position;
+            var distanceSquared = toCentre.LengthSquared();
+            var radius = BoundingRadius(world);
+            if (distanceSquared > cullSquared || !view.Volume.MayContain(toCentre, radius))
             {
                 stats.Culled++;
                 continue;
@@ -110,29 +117,44 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            transforms[visible++] = world.ToRaylib();
+            // Compared squared: radius / distance < the far form's angular size.
+            if (radius * radius < distanceSquared * view.FarFormAngleSquared)
+            {
+                farTransforms[farCount++] = world.ToRaylib();
+            }
+            else
+            {
+                transforms[nearCount++] = world.ToRaylib();
+            }
+
             if (castsShadow)
             {
                 AddShadow(world);
             }
         }
 
-        if (visible == 0)
+        stats.Drawn += nearCount + farCount;
+        stats.FarForms += farCount;
+        var color = batch.Material.Color.ToColor();
+        var unlit = (batch.Material.Flags & MaterialFlags.Unlit) != 0;
+        Draw(meshes[batch.Shape], transforms, nearCount, color, unlit);
+        Draw(meshes.Far(batch.Shape), farTransforms, farCount, color, unlit);
+    }
+
+    private void Draw(Mesh mesh, Matrix4x4[] worlds, int count, Color color, bool unlit)
+    {
+        if (count == 0)
         {
             return;
         }
 
-        stats.Drawn += visible;
-        var mesh = meshes[batch.Shape];
-        var color = batch.Material.Color.ToColor();
-        var unlit = (batch.Material.Flags & MaterialFlags.Unlit) != 0;
-        if (visible >= InstancingThreshold)
+        if (count >= InstancingThreshold)
         {
             litInstanced.SetColor(color);
             litInstanced.SetUnlit(unlit);
-            fixed (Matrix4x4* first = transforms)
+            fixed (Matrix4x4* first = worlds)
             {
-                Raylib.DrawMeshInstanced(mesh, litInstanced.Material, first, visible);
+                Raylib.DrawMeshInstanced(mesh, litInstanced.Material, first, count);
             }
 
             stats.DrawCalls++;
@@ -142,12 +164,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         lit.SetColor(color);
         lit.SetUnlit(unlit);
-        for (var i = 0; i < visible; i++)
+        for (var i = 0; i < count; i++)
         {
-            Raylib.DrawMesh(mesh, lit.Material, transforms[i]);
+            Raylib.DrawMesh(mesh, lit.Material, worlds[i]);
         }
 
-        stats.DrawCalls += visible;
+        stats.DrawCalls += count;
     }
 
     private static float BoundingRadius(Matrix4x4 world) => MeshRenderer.BoundingRadius(world);
@@ -207,7 +229,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         stats.DrawCalls++;
     }
 
-    private readonly record struct View(CameraPose Pose, ViewVolume Volume, float CullDistance);
+    private readonly record struct View(CameraPose Pose, ViewVolume Volume, float CullDistance, float FarFormAngle)
+    {
+        public float FarFormAngleSquared => FarFormAngle * FarFormAngle;
+    }
 
     private readonly record struct Faded(RenderBatch Batch, Matrix4x4 Transform, float Alpha);
 }

@@ -2,6 +2,9 @@ using Raylib_cs;
 
 namespace Harvo.Desktop.Ui;
 
+/// <summary>A drawn UI picture: its name and RGBA pixels, rows from the top.</summary>
+public sealed record UiPicture(string Name, int Width, int Height, Color[] Pixels);
+
 /// <summary>
 /// Small procedural pictures for the UI layer (no image files): a soft-edged disc, a coin, a gear, an on/off switch,
 /// and the pets' faces with the paw.
@@ -17,18 +20,29 @@ public sealed unsafe class UiSprites : IDisposable
 
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
 
-    public UiSprites()
+    /// <summary>Uploads pictures made by <see cref="Draw"/>.</summary>
+    public UiSprites(IEnumerable<UiPicture> pictures)
     {
-        Add(Circle, (x, y) => new Color((byte)255, (byte)255, (byte)255, Coverage(x, y, 0.5f)));
-        Add(Coin, CoinPixel);
-        Add(Gear, GearPixel);
-        Add(SwitchOn, (x, y) => SwitchPixel(x, y, on: true), width: 2 * Size);
-        Add(SwitchOff, (x, y) => SwitchPixel(x, y, on: false), width: 2 * Size);
-        foreach (var (name, shapes) in PetPictures.All)
+        foreach (var picture in pictures)
         {
-            // Rows run downwards; the pictures are drawn with y up.
-            Add(name, (x, y) => PetPictures.Pixel(shapes, x, -y, Size));
+            Upload(picture);
         }
+    }
+
+    /// <summary>Draws every picture, in parallel: pure arithmetic that needs no window, so it can run while one opens.</summary>
+    public static IReadOnlyList<UiPicture> Draw()
+    {
+        (string Name, Func<float, float, Color> Pixel, int Width)[] recipes =
+        [
+            (Circle, (x, y) => new Color((byte)255, (byte)255, (byte)255, Coverage(x, y, 0.5f)), Size),
+            (Coin, CoinPixel, Size),
+            (Gear, GearPixel, Size),
+            (SwitchOn, (x, y) => SwitchPixel(x, y, on: true), 2 * Size),
+            (SwitchOff, (x, y) => SwitchPixel(x, y, on: false), 2 * Size),
+            // Rows run downwards; the pictures are drawn with y up.
+            .. PetPictures.All.Select(pet => (pet.Key, (Func<float, float, Color>)((x, y) => PetPictures.Pixel(pet.Value, x, -y, Size)), Size)),
+        ];
+        return [.. recipes.AsParallel().AsOrdered().Select(recipe => Paint(recipe.Name, recipe.Pixel, recipe.Width))];
     }
 
     public bool TryGet(string? name, out Texture2D texture)
@@ -47,8 +61,8 @@ public sealed unsafe class UiSprites : IDisposable
         textures.Clear();
     }
 
-    /// <summary>Draws the picture from a pixel function of the offset from the centre, in heights (y from -0.5 to 0.5).</summary>
-    private void Add(string name, Func<float, float, Color> pixel, int width = Size)
+    /// <summary>The picture from a pixel function of the offset from the centre, in heights (y from -0.5 to 0.5).</summary>
+    private static UiPicture Paint(string name, Func<float, float, Color> pixel, int width)
     {
         var pixels = new Color[width * Size];
         for (var y = 0; y < Size; y++)
@@ -59,13 +73,18 @@ public sealed unsafe class UiSprites : IDisposable
             }
         }
 
-        fixed (Color* data = pixels)
+        return new UiPicture(name, width, Size, pixels);
+    }
+
+    private void Upload(UiPicture picture)
+    {
+        fixed (Color* data = picture.Pixels)
         {
-            var image = new Image { Data = data, Width = width, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            textures[name] = texture;
+            textures[picture.Name] = texture;
         }
     }
 

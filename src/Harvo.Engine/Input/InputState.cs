@@ -52,4 +52,9 @@ public sealed class InputState
     public bool DebugPressed { get; private set; }
 
     public void SetDebugPressed(bool pressed) => DebugPressed = pressed;
+
+    /// <summary>The testers' key that shows the gift guide (Q on the desktop) went down this frame.</summary>
+    public bool GiftGuidePressed { get; private set; }
+
+    public void SetGiftGuidePressed(bool pressed) => GiftGuidePressed = pressed;
 }

@@ -186,13 +186,33 @@ public sealed class PhysicsWorld : IWorldSystem
         results.Clear();
         QueryCount++;
         if (!(radius >= 0f) || !IsFinite(center)) return 0;
-        var ball = WorldShape.Sphere(center, radius);
+        return Overlap(WorldShape.Sphere(center, radius), mask, results, triggers);
+    }
+
+    /// <summary>
+    /// Every collider that touches the box of <paramref name="halfExtents"/> turned by <paramref name="rotation"/>
+    /// about <paramref name="center"/>, into <paramref name="results"/> (cleared first).
+    /// </summary>
+    public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, LayerMask mask, List<Collider> results,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        results.Clear();
+        QueryCount++;
+        if (!IsFinite(center) || !IsFinite(halfExtents) || halfExtents.X < 0f || halfExtents.Y < 0f || halfExtents.Z < 0f) return 0;
+        rotation = Quaternion.Normalize(rotation);
+        var box = WorldShape.Box(center, Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation),
+            Vector3.Transform(Vector3.UnitZ, rotation), halfExtents);
+        return Overlap(box, mask, results, triggers);
+    }
+
+    private int Overlap(in WorldShape shape, LayerMask mask, List<Collider> results, QueryTriggerInteraction triggers)
+    {
         var hitTriggers = HitsTriggers(triggers);
-        GatherTouchingBounds(ball.Bounds, candidates);
+        GatherTouchingBounds(shape.Bounds, candidates);
         foreach (var c in candidates)
         {
             if (!mask.Contains(c.GameObject.Layer) || (c.IsTrigger && !hitTriggers)) continue;
-            if (ShapeOverlap.Test(ball, c.WorldShape)) results.Add(c);
+            if (ShapeOverlap.Test(shape, c.WorldShape)) results.Add(c);
         }
         candidates.Clear();
         return results.Count;

@@ -2,8 +2,9 @@ namespace Harvo.Engine.Rendering;
 
 /// <summary>
 /// The procedural meshes, each of unit size centred on its origin: a 1×1×1 box, a sphere, cylinder and cone of
-/// diameter 1 and height 1, a capsule of diameter 1 and height 2, a 1×1 plane on XZ facing +Y, and a prism that fills
-/// the unit box with a triangle across X (its floor the box's floor, its ridge along Z at the top): a pitched roof.
+/// diameter 1 and height 1, a capsule of diameter 1 and height 2, a 1×1 plane on XZ facing +Y, a mound of diameter 1
+/// and height 1 (a six-sided disc open underneath; flattened, the earth under a crop), and a prism that fills the
+/// unit box with a triangle across X (its floor the box's floor, its ridge along Z at the top): a pitched roof.
 /// </summary>
 public enum MeshShape
 {
@@ -13,5 +14,6 @@ public enum MeshShape
     Cone,
     Capsule,
     Plane,
+    Mound,
     Prism,
 }

@@ -8,8 +8,8 @@ namespace Harvo.Content;
 
 /// <summary>
 /// The guide arrow's screen: a yellow arrow whose tip is its pivot, with a round badge behind the tip holding the
-/// picture of where it leads (the sack for the store, a green up-arrow for upgrades, a flag for the exit).
-/// Nothing on it takes touches, so the joystick below keeps them. It stays clear of the level title.
+/// picture of where it leads (the sack for the store, a green up-arrow for upgrades, a house for the house, a flag for
+/// the exit). Nothing on it takes touches, so the joystick below keeps them. It stays clear of the level title.
 /// </summary>
 internal static class ArrowIndicatorContent
 {
@@ -26,11 +26,15 @@ internal static class ArrowIndicatorContent
 
         var arrow = screen.AddComponent<ArrowIndicatorUI>();
         arrow.keepClearOf = levelTitle;
+        arrow.overlay = true;
         arrow.arrowPivot = pivot.Transform;
         arrow.spriteContainer = badge.Transform;
         arrow.storeSprite = BagIcon(world, badge.Transform, Middle, new Vector2(0f, -6f), 64f);
         arrow.upgradeSprite = UpgradeSign(world, badge.Transform);
         arrow.exitSprite = Flag(world, badge.Transform);
+        var house = Box(world, "HouseSign", badge.Transform, Middle, Vector2.Zero, new Vector2(80f, 80f));
+        HouseDrawing(world, house.Transform);
+        arrow.upgradeHouseSprite = house;
         foreach (var image in screen.GetComponentsInChildren<Image>(includeInactive: true)) image.RaycastTarget = false;
     }
 

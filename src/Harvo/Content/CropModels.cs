@@ -24,7 +24,7 @@ internal sealed record CropModel(float Height, CropPart[] Parts);
 /// <summary>The procedural models of the crop kinds, small enough to be drawn by the thousand.</summary>
 internal static class CropModels
 {
-    private static readonly CropPart Mound = new(0, MeshShape.Cylinder, CropPaint.Mound, new(0f, 0.02f, 0f), new(0.42f, 0.04f, 0.42f));
+    private static readonly CropPart Mound = new(0, MeshShape.Mound, CropPaint.Mound, new(0f, 0.02f, 0f), new(0.42f, 0.04f, 0.42f));
 
     public static CropModel Wheat { get; } = new(0.85f,
     [

@@ -6,7 +6,8 @@ namespace Harvo.Content;
 /// <summary>
 /// The farmer's animation controller: idle, run, and the scythe swing. Each swing is a fresh play of the attack
 /// state (it restarts itself while "IsAttacking" holds), so its hit window and its "Hit" come once per swing;
-/// "AttackSpeed" scales the swing. Moving cuts a swing short; stopping lets it finish.
+/// "AttackSpeed" scales the swing. Moving cuts a swing short; stopping lets it finish. The blade is on through the
+/// whole stroke, and "Hit" comes as the stroke ends, so the attacker's look for crops sees what this swing left.
 /// </summary>
 public static class FarmerAnimator
 {
@@ -18,10 +19,14 @@ public static class FarmerAnimator
     public const string IsGrounded = "IsGrounded";
 
     /// <summary>Seconds of one swing at speed 1.</summary>
-    public const float SwingLength = 0.8f;
+    public const float SwingLength = 1f;
 
-    /// <summary>The "Hit" sits in the middle of the swing, inside the hit window.</summary>
-    public const float HitTime = 0.5f;
+    /// <summary>
+    /// The stroke, the whirl with the blade on, in normalized time of the swing. Long enough that at the boosted
+    /// speed and 30 frames a second the whirl turns less than 30 degrees between the blade's poses.
+    /// </summary>
+    public const float StrokeStart = 0.2f;
+    public const float StrokeEnd = 0.8f;
 
     public const float RunLength = 0.6f;
 
@@ -41,8 +46,8 @@ public static class FarmerAnimator
         var run = controller.AddState(Run, RunLength);
         var attack = controller.AddState(Attack, SwingLength, loop: false)
             .WithSpeedParameter(PlayerAnimationEvents.AttackSpeedParameter)
-            .AddEvent(PlayerAnimationEvents.HitEvent, HitTime)
-            .AddBehaviour(() => new AttackingStateBehaviour());
+            .AddEvent(PlayerAnimationEvents.HitEvent, StrokeEnd)
+            .AddBehaviour(() => new AttackingStateBehaviour { startHitTime = StrokeStart, endHitTime = StrokeEnd });
 
         controller.AddTransition(idle, attack).WhenTrue(Attacker.IsAttackingParameter);
         controller.AddTransition(idle, run).When(HorizontalSpeed, AnimatorConditionMode.Greater, RunThreshold);

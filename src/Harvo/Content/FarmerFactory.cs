@@ -49,9 +49,9 @@ public static class FarmerFactory
         farmer.AddComponent<SpeedBoostMovement>();
         var attacker = farmer.AddComponent<Attacker>();
         attacker.isPlayer = true;
-        attacker.checkAngle = 90f;
-        attacker.angleBetweenChecks = 15f;
-        attacker.checkDistance = 1.4f;
+        attacker.checkAngle = ScytheReach.CheckAngle;
+        attacker.angleBetweenChecks = ScytheReach.AngleBetweenChecks;
+        attacker.checkDistance = ScytheReach.CheckDistance;
         attacker.targetMask = LayerMask.Of(Layers.Crop);
 
         var animator = FarmerModel.Build(world, farmer.Transform, looks, isPlayer: true);

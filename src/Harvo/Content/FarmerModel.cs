@@ -20,6 +20,10 @@ internal static class FarmerModel
 
     private const float HeadRadius = 0.25f;
     private static readonly Vector3 Head = new(0f, 1.92f, 0f);
+    private static readonly Vector3 SwingPivotPosition = new(0f, 1.0f, 0.1f);
+
+    /// <summary>Where the blade meets the handle, in the swing pivot's space: a snath of a real scythe's length.</summary>
+    private static readonly Vector3 BladeFoot = new(0f, -0.75f, 1.4f);
 
     /// <summary>Builds the model under <paramref name="character"/>; the blade is the player's when <paramref name="isPlayer"/>.</summary>
     public static Animator Build(World world, Transform character, FarmerLooks looks, bool isPlayer)
@@ -71,9 +75,9 @@ internal static class FarmerModel
         var leftArm = Pivot(world, body, "LeftArm", new Vector3(-0.45f, 1.5f, 0f));
         ModelParts.Add(leftArm, "Arm", MeshShape.Capsule, looks.Shirt, new Vector3(0f, -0.3f, 0f), new Vector3(0.18f, 0.3f, 0.18f));
 
-        var swing = Pivot(world, body, "SwingPivot", new Vector3(0f, 1.0f, 0.1f));
+        var swing = Pivot(world, body, "SwingPivot", SwingPivotPosition);
         Limb(swing, "RightArm", MeshShape.Capsule, looks.Shirt, new Vector3(0.42f, 0.5f, -0.1f), new Vector3(0.12f, 0.2f, 0.45f), 0.18f);
-        Limb(swing, "Handle", MeshShape.Cylinder, looks.Wood, new Vector3(0.2f, 0.45f, 0.2f), new Vector3(0f, -0.75f, 1f), 0.07f);
+        Limb(swing, "Handle", MeshShape.Cylinder, looks.Wood, new Vector3(0.2f, 0.45f, 0.2f), BladeFoot, 0.07f);
         BuildBlade(world, swing, looks, isPlayer);
 
         var pose = model.GameObject.AddComponent<FarmerPose>();
@@ -101,22 +105,27 @@ internal static class FarmerModel
         Head + new Vector3(x, y, MathF.Sqrt(HeadRadius * HeadRadius - x * x - y * y) + inset);
 
     /// <summary>
-    /// The blade sits at the foot of the handle and points left, the way it cuts; its hit volume covers the blade's
-    /// length and a little around it, low over the ground.
+    /// The blade sits at the foot of the handle and points left, the way it cuts as the swing whirls him round to
+    /// the left. Its hit volume is the slab of <see cref="ScytheReach"/>, low over the ground: the whirl sweeps it
+    /// over every crop as far as the rays look.
     /// </summary>
     private static void BuildBlade(World world, Transform swing, FarmerLooks looks, bool isPlayer)
     {
         var blade = world.CreateObject(BladeName, swing);
         blade.Layer = Layers.Weapon;
-        blade.Transform.LocalPosition = new Vector3(0f, -0.75f, 1f);
+        blade.Transform.LocalPosition = BladeFoot;
         blade.Transform.LocalScale = new Vector3(Weapon.NormalScale);
         ModelParts.Add(blade.Transform, "Edge", MeshShape.Box, looks.Steel, new Vector3(-0.55f, 0f, 0.08f), new Vector3(1.1f, 0.05f, 0.2f));
         ModelParts.Add(blade.Transform, "Tip", MeshShape.Box, looks.Steel, new Vector3(-1.1f, 0f, -0.05f), new Vector3(0.14f, 0.05f, 0.3f),
             Rotations.Euler(0f, -35f, 0f));
+        // The slab is laid out in the farmer's space; the blade's own space starts at its foot, at the model scale.
+        var foot = SwingPivotPosition + BladeFoot;
+        var low = new Vector3(-ScytheReach.VolumeWidth / 2f, ScytheReach.VolumeBottom, ScytheReach.VolumeBack);
+        var high = new Vector3(ScytheReach.VolumeWidth / 2f, ScytheReach.VolumeTop, ScytheReach.VolumeFront);
         var volume = blade.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
-        volume.Center = new Vector3(-0.55f, 0.3f, 0f);
-        volume.Size = new Vector3(1.4f, 0.9f, 0.8f);
+        volume.Center = ((low + high) / 2f - foot) / Weapon.NormalScale;
+        volume.Size = (high - low) / Weapon.NormalScale;
         blade.AddComponent<Weapon>().isPlayer = isPlayer;
 
         var trail = world.CreateObject("Trail", blade.Transform);

@@ -39,8 +39,8 @@ internal static class FarmerUnlockScreenContent
         screen.popup = popup;
         screen.farmerInfos = infos;
         screen.claimButton = claim;
-        screen.dropZoneTutorial = Hint(world, screenObject.Transform, "DropZoneHint", "drop_zone_hint");
-        screen.sellCropsTutorial = Hint(world, screenObject.Transform, "SellCropsHint", "sell_crops_hint");
+        screen.dropZoneTutorial = TipBanner(world, screenObject.Transform, "DropZoneHint", "drop_zone_hint");
+        screen.sellCropsTutorial = TipBanner(world, screenObject.Transform, "SellCropsHint", "sell_crops_hint");
     }
 
     /// <summary>Farmer <paramref name="index"/>'s portrait in its shirt, its name and what it does.</summary>
@@ -65,16 +65,5 @@ internal static class FarmerUnlockScreenContent
         about.Color = new Color4(0.25f, 0.22f, 0.18f);
         info.SetActive(false);
         return info;
-    }
-
-    private static GameObject Hint(World world, Transform screen, string name, string term)
-    {
-        var hint = Box(world, name, screen, TopCentre, new Vector2(0f, -170f), new Vector2(960f, 150f));
-        Picture(hint, new Color4(0.2f, 0.27f, 0.2f, 0.92f), cornerRadius: 36f);
-        var text = Label(Fill(world, "Text", hint.Transform), 46f);
-        text.SetTerm(term);
-        text.Wrap = true;
-        hint.SetActive(false);
-        return hint;
     }
 }

@@ -42,6 +42,7 @@ internal static class HouseScreenContent
         screen.nextIncome = income.Next.GameObject;
         screen.priceText = price;
         screen.buttons = [coinButton, videoButton];
+        screen.upgradeHouseTutorial = TutorialPointer(world, coinButton.Transform, 100f);
         screen.closeButton = CloseButton(world, panel.Transform);
     }
 

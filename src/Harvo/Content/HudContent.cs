@@ -18,6 +18,7 @@ internal static class HudContent
     public const string CoinCounterName = "CoinCounter";
     public const string LevelBarName = "LevelProgressBar";
     public const string CoinIconName = "CoinIcon";
+    public const string GiftMarkerName = "GiftMarker";
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopCentre = new(0.5f, 1f);
@@ -90,9 +91,22 @@ internal static class HudContent
         fillImage.FillMethod = ImageFillMethod.Horizontal;
         fillImage.FillAmount = 0f;
         var level = Label(Fill(world, "Level", bar.Transform), 40f);
+        GiftMarker(world, bar.Transform);
 
         var progress = bar.AddComponent<LevelProgressBarUI>();
         progress.levelText = level;
         progress.fillImage = fillImage;
+    }
+
+    /// <summary>A small gift box on the bar at nine tenths, where the level's gift waits.</summary>
+    private static void GiftMarker(World world, Transform bar)
+    {
+        var gift = Box(world, GiftMarkerName, bar, new Vector2(HarvoGameManager.GiftCompletion, 0.5f), Vector2.Zero, new Vector2(64f, 64f));
+        gift.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        Picture(Box(world, "Box", gift.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(56f, 44f)), new Color4(0.86f, 0.25f, 0.3f),
+            cornerRadius: 6f);
+        Picture(Box(world, "Lid", gift.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(64f, 18f)), new Color4(0.95f, 0.35f, 0.38f),
+            cornerRadius: 4f);
+        Picture(Box(world, "Ribbon", gift.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(12f, 64f)), CoinColor, cornerRadius: 3f);
     }
 }

@@ -67,9 +67,9 @@ internal static class IdleFarmerContent
         farmer.SetActive(false);
         var mover = farmer.AddComponent<CharacterMover>();
         var attacker = farmer.AddComponent<AttackerAuto>();
-        attacker.checkAngle = 90f;
-        attacker.angleBetweenChecks = 15f;
-        attacker.checkDistance = 1.4f;
+        attacker.checkAngle = ScytheReach.CheckAngle;
+        attacker.angleBetweenChecks = ScytheReach.AngleBetweenChecks;
+        attacker.checkDistance = ScytheReach.CheckDistance;
         attacker.targetMask = LayerMask.Of(Layers.Crop);
 
         var animator = FarmerModel.Build(world, farmer.Transform, looks, isPlayer: false);

@@ -17,12 +17,14 @@ public static class MainScene
 {
     public static void Build(World world, LevelIndex levels)
     {
+        // Before any manager wakes: the save gate and the game manager ask whether the tutorial is done.
+        TutorialGate.Of(world).TutorialInBuild = true;
         // First, so the sound switches made with the screens read the restored setting.
         ContentObjects.Create(world, "AudioMrg", setUp: go => go.AddComponent<AudioMrg>());
         ContentObjects.Create(world, "AutoQualityLevel", setUp: go => go.AddComponent<AutoQualityLevel>());
         var farmer = FarmerFactory.Build(world);
         CameraRigContent.Build(world, farmer.Transform);
-        BuildScreens(world);
+        var (hud, tips) = BuildScreens(world);
         ContentObjects.Create(world, "AdsManager", setUp: go => go.AddComponent<AdsManager>());
         ContentObjects.Create(world, "PermanentRewardsManager", setUp: go => go.AddComponent<PermanentRewardsManager>());
         ContentObjects.Create(world, "CurrencyManager", setUp: go => go.AddComponent<CurrencyManager>());
@@ -44,13 +46,17 @@ public static class MainScene
             manager.fixedLevelNames.AddRange(levels.FixedLevelNames);
             manager.repeatingLevelNames.AddRange(levels.RepeatingLevelNames);
         });
+        TutorialContent.BuildManager(world, tips, farmer, hud);
     }
 
-    private static void BuildScreens(World world) =>
+    private static (Transform Hud, TutorialTips Tips) BuildScreens(World world)
+    {
+        GameObject? hud = null;
+        TutorialTips? tips = null;
         ContentObjects.Create(world, "UI", setUp: root =>
         {
             root.AddComponent<Canvas>();
-            var hud = HudContent.Build(world, root.Transform);
+            hud = HudContent.Build(world, root.Transform);
             var loadingObject = ContentObjects.Create(world, "Loading", root.Transform);
             LoadingPicture.AddTo(loadingObject);
             var loading = loadingObject.AddComponent<UIBehaviour>();
@@ -61,11 +67,12 @@ public static class MainScene
             listener.OnInvoked.AddListener(loading.CloseUI);
             var joystick = ContentObjects.Create(world, "Joystick", root.Transform);
             LoadingPicture.Stretch(joystick);
-            joystick.AddComponent<UIBehaviour>();
+            joystick.AddComponent<UIBehaviour>().overlay = true;
             JoystickFactory.Build(joystick);
             // Above the joystick's touch area, so the video button takes its own presses.
             BoostHudContent.Build(world, root.Transform);
             ArrowIndicatorContent.Build(world, root.Transform, RectTransform.Require(hud.Transform.FindDeepChild(HudContent.LevelBarName)!.GameObject));
+            tips = TutorialContent.BuildTips(world, root.Transform);
             // Above the joystick, which takes every touch below it, and under the screens that open over it.
             var petsButton = PetScreenContent.OpenButton(world, root.Transform);
             SettingsContent.Build(world, root.Transform);
@@ -91,4 +98,6 @@ public static class MainScene
             blocker.SetActive(false);
             root.AddComponent<UIManager>().modalBlocker = blocker;
         });
+        return (hud!.Transform, tips!);
+    }
 }

@@ -1,6 +1,7 @@
 using Harvo.Ads;
 using Harvo.Boosts;
 using Harvo.Core;
+using Harvo.Crops;
 using Harvo.Economy;
 using Harvo.Engine.Platform;
 using Harvo.Engine.UI;
@@ -108,10 +109,41 @@ public static class ScreenGallery
         },
         new(PauseScreenContent.PanelName, "paused") { Open = stage => stage.Screen<PauseView>().Pause() },
         new(ExitScreenContent.PanelName, "question") { Open = stage => stage.Screen<ExitView>().Show() },
+
+        // The tutorial's tips, each in its phase, and the full-bag hint that outlives the tutorial.
+        new(TutorialContent.TipsName, "movement") { Saved = Saves((TutorialGate.TutorialCompleteKey, 0)) },
+        TipShot("release", TutorialPhase.ReleaseToHarvest),
+        TipShot("fill-bag", TutorialPhase.HarvestUntilFirstUpgrade),
+        TipShot("sell", TutorialPhase.Sell),
+        TipShot("upgrade-weapon", TutorialPhase.UpgradeWeapon),
+        TipShot("new-field", TutorialPhase.HarvestUntilHouseUpgrade),
+        TipShot("upgrade-house", TutorialPhase.UpgradeHouse),
+        TipShot("harvest-all", TutorialPhase.HarvestAll),
+        TipShot("go-next-level", TutorialPhase.GoNextLevel),
+        new(TutorialContent.TipsName, "bag-full")
+        {
+            Open = _ => CropsManager.Instance!.cropDefs[0].AddQuantity((int)BagManager.Instance!.GetTotalCapacity(), 0),
+        },
     ];
 
     /// <summary>The screens that have at least one picture.</summary>
     public static IReadOnlySet<string> Screens => Shots.Select(shot => shot.Screen).ToHashSet();
+
+    /// <summary>
+    /// A newcomer's first level moved on to <paramref name="phase"/>, whose tip shows once its camera has turned. The
+    /// first tip goes first: the phases skipped on the way would have put it away.
+    /// </summary>
+    private static GalleryShot TipShot(string state, TutorialPhase phase) =>
+        new(TutorialContent.TipsName, state)
+        {
+            Saved = Saves((TutorialGate.TutorialCompleteKey, 0)),
+            Open = _ =>
+            {
+                var tutorial = TutorialManager.Instance!;
+                tutorial.movementTut?.SetActive(false);
+                tutorial.SetTutorialPhase(phase);
+            },
+        };
 
     private static Dictionary<string, int> Saves(params (string Key, int Value)[] values) =>
         values.ToDictionary(value => value.Key, value => value.Value);

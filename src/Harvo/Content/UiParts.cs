@@ -80,6 +80,35 @@ internal static class UiParts
         blade.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f);
     }
 
+    /// <summary>
+    /// A banner across the top of the screen with one translated line or two, below the counters and the level bar,
+    /// leaving the view of the farm free; hidden until shown.
+    /// </summary>
+    public static GameObject TipBanner(World world, Transform parent, string name, string term)
+    {
+        var tip = Box(world, name, parent, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(960f, 150f));
+        Picture(tip, new Color4(0.2f, 0.27f, 0.2f, 0.92f), cornerRadius: 36f);
+        var text = Label(Fill(world, "Text", tip.Transform), 46f);
+        text.SetTerm(term);
+        text.Wrap = true;
+        tip.SetActive(false);
+        return tip;
+    }
+
+    /// <summary>
+    /// A yellow arrow <paramref name="above"/> units over the centre of <paramref name="target"/>, pointing down at it;
+    /// hidden until shown, and it takes no touches from the button below.
+    /// </summary>
+    public static GameObject TutorialPointer(World world, Transform target, float above)
+    {
+        var pointer = Box(world, "TutorialPointer", target, new Vector2(0.5f, 0.5f), new Vector2(0f, above), new Vector2(80f, 72f));
+        Picture(pointer, new Color4(1f, 0.78f, 0.15f), ImageShape.Arrow).RaycastTarget = false;
+        // The arrow picture points right; a quarter turn clockwise points it down.
+        pointer.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+        pointer.SetActive(false);
+        return pointer;
+    }
+
     /// <summary>A wall with a door under a red roof, centred in a box about 130 units across.</summary>
     public static void HouseDrawing(World world, Transform icon)
     {

@@ -34,6 +34,7 @@ internal static class UpgradeScreenContent
         screen.weaponNext = weapon.Next;
         screen.weaponPrice = weapon.Price;
         screen.buttonsWeapon = [weapon.CoinButton, weapon.VideoButton];
+        screen.upgradeWeaponTutorial = TutorialPointer(world, weapon.CoinButton.Transform, 100f);
         var bag = Card(world, "Bag", panel.Transform, new Vector2(1f, 0f), new Vector2(-25f, 25f), "bag_name",
             (w, icon) => BagIcon(w, icon, new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), 72f));
         screen.bagCurrentLv = bag.Current;

@@ -5,6 +5,7 @@ using Harvo.Crops;
 using Harvo.Engine;
 using Harvo.Engine.Physics;
 using Harvo.Presentation;
+using Harvo.Tutorial;
 
 namespace Harvo.Economy;
 
@@ -12,6 +13,8 @@ namespace Harvo.Economy;
 /// The store of the camp, on its trigger volume. The farmer walking in sells the whole bag over about a second:
 /// each unit of difficulty d pays d + 1 coins, coin numbers fly from the counter to the farmer and crop icons the
 /// other way. It also keeps the idle farmers' delivered coins until they are paid out, one bag in the stack each.
+/// While the farmer stays in the volume the store keeps answering: crops that reach his bag are sold, and a new
+/// delivery brings up the pay-out, without his stepping out and in again.
 /// </summary>
 public sealed class Store : LoggingSingleton<Store>
 {
@@ -24,6 +27,11 @@ public sealed class Store : LoggingSingleton<Store>
     public const int FramesPerSale = 60;
 
     private Routine? sellRoutine;
+    private Collider? standing;
+    private bool selling;
+
+    /// <summary>Units a sale left in the bag (kinds it could not sell); only more than these start another.</summary>
+    private int leftAfterSale;
 
     /// <summary>The counter: where coin numbers start and crop icons end.</summary>
     public Transform? particlePosition { get; set; }
@@ -51,19 +59,33 @@ public sealed class Store : LoggingSingleton<Store>
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag("Player")) return;
-        if (BagHoldsAnything()) EventProvider<int>.Invoke(FarmerSellCropsEvent, storedIdleFarmerCrops);
+        standing = other;
+        Arrive(other);
+    }
 
-        // A sale already running starts over with what is left.
-        StopRoutine(sellRoutine);
-        sellRoutine = StartRoutine(Sell(other));
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other == standing) standing = null;
+    }
 
-        if (storedIdleFarmerCrops > 0) EventProvider<int>.Invoke(IdleFarmerSellCropsEvent, storedIdleFarmerCrops);
+    /// <summary>Routines end with the object, and the farmer's contact with it.</summary>
+    protected override void OnDisable()
+    {
+        standing = null;
+        selling = false;
+    }
+
+    protected override void Update()
+    {
+        if (standing is null || selling || DataProvider<int>.GetValue(CropsManager.TotalCropCountKey) <= leftAfterSale) return;
+        Arrive(standing);
     }
 
     public void OnCropsDropped(int coins)
     {
         storedIdleFarmerCrops += coins;
         SetBagActive();
+        if (standing is not null) EventProvider<int>.Invoke(IdleFarmerSellCropsEvent, storedIdleFarmerCrops);
     }
 
     public void OnCropsSold()
@@ -91,6 +113,19 @@ public sealed class Store : LoggingSingleton<Store>
         for (var i = 0; i < bagsContainer.ChildCount; i++) bagsContainer.GetChild(i).GameObject.SetActive(active);
     }
 
+    private void Arrive(Collider buyer)
+    {
+        // Until the tutorial sends him to sell, the farmer is not served.
+        if (TutorialManager.RunningPhase < TutorialPhase.Sell) return;
+        if (BagHoldsAnything()) EventProvider<int>.Invoke(FarmerSellCropsEvent, storedIdleFarmerCrops);
+
+        // A sale already running starts over with what is left.
+        StopRoutine(sellRoutine);
+        sellRoutine = StartRoutine(Sell(buyer));
+
+        if (storedIdleFarmerCrops > 0) EventProvider<int>.Invoke(IdleFarmerSellCropsEvent, storedIdleFarmerCrops);
+    }
+
     private static bool BagHoldsAnything()
     {
         foreach (var record in SaveData.GetAllCropData())
@@ -100,6 +135,7 @@ public sealed class Store : LoggingSingleton<Store>
 
     private IEnumerator Sell(Collider buyer)
     {
+        selling = true;
         var unitsPerFrame = UnitsPerFrame(DataProvider<int>.GetValue(CropsManager.TotalCropCountKey));
         var lastEffectTime = -1f;
         var effectCount = 0;
@@ -133,6 +169,8 @@ public sealed class Store : LoggingSingleton<Store>
             }
         }
         yield return null;
+        selling = false;
+        leftAfterSale = DataProvider<int>.GetValue(CropsManager.TotalCropCountKey);
     }
 
     /// <summary>

@@ -1,9 +1,7 @@
-using Harvo.Core;
-
 namespace Harvo.Economy;
 
-/// <summary>The camp's upgrade spot: the upgrade screen is open while the farmer stands in this trigger volume.</summary>
-public sealed class Upgrade : ShowUITrigger
+/// <summary>The camp's upgrade spot: the upgrade screen is open while the farmer stands on it.</summary>
+public sealed class Upgrade : CampPadTrigger
 {
     public Upgrade() => UIName = UpgradeUI.ScreenName;
 }

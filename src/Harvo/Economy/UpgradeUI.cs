@@ -6,6 +6,7 @@ using Harvo.Engine;
 using Harvo.Engine.UI;
 using Harvo.Player;
 using Harvo.Presentation;
+using Harvo.Tutorial;
 
 namespace Harvo.Economy;
 
@@ -63,10 +64,16 @@ public sealed class UpgradeUI : UIBehaviour
         PermanentRewardsManager.Instance?.PermanentRewards[PermanentRewardType.InfiniteBag].OnRewardUnlocked.AddListener(RefreshBagText);
     }
 
-    /// <summary>Opens with fresh texts and buttons, only once the tutorial is done.</summary>
+    /// <summary>Points at the weapon's coin button while the tutorial asks for the first scythe.</summary>
+    public GameObject? upgradeWeaponTutorial { get; set; }
+
+    private static bool TutorialAsksForWeapon => TutorialManager.Phase == TutorialPhase.UpgradeWeapon;
+
+    /// <summary>Opens with fresh texts and buttons in the tutorial's weapon phase or once the tutorial is done.</summary>
     public override void Show(Action? callback)
     {
-        if (TutorialGate.TutorialComplete)
+        upgradeWeaponTutorial?.SetActive(TutorialAsksForWeapon);
+        if (TutorialAsksForWeapon || TutorialGate.TutorialComplete)
         {
             RefreshWeaponText();
             RefreshBagText();
@@ -77,8 +84,15 @@ public sealed class UpgradeUI : UIBehaviour
         clickedRV = false;
     }
 
+    /// <summary>The tutorial's weapon phase keeps the screen open until the scythe is bought.</summary>
+    public override void CloseUI()
+    {
+        if (!TutorialAsksForWeapon) Hide();
+    }
+
     public void CloseBtnClick()
     {
+        if (TutorialAsksForWeapon) return;
         Hide();
         if (!clickedRV) OZAdsManager.showInterstitial(ClosePlace, null);
     }
@@ -187,6 +201,11 @@ public sealed class UpgradeUI : UIBehaviour
         Orvex.TrackDesignEvent("WeaponUpgradeLevel", level);
         RefreshWeaponText();
         Taptic.Success();
+        if (TutorialAsksForWeapon)
+        {
+            TutorialManager.Instance?.SetTutorialPhase(TutorialPhase.HarvestUntilHouseUpgrade);
+            Hide();
+        }
     }
 
     public void GiveBagUpgrade()
@@ -213,9 +232,15 @@ public sealed class UpgradeUI : UIBehaviour
         if (At(buttons, index) is { } button) button.OnClick += onClick;
     }
 
+    /// <summary>
+    /// While the tutorial asks for the scythe the bag waits: its coins are exactly the scythe's price, and spent on
+    /// the bag they would leave the player with no way on (he cannot harvest until the scythe is bought).
+    /// </summary>
     private void EnableCoinButton(Button?[] buttons, int price)
     {
-        if (At(buttons, CoinButton) is { } button) button.Interactable = (CurrencyManager.Instance?.coinQuantity ?? 0) >= price;
+        if (At(buttons, CoinButton) is not { } button) return;
+        var waits = buttons == buttonsBag && TutorialAsksForWeapon;
+        button.Interactable = !waits && (CurrencyManager.Instance?.coinQuantity ?? 0) >= price;
     }
 
     private static Button? At(Button?[] buttons, int index) => index < buttons.Length ? buttons[index] : null;

@@ -6,6 +6,7 @@ using Harvo.Engine.UI;
 using Harvo.Pets;
 using Harvo.Player;
 using Harvo.Presentation;
+using Harvo.Tutorial;
 
 namespace Harvo.Flow;
 
@@ -219,8 +220,13 @@ public sealed class EndLevelGiftUI : UIBehaviour
         GiveReward();
         if (!TutorialGate.TutorialComplete)
         {
-            // The gift closes the first level while the tutorial runs.
+            // The gift closes the first level while the tutorial runs, and with it the tutorial.
+            TutorialManager.Instance?.SetTutorialPhase(TutorialPhase.Finish);
             EventProvider.Invoke("OnLevelComplete");
+        }
+        else if (TutorialManager.NineTenthsPastFirstLevel())
+        {
+            TutorialManager.Instance?.SetTutorialPhase(TutorialPhase.GoNextLevel);
         }
     }
 

@@ -1,9 +1,11 @@
 using System.Collections;
 using Harvo.Core;
 using Harvo.Engine;
+using Harvo.Engine.Input;
 using Harvo.Engine.Physics;
 using Harvo.Player;
 using Harvo.Presentation;
+using Harvo.Tutorial;
 
 namespace Harvo.Flow;
 
@@ -70,9 +72,17 @@ public sealed class LevelExit : Component
         AudioMrg.instance?.PlaySound(AudioClipPath.road_open, false);
         yield return Wait.Seconds(1f);
         dash?.SetActive(true);
-        // Level 1 leaves the open gate in view a little longer; level 2 would ask the tutorial for its gift guide here.
-        if (PersistentDataFarm.CurrentLevel == 1) yield return Wait.Seconds(1.5f);
+        // Level 1 leaves the open gate in view a little longer; level 2 shows where the next gift waits.
+        var level = PersistentDataFarm.CurrentLevel;
+        if (level == 1) yield return Wait.Seconds(1.5f);
+        else if (level == 2) TutorialManager.Instance?.ShowGiftGuide();
         CameraController.Instance?.SetCamera(2, 2f, null);
+    }
+
+    /// <summary>The testers' key shows the gift guide while an exit exists.</summary>
+    protected override void Update()
+    {
+        if (World.Services.Get<InputState>() is { GiftGuidePressed: true }) TutorialManager.Instance?.ShowGiftGuide();
     }
 
     protected override void OnTriggerEnter(Collider other)

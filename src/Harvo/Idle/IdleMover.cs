@@ -30,7 +30,7 @@ public sealed class IdleMover : Component
     /// <summary>A crop is walked to until it is nearer than this share of <see cref="checkDistance"/>.</summary>
     public const float ApproachShare = 0.75f;
 
-    /// <summary>Nearer than this a crop is under the farmer's feet, where neither the rays nor the blade reach it.</summary>
+    /// <summary>Nearer than this a crop is under the farmer's feet, where the rays, which start inside it, do not see it.</summary>
     public const float UnderFoot = 0.5f;
 
     public const float CornerReached = 0.25f;

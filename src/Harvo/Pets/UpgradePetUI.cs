@@ -3,12 +3,13 @@ using Harvo.Core;
 using Harvo.Engine;
 using Harvo.Engine.UI;
 using Harvo.Presentation;
+using Harvo.Tutorial;
 
 namespace Harvo.Pets;
 
 /// <summary>
 /// The pets screen: a list of every pet (an owned one opens its upgrade panel, a locked one shows its locked look)
-/// and the upgrade panel of the pet opened. It opens from its button only once the tutorial is done.
+/// and the upgrade panel of the pet opened. It opens from its button in the tutorial's selling and scythe phases, or once the tutorial is done.
 /// </summary>
 public sealed class UpgradePetUI : UIBehaviour
 {
@@ -42,7 +43,7 @@ public sealed class UpgradePetUI : UIBehaviour
     public override void Show()
     {
         scrollList?.ScrollToStart();
-        if (TutorialGate.TutorialComplete) base.Show();
+        if (TutorialManager.RunningPhase is null or TutorialPhase.Sell or TutorialPhase.UpgradeWeapon) base.Show();
     }
 
     /// <summary>The list stands still, at its start, until the screen has flown in.</summary>

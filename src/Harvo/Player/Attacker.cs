@@ -5,6 +5,7 @@ using Harvo.Engine;
 using Harvo.Engine.Animation;
 using Harvo.Engine.Physics;
 using Harvo.Input;
+using Harvo.Tutorial;
 
 namespace Harvo.Player;
 
@@ -46,8 +47,7 @@ public sealed class Attacker : Component
     public bool CheckTargets()
     {
         hitDamageables.Clear();
-        // While the tutorial is not part of the game it counts as complete, so only the bag can stop the player.
-        if (isPlayer && BagManager.Instance is { IsFull: true }) return false;
+        if (isPlayer && (BagManager.Instance is { IsFull: true } || TutorialKeepsFromHarvest())) return false;
         angleBetweenChecks = Math.Max(angleBetweenChecks, CropRayFan.MinimumStep);
         fan.Cast(World, Transform, checkAngle, angleBetweenChecks, checkDistance, targetMask, hitDamageables);
         return hitDamageables.Count > 0;
@@ -59,6 +59,10 @@ public sealed class Attacker : Component
         var attacking = !isButtonPressed && CheckTargets();
         if (animator is not null && animator.HasParameter(IsAttackingParameter)) animator.SetBool(IsAttackingParameter, attacking);
     }
+
+    /// <summary>The tutorial's phases of selling and buying keep the farmer from swinging.</summary>
+    private static bool TutorialKeepsFromHarvest() =>
+        TutorialManager.RunningPhase is TutorialPhase.Sell or TutorialPhase.UpgradeWeapon or TutorialPhase.Sell2 or TutorialPhase.UpgradeHouse;
 
     /// <summary>Called at each "Hit" of the swing: the decision is taken again next frame. It deals no damage itself.</summary>
     public void ApplyDamage() => StartRoutine(CheckNextFrame());

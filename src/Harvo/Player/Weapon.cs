@@ -5,6 +5,7 @@ using Harvo.Engine;
 using Harvo.Engine.Physics;
 using Harvo.Pets;
 using Harvo.Presentation;
+using Harvo.Tutorial;
 
 namespace Harvo.Player;
 
@@ -113,6 +114,8 @@ public sealed class Weapon : Component
             amount = damage * OtherBladeShare;
         }
         crop.ReceiveDamage(amount, isPlayer);
+        if (isPlayer && TutorialManager.RunningPhase == TutorialPhase.ReleaseToHarvest)
+            TutorialManager.Instance?.SetTutorialPhase(TutorialPhase.HarvestUntilFirstUpgrade);
         OnDamageDealt?.Invoke(crop);
     }
 

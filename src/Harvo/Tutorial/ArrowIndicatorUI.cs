@@ -12,7 +12,8 @@ namespace Harvo.Tutorial;
 
 /// <summary>
 /// The screen arrow that leads the farmer to what matters next: the store once the bag is full, the upgrade spot
-/// once an upgrade is affordable, the exit once the level is won (and only the exit from then on). It sits at the
+/// once an upgrade is affordable (the house instead, while the tutorial asks for it), the exit once the level is won
+/// (and only the exit from then on). It sits at the
 /// screen's edge toward a target off screen, over the target when it is in view, and goes away as soon as the
 /// farmer is within <see cref="maxDistance"/> of it; it comes back only when one of those reasons arises again.
 /// </summary>
@@ -30,6 +31,7 @@ public sealed class ArrowIndicatorUI : UIBehaviour
     private Transform? exitTarget;
     private Transform? storeTarget;
     private Transform? upgradeTarget;
+    private Transform? houseTarget;
 
     /// <summary>Turns with the arrow; its origin is the arrow's tip.</summary>
     public Transform? arrowPivot { get; set; }
@@ -40,6 +42,7 @@ public sealed class ArrowIndicatorUI : UIBehaviour
     public GameObject? storeSprite { get; set; }
     public GameObject? upgradeSprite { get; set; }
     public GameObject? exitSprite { get; set; }
+    public GameObject? upgradeHouseSprite { get; set; }
 
     /// <summary>Fraction of the half screen the arrow keeps within.</summary>
     public float screenBoundOffset { get; set; } = 0.9f;
@@ -80,6 +83,7 @@ public sealed class ArrowIndicatorUI : UIBehaviour
         exitTarget = World.FindObjectOfType<LevelExit>()?.Transform;
         storeTarget = World.FindObjectOfType<Store>()?.Transform;
         upgradeTarget = World.FindObjectOfType<Upgrade>()?.Transform;
+        houseTarget = null;
         OnCoinChanged(DataProvider<int>.GetValue(CurrencyManager.CoinKey));
         OnTotalCropCountChanged(DataProvider<int>.GetValue(BagManager.TotalCropCountKey));
     }
@@ -103,14 +107,30 @@ public sealed class ArrowIndicatorUI : UIBehaviour
 
     private void OnCoinChanged(int coins)
     {
+        if (TutorialManager.RunningPhase == TutorialPhase.UpgradeHouse && !levelFinish && CanAffordHouse(coins) && FartherThanReach(House()))
+        {
+            ShowArrow(houseTarget, upgradeHouseSprite);
+            return;
+        }
         if (!TutorialGate.TutorialComplete || levelFinish || showing || !CanAffordUpgrade(coins)) return;
         if (FartherThanReach(upgradeTarget)) ShowArrow(upgradeTarget, upgradeSprite);
     }
 
     private void OnTotalCropCountChanged(int _)
     {
-        if (levelFinish || showing || BagManager.Instance is not { IsFull: true }) return;
+        // A running unlimited bag still counts as full here: the room left is what tells.
+        if (levelFinish || showing || BagManager.Instance is not { } bag || bag.GetRemainingCapacity() > 0f) return;
         if (FartherThanReach(storeTarget)) ShowArrow(storeTarget, storeSprite);
+    }
+
+    private static bool CanAffordHouse(int coins) =>
+        CampManager.Instance is { } camp && coins >= camp.GetUpgradePriceByLevel(camp.CurrentLevel + 1);
+
+    /// <summary>The house zone is built again with every camp level, so a gone one is looked up anew.</summary>
+    private Transform? House()
+    {
+        if (!Alive(houseTarget)) houseTarget = World.FindObjectOfType<SetUpgradeHouseState>()?.Transform;
+        return houseTarget;
     }
 
     private static bool CanAffordUpgrade(int coins)
@@ -146,6 +166,7 @@ public sealed class ArrowIndicatorUI : UIBehaviour
         storeSprite?.SetActive(picture == storeSprite);
         upgradeSprite?.SetActive(picture == upgradeSprite);
         exitSprite?.SetActive(picture == exitSprite);
+        upgradeHouseSprite?.SetActive(picture == upgradeHouseSprite);
     }
 
     protected override void LateUpdate()

@@ -114,6 +114,28 @@ public class QueryTests
         Assert.Equal(new[] { "near", "rock" }, results.Select(c => c.Name).Order());
     }
 
+    // A long thin box turned 45 degrees reaches a corner that its unturned twin misses.
+    [Fact]
+    public void OverlapBox_finds_what_the_turned_box_touches_by_mask()
+    {
+        var s = new PhysicsScene();
+        s.Sphere("corner", new Vector3(1.3f, 0f, 1.3f), 0.2f, layer: Layers.Crop);
+        s.Sphere("side", new Vector3(1.6f, 0f, 0f), 0.2f, layer: Layers.Crop);
+        s.Sphere("rock", new Vector3(-1.3f, 0f, -1.3f), 0.2f, layer: Layers.Obstacle);
+        var results = new List<Collider>();
+        var half = new Vector3(0.1f, 0.5f, 2f);
+        var crops = LayerMask.Of(Layers.Crop);
+
+        s.Physics.OverlapBox(Vector3.Zero, half, Quaternion.Identity, crops, results);
+        Assert.Empty(results);
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        s.Physics.OverlapBox(Vector3.Zero, half, turned, crops, results);
+        Assert.Equal(new[] { "corner" }, results.Select(c => c.Name));
+        s.Physics.OverlapBox(Vector3.Zero, half, turned, LayerMask.Everything, results);
+        Assert.Equal(new[] { "corner", "rock" }, results.Select(c => c.Name).Order());
+        Assert.Equal(0, s.Physics.OverlapBox(Vector3.Zero, -half, turned, LayerMask.Everything, results));
+    }
+
     [Fact]
     public void Bad_numbers_and_layers_give_no_hits_rather_than_errors()
     {

@@ -22,6 +22,8 @@ public sealed class LevelContentTests : IDisposable
 
     public LevelContentTests()
     {
+        // A returning player: the first level without its tutorial.
+        game.Settings.SetInt(TutorialGate.TutorialCompleteKey, 1);
         GameContent.Start(game.World);
         game.StepUntil(() => HarvoGameManager.Instance is { finishedLoading: true });
         farmer = game.World.FindWithTag("Player")!;

@@ -175,12 +175,12 @@ public sealed class LevelSetTests
     }
 
     [Theory]
-    [InlineData(false, true)]  // no tutorial in the build: nothing else would ever plant it
-    [InlineData(true, false)]  // a first run: the tutorial plants it when its phase comes
-    public void The_tutorial_field_of_level_one_is_planted_at_the_start_only_when_no_tutorial_will(bool tutorialInBuild, bool planted)
+    [InlineData(true, true)]   // a returning player: nothing else would ever plant it
+    [InlineData(false, false)] // a first run: the tutorial plants it when its phase comes
+    public void The_tutorial_field_of_level_one_is_planted_at_the_start_only_when_no_tutorial_will(bool tutorialComplete, bool planted)
     {
         using var game = new TestGame();
-        TutorialGate.Of(game.World).TutorialInBuild = tutorialInBuild;
+        if (tutorialComplete) game.Settings.SetInt(TutorialGate.TutorialCompleteKey, 1);
 
         GameContent.Start(game.World);
         game.StepUntil(() => HarvoGameManager.Instance is { finishedLoading: true });

@@ -22,6 +22,7 @@ public sealed class DebugOptionsTests : IDisposable
     public DebugOptionsTests()
     {
         game.World.Services.Set(input);
+        game.Settings.SetInt(TutorialGate.TutorialCompleteKey, 1);
         GameContent.Start(game.World);
         game.StepUntil(() => HarvoGameManager.Instance is { finishedLoading: true });
     }

@@ -25,7 +25,7 @@ public sealed class UpgradeHouseUITests : IDisposable
     {
         f.WalkIn();
         Assert.Equal(UIState.Open, f.Screen.state);
-        Assert.Equal(["FARM LEVEL 0", "10", "+10", "100"], Texts());
+        Assert.Equal(["FARM LEVEL 0", "10", "+10", "60"], Texts());
         Assert.Equal(CampFixture.Start, f.StoredClaimTime);
 
         f.WalkAway();
@@ -40,10 +40,10 @@ public sealed class UpgradeHouseUITests : IDisposable
     [Fact]
     public void From_the_exact_price_the_coins_buy_the_next_level_the_house_is_rebuilt_and_the_screen_stays_open()
     {
-        f.Currency.SetCoin(99);
+        f.Currency.SetCoin(59);
         f.WalkIn();
         Assert.False(f.CoinButton.Interactable);
-        f.Currency.SetCoin(100);
+        f.Currency.SetCoin(60);
         Assert.True(f.CoinButton.Interactable);
         var channel = new RecordingAdChannel();
         f.Game.World.Services.Set<IAdChannel>(channel);

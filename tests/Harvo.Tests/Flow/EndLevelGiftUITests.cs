@@ -168,6 +168,8 @@ public sealed class EndLevelGiftUITests
     {
         using var game = new GiftFixture(0.5);
         TutorialGate.Of(game.Game.World).TutorialInBuild = true;
+        // The tutorial runs on the first level only; past it a save counts as done.
+        PersistentDataFarm.CurrentLevel = 1;
         game.Offer();
 
         game.Screen.noThanksButton!.Click();

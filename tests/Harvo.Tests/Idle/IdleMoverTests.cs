@@ -41,6 +41,39 @@ public sealed class IdleMoverTests
         Assert.Equal((0, 0), (f.InBag, collected));
     }
 
+    // In a field planted as densely as the level files plant, every swing must cut: a swing at a crop the blade
+    // cannot reach would hold him there for good.
+    [Fact]
+    public void In_a_dense_field_a_farmer_cuts_swing_after_swing_without_swinging_at_air()
+    {
+        using var f = new IdleFixture(campLevel: 5, weaponLevel: 3); // two hits of his half damage fell a crop
+        var farmer = f.Farmers.Single();
+        farmer.bagCapacity = 1000;
+        var corner = farmer.Transform.Position + new Vector3(-5f, 0f, 3f);
+        for (var x = 0; x < 10; x++)
+            for (var z = 0; z < 10; z++)
+                f.Plant(corner + new Vector3(x * 1.0f + 0.5f * (z & 1), 0f, z * 0.87f));
+        var weapon = farmer.GetComponentInChildren<Harvo.Player.Weapon>()!;
+        var (swings, empty, hits, wasOn) = (0, 0, 0, false);
+        weapon.OnDamageDealt += _ => hits++;
+
+        for (var frame = 0; frame < 60 * 30; frame++)
+        {
+            f.Game.Step();
+            var on = weapon.collider!.Enabled;
+            if (on && !wasOn) hits = 0;
+            if (!on && wasOn)
+            {
+                swings++;
+                if (hits == 0) empty++;
+            }
+            wasOn = on;
+        }
+
+        Assert.True(farmer.totalDestroyedCrops >= 40, $"{farmer.totalDestroyedCrops} crops in 30 s");
+        Assert.True(empty * 10 <= swings, $"{empty} of {swings} swings touched nothing");
+    }
+
     [Fact]
     public void With_no_crop_a_farmer_stands_and_looks_again_now_and_then_not_every_frame_and_finds_the_nearest_however_far()
     {
@@ -65,7 +98,7 @@ public sealed class IdleMoverTests
     }
 
     [Fact]
-    public void A_crop_under_the_farmers_feet_out_of_reach_of_its_rays_and_blade_is_cut_after_a_step_back()
+    public void A_crop_under_the_farmers_feet_unseen_by_his_rays_is_cut_after_a_step_back()
     {
         using var f = new IdleFixture(campLevel: 5);
         var farmer = f.Farmers.Single();

@@ -21,6 +21,7 @@ public sealed class PetGameTests : IDisposable
     {
         game.Settings.SetInt(Pet.LevelKeyOf("PetCat0"), 1);
         game.Settings.SetString(PetManager.SelectedPetKey, "PetCat0");
+        game.Settings.SetInt(TutorialGate.TutorialCompleteKey, 1);
         GameContent.Start(game.World);
         game.StepUntil(() => HarvoGameManager.Instance is { finishedLoading: true });
         // The farmer goes to the spawn point after the pet came out beside him; it runs after him.
@@ -42,6 +43,7 @@ public sealed class PetGameTests : IDisposable
     [Fact]
     public void The_pets_list_outgrows_its_view_scrolls_by_the_wheel_once_shown_and_opens_again_at_its_start()
     {
+        game.Settings.SetInt(TutorialGate.TutorialCompleteKey, 1);
         GameContent.Start(game.World);
         game.StepUntil(() => HarvoGameManager.Instance is { finishedLoading: true });
         var paw = game.World.FindObjectByName(PetScreenContent.OpenButtonName)!.GetComponent<Button>()!;

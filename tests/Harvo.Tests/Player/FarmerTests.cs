@@ -41,6 +41,40 @@ public sealed class FarmerTests
         Assert.False(animator.GetCurrentStateInfo().IsName(FarmerAnimator.Attack));
     }
 
+    /// <summary>Each kind at the least spacing the level files plant it at.</summary>
+    public static TheoryData<string, float> KindsAtTheirSpacing => new()
+    {
+        { "wheat", 1.0f }, { "carrot", 1.0f }, { "corn", 1.1f }, { "cabbage", 1.2f }, { "pumpkin", 1.4f },
+    };
+
+    // Let go at a field's edge with his back to it, he must still swing, and not stop while a crop within his reach
+    // stands, nor cut beyond it.
+    [Theory]
+    [MemberData(nameof(KindsAtTheirSpacing))]
+    public void Let_go_with_his_back_to_a_field_he_cuts_as_far_as_his_reach_then_rests(string cropId, float spacing)
+    {
+        using var w = new FarmerWorld();
+        w.Bag.CurrentLevel = 30;
+        // A triangular lattice behind him (he faces +Z), shifted so that no row lines up with him.
+        var crops = new List<Crop>();
+        var rowStep = spacing * MathF.Sqrt(3f) / 2f;
+        for (var row = -4; row <= -1; row++)
+            for (var col = -4; col <= 4; col++)
+                crops.Add(w.Plant(cropId, new Vector3(0.37f + spacing * (col + 0.5f * (row & 1)), 0f, 0.21f + rowStep * row)));
+        w.Step();
+
+        w.Walk(new Vector2(0f, 0.01f), 1);
+        w.Step(60 * 8); // four hits fell a crop at weapon level 0: four swings and some to spare
+
+        float Distance(Crop c) => new Vector2(c.Transform.Position.X, c.Transform.Position.Z).Length();
+        var near = crops.Where(c => Distance(c) <= ScytheReach.CheckDistance).ToList();
+        Assert.True(near.Count >= 3, $"only {near.Count} crops within reach");
+        Assert.All(near, c => Assert.True(c.destroyed, $"a crop {Distance(c):F2} m away still stands"));
+        Assert.All(crops.Where(c => Distance(c) > ScytheReach.CheckDistance + 0.7f), c => Assert.False(c.destroyed));
+        var animator = w.Farmer.GetComponentInChildren<Animator>()!;
+        Assert.False(animator.GetCurrentStateInfo().IsName(FarmerAnimator.Attack));
+    }
+
     [Fact]
     public void A_full_bag_keeps_him_from_swinging_until_it_is_emptied()
     {

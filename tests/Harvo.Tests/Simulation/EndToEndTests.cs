@@ -25,7 +25,7 @@ public sealed class EndToEndTests : IDisposable
         Assert.True(report.Succeeded, string.Join("\n", report.Problems));
         Assert.Equal([1, 2, 3], report.Levels.Select(l => l.Level));
         Assert.Equal(4, report.StoredLevel);
-        Assert.All(report.Levels, l => Assert.True(l.CropsCut > 0 && l.UnitsSold > 0 && l.CoinsEarned > 0, $"level {l.Level}: {l}"));
+        Assert.All(report.Levels, l => Assert.True(l.CropsCut > 0 && l.UnitsSold > 0 && l.CoinsEarned > 0 && l.PeakResidentMegabytes > 0, $"level {l.Level}: {l}"));
         var coins = report.Levels[^1].CoinsAtEnd;
         Assert.True(coins > 0);
 

@@ -49,6 +49,7 @@ public sealed class UpgradeShopperTests : IDisposable
         stored.SetInt(WeaponManager.WeaponUpgradeKey, 40);
         stored.SetInt(BagManager.BagLevelKey, 40);
         stored.SetInt(CurrencyManager.CoinKey, 320);
+        stored.SetInt(TutorialGate.TutorialCompleteKey, 1);
         stored.Flush();
         using var session = new SimulationSession(folder, seed: 2);
         var ads = new RecordingAdChannel();

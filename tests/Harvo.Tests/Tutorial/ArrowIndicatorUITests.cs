@@ -20,6 +20,8 @@ public sealed class ArrowIndicatorUITests : IDisposable
         { [], null },
         { ["poor"], null },
         { ["full"], "Store" },
+        // No room left is what tells, also while an unlimited bag runs.
+        { ["unlimited", "full"], "Store" },
         { ["coins"], "Upgrade" },
         // Whichever reason comes first keeps the arrow until the farmer reaches it.
         { ["full", "coins"], "Store" },
@@ -39,6 +41,7 @@ public sealed class ArrowIndicatorUITests : IDisposable
             {
                 case "poor": fixture.Currency.SetCoin(59); break;
                 case "full": fixture.FillBag(); break;
+                case "unlimited": BagManager.Instance!.SetInfiniteBagTime(30f); break;
                 case "coins": fixture.EarnUpgrade(); break;
                 case "win": fixture.Win(); break;
             }
@@ -110,5 +113,22 @@ public sealed class ArrowInTheGameTests : IDisposable
 
         Assert.True(arrow.GameObject.ActiveSelf);
         Assert.Same(Store.Instance!.Transform, arrow.currentTarget);
+    }
+
+    [Theory]
+    [InlineData(TutorialPhase.UpgradeHouse, 59, null)]
+    [InlineData(TutorialPhase.UpgradeHouse, 60, "HouseZone")]
+    [InlineData(TutorialPhase.Sell, 60, null)] // affordable tools wait for the end of the tutorial
+    public void During_the_tutorial_the_coins_point_only_at_the_house_and_only_when_it_asks_for_it(TutorialPhase phase, int coins, string? target)
+    {
+        GameContent.Start(game.World);
+        game.StepUntil(() => HarvoGameManager.Instance is { finishedLoading: true });
+        var arrow = game.World.FindObjectsOfType<ArrowIndicatorUI>(includeInactive: true).Single();
+        TutorialManager.Instance!.SetTutorialPhase(phase);
+
+        CurrencyManager.Instance!.SetCoin(coins);
+        game.Step();
+
+        Assert.Equal(target, arrow.GameObject.ActiveSelf ? arrow.currentTarget?.GameObject.Name : null);
     }
 }

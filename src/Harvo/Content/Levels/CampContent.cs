@@ -21,6 +21,18 @@ internal static class CampContent
     public const string HouseMarkerName = "Home_Dash";
     public const string HouseSpotName = "HouseSpot";
 
+    /// <summary>The drawn square of the store's, the upgrade stand's and the house's floor markers.</summary>
+    public const float MarkerSize = 1.6f;
+
+    /// <summary>The drawn square of the delivery pad: an idle farmer anywhere on it is near enough to drop his bag.</summary>
+    public const float DeliveryPadSize = 2.2f;
+
+    /// <summary>
+    /// The upgrade stand's and the house's trigger volumes: the marker's square and a little more across, so the
+    /// farmer anywhere on the drawn square stands in it.
+    /// </summary>
+    public static readonly Vector3 PadVolumeSize = new(MarkerSize + 0.2f, 2f, MarkerSize);
+
     /// <summary>Bags the stack beside the store can show.</summary>
     public const int StackedBags = 6;
 
@@ -39,7 +51,7 @@ internal static class CampContent
         BuildStore(world, Child(world, "StoreArea", camp.Transform, layout.Store), m);
 
         var delivery = Child(world, DeliveryAreaName, camp.Transform, layout.DeliveryArea);
-        FloorMark(delivery.Transform, m.Pad, Vector3.Zero, new Vector2(2.2f, 2.2f), GroundLayer.Pad);
+        FloorMark(delivery.Transform, m.Pad, Vector3.Zero, new Vector2(DeliveryPadSize, DeliveryPadSize), GroundLayer.Pad);
         IdleFarmerContent.AddSpawner(world, camp.Transform, delivery.Transform);
 
         var upgrade = Child(world, "UpgradeSpot", camp.Transform, layout.UpgradeSpot);
@@ -50,8 +62,8 @@ internal static class CampContent
             go.Transform.LocalPosition = UpgradingSpot;
             var volume = go.AddComponent<BoxCollider>();
             volume.IsTrigger = true;
-            volume.Size = new Vector3(1.8f, 2f, 1.6f);
-            volume.Center = new Vector3(0f, 1f, 0f);
+            volume.Size = PadVolumeSize;
+            volume.Center = new Vector3(0f, PadVolumeSize.Y / 2f, 0f);
             go.AddComponent<Upgrade>();
         });
 
@@ -169,6 +181,6 @@ internal static class CampContent
     {
         var marker = world.CreateObject(name, parent).Transform;
         marker.LocalPosition = position;
-        FloorMark(marker, m.Marker, Vector3.Zero, new Vector2(1.6f, 1.6f), GroundLayer.Marker);
+        FloorMark(marker, m.Marker, Vector3.Zero, new Vector2(MarkerSize, MarkerSize), GroundLayer.Marker);
     }
 }

@@ -22,7 +22,7 @@ internal static class CampHouseContent
 
     /// <summary>Coin price of camp level i at index i.</summary>
     public static float[] UpgradePrices =>
-        [0f, 100f, 200f, 350f, 500f, 700f, 900f, 1150f, 1400f, 1700f, 2000f, 2350f, 2700f, 3100f, 3500f];
+        [0f, 60f, 200f, 350f, 500f, 700f, 900f, 1150f, 1400f, 1700f, 2000f, 2350f, 2700f, 3100f, 3500f];
 
     /// <summary>Where the farmer stands to open the house screen: in front of the door.</summary>
     private static readonly Vector3 DoorStep = new(0f, 0f, 2.6f);
@@ -208,7 +208,7 @@ internal static class CampHouseContent
     {
         var marker = world.CreateObject(CampContent.HouseMarkerName, t).Transform;
         marker.LocalPosition = DoorStep;
-        FloorMark(marker, m.Marker, Vector3.Zero, new Vector2(1.6f, 1.6f), GroundLayer.Marker);
+        FloorMark(marker, m.Marker, Vector3.Zero, new Vector2(CampContent.MarkerSize, CampContent.MarkerSize), GroundLayer.Marker);
     }
 
     private static void Zone(World world, Transform t)
@@ -217,8 +217,8 @@ internal static class CampHouseContent
         zone.Transform.LocalPosition = DoorStep;
         var volume = zone.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
-        volume.Size = new Vector3(1.8f, 2f, 1.6f);
-        volume.Center = new Vector3(0f, 1f, 0f);
+        volume.Size = CampContent.PadVolumeSize;
+        volume.Center = new Vector3(0f, CampContent.PadVolumeSize.Y / 2f, 0f);
         zone.AddComponent<SetUpgradeHouseState>();
     }
 }

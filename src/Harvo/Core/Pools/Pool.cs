@@ -6,6 +6,9 @@ namespace Harvo.Core;
 /// <summary>The copies of one template: handed out by activation, given back by deactivation, never destroyed.</summary>
 public sealed class Pool
 {
+    // Given-back copies by creation order: finding the first free one stays cheap with tens of thousands made.
+    private readonly PriorityQueue<PoolableBehaviour, int> free = new();
+
     public Pool(Template template, float timeToLive, int preinstantiateQuantity)
     {
         pooledTemplate = template;
@@ -35,8 +38,10 @@ public sealed class Pool
                 $"[Pool - Warning]: the template {pooledTemplate.Name} has no PoolableBehaviour component; adding one.");
             poolable = copy.AddComponent<PoolableBehaviour>();
         }
-        poolable.IsActive = false;
+        poolable.Owner = this;
+        poolable.PoolIndex = poolList.Count;
         poolList.Add(poolable);
+        poolable.IsActive = false;
         return poolable;
     }
 
@@ -47,19 +52,12 @@ public sealed class Pool
     /// </summary>
     public GameObject? GetElement(Vector3 position, Quaternion rotation, Transform? parent, bool onlyPooled)
     {
-        PoolableBehaviour? element = null;
-        foreach (var candidate in poolList)
-        {
-            if (candidate.IsAlive() && !candidate.IsActive)
-            {
-                element = candidate;
-                break;
-            }
-        }
+        var element = NextFree();
         if (element is null)
         {
             if (onlyPooled) return null;
-            element = InstantiatePooled(position, rotation);
+            InstantiatePooled(position, rotation);
+            element = NextFree()!;
         }
 
         var transform = element.Transform;
@@ -68,5 +66,18 @@ public sealed class Pool
         transform.Rotation = rotation;
         element.IsActive = true;
         return element.GameObject;
+    }
+
+    internal void GiveBack(PoolableBehaviour copy) => free.Enqueue(copy, copy.PoolIndex);
+
+    /// <summary>The free copy made first; copies destroyed or taken since they were given back are passed over.</summary>
+    private PoolableBehaviour? NextFree()
+    {
+        while (free.TryDequeue(out var candidate, out _))
+        {
+            if (candidate.IsAlive() && !candidate.IsActive) return candidate;
+        }
+
+        return null;
     }
 }

@@ -11,6 +11,10 @@ public class PoolableBehaviour : Component
     private bool initialized;
     private bool isActive;
 
+    /// <summary>The pool that made this copy, told when the copy is given back; its place in the pool's list.</summary>
+    internal Pool? Owner { get; set; }
+    internal int PoolIndex { get; set; }
+
     public bool IsActive
     {
         get => isActive;
@@ -21,6 +25,7 @@ public class PoolableBehaviour : Component
             if (value) OnPoolActivate();
             else OnPoolDeactivate();
             initialized = true;
+            if (!value) Owner?.GiveBack(this);
         }
     }
 

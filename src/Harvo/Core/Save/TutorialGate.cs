@@ -5,7 +5,8 @@ namespace Harvo.Core;
 /// <summary>
 /// Whether the first-time tutorial is done, for every part that asks (the save gate, the game manager). This is
 /// the one switch: while the tutorial is not part of the build it counts as complete; once it is
-/// (<see cref="TutorialInBuild"/>), the answer is the stored "TutorialComplete" being exactly 1.
+/// (<see cref="TutorialInBuild"/>), the answer is the stored "TutorialComplete" being exactly 1, or a stored level
+/// past the first: a save from before the tutorial existed must not send its player back to it.
 /// </summary>
 public sealed class TutorialGate
 {
@@ -13,7 +14,8 @@ public sealed class TutorialGate
 
     public bool TutorialInBuild { get; set; }
 
-    public bool IsComplete => !TutorialInBuild || SaveData.GetBool(TutorialCompleteKey, false);
+    public bool IsComplete =>
+        !TutorialInBuild || SaveData.GetBool(TutorialCompleteKey, false) || PersistentDataFarm.CurrentLevel > 1;
 
     public static TutorialGate Of(World world)
     {

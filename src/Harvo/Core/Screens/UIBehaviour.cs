@@ -22,6 +22,9 @@ public class UIBehaviour : Component, IModalScreen
     /// <summary>Dims the game: while open it is drawn on top and takes the pointer and the keys.</summary>
     public bool modal { get; set; }
 
+    /// <summary>Stays up during play (the joystick, the arrow) without standing in the way of the camp's pads.</summary>
+    public bool overlay { get; set; }
+
     /// <summary>Pops audibly whenever it is asked to show, also when it is already open.</summary>
     public bool popSound { get; set; }
 

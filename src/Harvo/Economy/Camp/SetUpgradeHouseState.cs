@@ -1,21 +1,9 @@
-using Harvo.Core;
-using Harvo.Engine;
-using Harvo.Engine.Physics;
-
 namespace Harvo.Economy;
 
-/// <summary>The house zone: walking in opens the house screen and collects the idle income; walking out closes it.</summary>
-public sealed class SetUpgradeHouseState : Component
+/// <summary>The house zone: the house screen is open while the farmer stands in it; arriving collects the idle income.</summary>
+public sealed class SetUpgradeHouseState : CampPadTrigger
 {
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (!PlayerContact.IsPlayer(other)) return;
-        UIManager.Instance?.ShowUI(UpgradeHouseUI.ScreenName);
-        CampManager.Instance?.ClaimIdleCoin();
-    }
+    public SetUpgradeHouseState() => UIName = UpgradeHouseUI.ScreenName;
 
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (PlayerContact.IsPlayer(other)) UIManager.Instance?.HideUI(UpgradeHouseUI.ScreenName);
-    }
+    protected override void OnPlayerArrived() => CampManager.Instance?.ClaimIdleCoin();
 }

@@ -5,6 +5,7 @@ using Harvo.Engine;
 using Harvo.Engine.UI;
 using Harvo.Flow;
 using Harvo.Presentation;
+using Harvo.Tutorial;
 
 namespace Harvo.Economy;
 
@@ -56,7 +57,12 @@ public sealed class UpgradeHouseUI : UIBehaviour
     /// <summary>Just after an upgrade; 0 stands for no upgrade, so the first moments of a run do not count.</summary>
     public bool waitingRespawn => lastUpgradeTime > 0f && World.Time.Time - lastUpgradeTime < RespawnWindow;
 
+    /// <summary>Points at the coin button while the tutorial asks for the first house level.</summary>
+    public GameObject? upgradeHouseTutorial { get; set; }
+
     private static CampManager? Camp => CampManager.Instance;
+
+    private static bool TutorialAsksForHouse => TutorialManager.Phase == TutorialPhase.UpgradeHouse;
 
     protected override void Awake()
     {
@@ -92,7 +98,9 @@ public sealed class UpgradeHouseUI : UIBehaviour
             lastUpgradeTime = 0f;
             return;
         }
-        if (TutorialGate.TutorialComplete)
+        if (TutorialManager.Instance?.upgradeHouseTut is { } tip) tip.SetActive(false);
+        upgradeHouseTutorial?.SetActive(TutorialAsksForHouse);
+        if (TutorialAsksForHouse || TutorialGate.TutorialComplete)
         {
             RefreshText();
             base.Show(callback);
@@ -108,12 +116,16 @@ public sealed class UpgradeHouseUI : UIBehaviour
 
     public void CloseBtnClick()
     {
+        if (TutorialAsksForHouse && !TutorialGate.TutorialComplete) return;
         Hide();
         if (!clickedRV) OZAdsManager.showInterstitial(ClosePlace, null);
     }
 
-    /// <summary>The back action closes it like the close button; the tutorial's house phase will keep it open.</summary>
-    public override void CloseUI() => CloseBtnClick();
+    /// <summary>The back action closes it like the close button, except while the tutorial asks for the house.</summary>
+    public override void CloseUI()
+    {
+        if (!TutorialAsksForHouse || TutorialGate.TutorialComplete) CloseBtnClick();
+    }
 
     public void OnUpgradeClick()
     {
@@ -144,6 +156,11 @@ public sealed class UpgradeHouseUI : UIBehaviour
         OZAdsManager.OnFarmUpgrade(level);
         RefreshText();
         Taptic.Success();
+        if (TutorialAsksForHouse)
+        {
+            TutorialManager.Instance?.SetTutorialPhase(TutorialPhase.HarvestAll);
+            Hide();
+        }
         if (level % MilestoneStep == 0 || level == FirstPetLevel)
         {
             forceHide = true;
