@@ -23,6 +23,7 @@ public class CommandLineTests
         {
             DataDir = "/tmp/h",
             Language = "en",
+            LanguageGiven = true,
             Windowed = true,
             Width = 800,
             Height = 600,

@@ -97,6 +97,7 @@ public static class DesktopCommandLine
         {
             DataDir = result.GetValue(dataDir),
             Language = result.GetValue(lang) ?? systemLanguage(),
+            LanguageGiven = result.GetValue(lang) is not null,
             Windowed = result.GetValue(windowed),
             Frames = result.GetValue(frames),
             ScreenshotPath = result.GetValue(screenshot),

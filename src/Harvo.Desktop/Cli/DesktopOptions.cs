@@ -14,6 +14,9 @@ public sealed record DesktopOptions
     /// <summary>"en" or "zh".</summary>
     public string Language { get; init; } = "en";
 
+    /// <summary>--lang was given: it wins over the language chosen in the settings.</summary>
+    public bool LanguageGiven { get; init; }
+
     /// <summary>Start in a window even when the last run ended in fullscreen.</summary>
     public bool Windowed { get; init; }
 

@@ -90,6 +90,8 @@ public static class MainScene
             RewardProgressContent.Build(world, root.Transform);
             RateScreenContent.Build(world, root.Transform);
             PrivacyScreenContent.Build(world, root.Transform);
+            // Over the game's screens, so a pause covers whatever was open.
+            PauseScreenContent.Build(world, root.Transform);
             // Over every screen of the game, so the exit confirmation covers them all.
             ExitScreenContent.Build(world, root.Transform);
             ChannelAdContent.BuildNativeArea(world, root.Transform);

@@ -21,7 +21,7 @@ internal static class PrivacyScreenContent
         var caption = Label(Box(world, "SwitchCaption", card.Transform, Vector2.Zero, new Vector2(60f, 60f), new Vector2(480f, 76f)), 44f,
             TextAlignment.MiddleLeft);
         caption.SetTerm("privacy_switch");
-        caption.Color = DialogBrown;
+        caption.Color = DialogTextColor;
         var toggle = Box(world, "AnalyticsSwitch", card.Transform, new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(150f, 76f));
 
         var screen = screenObject.AddComponent<PrivacyUI>();

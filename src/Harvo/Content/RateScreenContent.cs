@@ -25,7 +25,7 @@ internal static class RateScreenContent
         stars.Color = CoinColor;
         var message = Label(Box(world, "Message", card.Transform, Centre, new Vector2(0f, -36f), new Vector2(620f, 60f)), 36f);
         message.SetTerm("rate_desc");
-        message.Color = DialogBrown;
+        message.Color = DialogTextColor;
 
         var screen = screenObject.AddComponent<RateUI>();
         screen.modal = screen.hideOnBack = true;

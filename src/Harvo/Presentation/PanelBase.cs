@@ -6,7 +6,8 @@ namespace Harvo.Presentation;
 
 /// <summary>
 /// A panel that appears and goes away at once through its group: seen, interactive and taking touches, or none
-/// of them. Needs no game time, so it works while the game is stopped.
+/// of them. Needs no game time, so it works while the game is stopped. A <see cref="FocusGroup"/> on the panel
+/// gives the keys to its buttons while it is seen.
 /// </summary>
 public class PanelBase : Component
 {
@@ -36,5 +37,11 @@ public class PanelBase : Component
 
     private CanvasGroup Group => touchGroup ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
 
-    private void SetGroup(bool on) => GroupSwitch.Set(Group, on);
+    private void SetGroup(bool on)
+    {
+        GroupSwitch.Set(Group, on);
+        if (GetComponent<FocusGroup>() is not { } focus) return;
+        if (on) focus.Open();
+        else focus.Close();
+    }
 }
