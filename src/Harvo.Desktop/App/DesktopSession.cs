@@ -31,6 +31,7 @@ public sealed class DesktopSession : IDisposable
     private readonly SceneRenderer scene = new();
     private readonly UiRenderer ui;
     private readonly RenderRegistry registry;
+    private readonly ModelPainter models;
     private readonly RaylibInput input = new();
     private readonly InputState inputState = new();
     private readonly VirtualInputBus bus = new();
@@ -70,10 +71,11 @@ public sealed class DesktopSession : IDisposable
 
         font = UiFont.Upload(art.Font.Result, Log);
         sprites = new UiSprites(art.Pictures.Result);
-        ui = new UiRenderer(World, new FontAtlas(font), sprites);
+        registry = World.GetOrAddSystem<RenderRegistry>();
+        models = new ModelPainter(scene, registry);
+        ui = new UiRenderer(World, new FontAtlas(font), sprites, models);
         World.Services.Set(inputState);
         World.Services.Set(bus);
-        registry = World.GetOrAddSystem<RenderRegistry>();
         pointers = World.GetOrAddSystem<UIInputSystem>();
     }
 
@@ -141,6 +143,7 @@ public sealed class DesktopSession : IDisposable
     /// <summary>GPU and audio resources go while the window (which owns the GL context) is still open.</summary>
     public void Dispose()
     {
+        models.Dispose();
         scene.Dispose();
         sprites.Dispose();
         audio.Dispose();

@@ -4,9 +4,11 @@ using Harvo.Desktop.App;
 using Harvo.Desktop.Cli;
 using Harvo.Desktop.Fonts;
 using Harvo.Desktop.Platform;
+using Harvo.Desktop.Rendering;
 using Harvo.Desktop.Ui;
 using Harvo.Engine.Hosting;
 using Harvo.Engine.Logging;
+using Harvo.Engine.Rendering;
 using Raylib_cs;
 
 namespace Harvo.Desktop.Gallery;
@@ -88,14 +90,16 @@ public static class GalleryCommand
         var atlas = new FontAtlas(font);
         var pictures = new List<GalleryPicture>();
         var failures = 0;
+        // The scene renderer draws the screens' 3D models (the gift's pet).
         using (var sprites = new UiSprites(UiSprites.Draw()))
+        using (var scene = new SceneRenderer())
         {
             foreach (var language in languages)
             {
                 foreach (var shot in ScreenGallery.Shots)
                 {
                     var file = shot.FileName(language);
-                    if (DrawShot(shot, language, content, atlas, sprites, Path.Combine(folder, file), log, error))
+                    if (DrawShot(shot, language, content, atlas, sprites, scene, Path.Combine(folder, file), log, error))
                     {
                         pictures.Add(new GalleryPicture(shot.Screen, shot.State, language, file));
                         output.WriteLine(file);
@@ -122,14 +126,15 @@ public static class GalleryCommand
     }
 
     private static bool DrawShot(GalleryShot shot, string language, ContentFolder content, FontAtlas atlas, UiSprites sprites,
-        string path, ILog log, TextWriter error)
+        SceneRenderer scene, string path, ILog log, TextWriter error)
     {
         var dataFolder = Directory.CreateTempSubdirectory("harvo-gallery-").FullName;
         try
         {
             var world = GalleryStage.NewWorld(dataFolder, content, language);
             GalleryStage.Open(world, shot);
-            var ui = new UiRenderer(world, atlas, sprites);
+            using var models = new ModelPainter(scene, world.GetOrAddSystem<RenderRegistry>());
+            var ui = new UiRenderer(world, atlas, sprites, models);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Backdrop);
             ui.Draw();

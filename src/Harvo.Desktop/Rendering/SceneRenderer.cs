@@ -51,21 +51,26 @@ public sealed unsafe class SceneRenderer : IDisposable
     public RenderStats LastFrame => stats;
 
     /// <summary>Draws through the rig's blended pose, with the rig's aspect (the window's, as the platform reports it).</summary>
-    public void Draw(RenderRegistry registry, CameraRig rig)
+    public void Draw(RenderRegistry registry, CameraRig rig) =>
+        Draw(registry, rig.World.GetSystem<ParticleSimulation>(), rig.CurrentPose, rig.Aspect, rig.NearClip, rig.FarClip,
+            Raylib.GetScreenHeight());
+
+    /// <summary>Draws through any camera into the current target, <paramref name="heightPixels"/> tall.</summary>
+    public void Draw(RenderRegistry registry, ParticleSimulation? particleSystems, CameraPose pose, float aspect, float nearClip,
+        float farClip, int heightPixels)
     {
         stats = default;
         shadowCount = 0;
         faded.Clear();
-        var pose = rig.CurrentPose;
         foreach (var shader in shaders)
         {
             shader.SetScene(Lighting, Quality, pose.Position);
         }
 
         // Past the fog's end everything is sky-coloured: nothing there needs drawing.
-        var pixelsPerUnit = Raylib.GetScreenHeight() * 0.5f / MathF.Tan(pose.FieldOfView * MathF.PI / 360f);
-        var view = new View(pose, new ViewVolume(pose, rig.Aspect), MathF.Min(rig.FarClip, Quality.FogEnd), FarFormPixels / pixelsPerUnit);
-        Rlgl.SetClipPlanes(rig.NearClip, rig.FarClip);
+        var pixelsPerUnit = heightPixels * 0.5f / MathF.Tan(pose.FieldOfView * MathF.PI / 360f);
+        var view = new View(pose, new ViewVolume(pose, aspect), MathF.Min(farClip, Quality.FogEnd), FarFormPixels / pixelsPerUnit);
+        Rlgl.SetClipPlanes(nearClip, farClip);
         Raylib.BeginMode3D(RaylibConvert.ToRaylibCamera(pose));
         Rlgl.Scalef(RaylibConvert.Mirror.X, RaylibConvert.Mirror.Y, RaylibConvert.Mirror.Z);
         Rlgl.SetCullFace(CullFaceFront);
@@ -78,7 +83,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        var (particlesDrawn, particleCalls) = particles.Draw(rig.World.GetSystem<ParticleSimulation>());
+        var (particlesDrawn, particleCalls) = particles.Draw(particleSystems);
         stats.Drawn += particlesDrawn;
         stats.DrawCalls += particleCalls;
         DrawFaded();

@@ -18,17 +18,21 @@ public sealed class UiRenderer
     private readonly ImagePainter images;
     private readonly TextPainter texts;
     private readonly MaskCover mask = new();
+    private readonly ModelPainter? models;
 
-    public UiRenderer(World world, FontAtlas font, UiSprites sprites)
+    /// <param name="models">Draws the interface's 3D models; without it they are left out.</param>
+    public UiRenderer(World world, FontAtlas font, UiSprites sprites, ModelPainter? models = null)
     {
         list = new UIDrawList(world);
         images = new ImagePainter(sprites);
         texts = new TextPainter(font);
+        this.models = models;
     }
 
     public void Draw()
     {
         list.Build();
+        models?.Prepare(list.Items);
         // Shapes are drawn in whichever winding is simplest; nothing on this layer has a back.
         Rlgl.DisableBackfaceCulling();
         Rect? clip = null;
@@ -70,6 +74,9 @@ public sealed class UiRenderer
                     break;
                 case Text text:
                     texts.Paint(text, box, item.Color, item.Scale);
+                    break;
+                case ModelView model:
+                    models?.Paint(model, box, item.Color);
                     break;
             }
 

@@ -25,6 +25,7 @@ public readonly record struct UIDrawItem(
     public Image? Image => Graphic as Image;
     public Text? Text => Graphic as Text;
     public UIMask? Mask => Graphic as UIMask;
+    public ModelView? Model => Graphic as ModelView;
 
     public Vector2 Center => (TopLeft + BottomRight) * 0.5f;
 

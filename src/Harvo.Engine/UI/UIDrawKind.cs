@@ -7,4 +7,7 @@ public enum UIDrawKind
 
     /// <summary>A full-screen overlay with holes (<see cref="UIMask"/>).</summary>
     Mask,
+
+    /// <summary>A 3D model seen through its own camera (<see cref="ModelView"/>).</summary>
+    Model,
 }

@@ -42,8 +42,10 @@ internal static class GiftScreenContent
         Picture(arrows, Green, ImageShape.Triangle);
 
         var petParent = Fill(world, "PetParent", badge.Transform);
-        var pet = Picture(Box(world, "Pet", petParent.Transform, Centre, Vector2.Zero, new Vector2(190f, 190f)), Color4.White, ImageShape.Rect);
+        var pet = Box(world, "Pet", petParent.Transform, Centre, new Vector2(0f, 10f), new Vector2(260f, 260f)).AddComponent<ModelView>();
         RectTransform.Require(pet.GameObject).Pivot = Centre;
+        pet.RaycastTarget = false;
+        pet.Stage = PetStage(world);
 
         var description = Label(Box(world, "Description", panel.Transform, Centre, new Vector2(0f, -110f), new Vector2(640f, 80f)), 56f);
         description.Color = Brown;
@@ -60,12 +62,26 @@ internal static class GiftScreenContent
         screen.houseSprite = house;
         screen.arrows = arrows;
         screen.petParent = petParent;
-        screen.petImage = pet;
+        screen.petView = pet;
         screen.descriptionText = description;
         screen.rvButton = video;
         screen.noThanksButton = decline;
         ScreenTransitions.PopIn(screen, panel.Transform);
     }
+
+    /// <summary>
+    /// Where the gift's pet stands to be drawn into the badge: far off the farm, where the play camera never looks,
+    /// turned a little so the pet shows three quarters of its face.
+    /// </summary>
+    private static Transform PetStage(World world)
+    {
+        var stage = ContentObjects.Create(world, "GiftPetStage").Transform;
+        stage.Position = PetStagePosition;
+        stage.Rotation = Rotations.Euler(0f, 25f, 0f);
+        return stage;
+    }
+
+    private static readonly Vector3 PetStagePosition = new(0f, 0f, 5000f);
 
     /// <summary>A centred box about 110 units across to draw one gift's picture in, scaled to fill the badge.</summary>
     private static GameObject Drawing(World world, Transform container, string name, float scale)

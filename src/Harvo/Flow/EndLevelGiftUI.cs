@@ -41,10 +41,11 @@ public sealed class EndLevelGiftUI : UIBehaviour
     public Text? descriptionText { get; set; }
     public Button? rvButton { get; set; }
 
-    /// <summary>Holds the picture of a gift pet.</summary>
+    /// <summary>Holds the display of a gift pet.</summary>
     public GameObject? petParent { get; set; }
 
-    public Image? petImage { get; set; }
+    /// <summary>Shows the copy of the gift pet standing on its stage.</summary>
+    public ModelView? petView { get; set; }
     public Button? noThanksButton { get; set; }
 
     /// <summary>The next showing hands over the first pet (set by the house screen).</summary>
@@ -122,6 +123,26 @@ public sealed class EndLevelGiftUI : UIBehaviour
         selectedPet = currGift == EndLevelGiftType.Pet ? pets?.GetRandomGiftPet() : null;
     }
 
+    /// <summary>Pets drawn at twice their size, so small ones fill the badge like the others.</summary>
+    private static readonly HashSet<string> DoubledPets = ["PetRabbit0", "PetCat0"];
+
+    /// <summary>A copy of the pet on the view's stage, without its behaviour: only a picture of it.</summary>
+    private void ShowPetCopy(Pet? pet)
+    {
+        if (petView?.Stage is not { } stage) return;
+        for (var i = stage.ChildCount - 1; i >= 0; i--) World.DestroyImmediate(stage.GetChild(i).GameObject);
+        if (pet?.GameObject.SourceTemplate is not { } template) return;
+        var copy = World.Templates.Instantiate(template, stage);
+        copy.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        copy.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        copy.Transform.LocalScale = System.Numerics.Vector3.One * (DoubledPets.Contains(pet.Id) ? 2f : 1f);
+        petView.FrameModel();
+        if (copy.GetComponent<Pet>() is not { } behaviour) return;
+        // Switched off at once: shown between two frames, it would otherwise start and run after the farmer.
+        behaviour.Enabled = false;
+        World.Destroy(behaviour);
+    }
+
     private void UpdateUI()
     {
         var isPet = currGift == EndLevelGiftType.Pet;
@@ -131,7 +152,7 @@ public sealed class EndLevelGiftUI : UIBehaviour
         scytheSprite?.SetActive(currGift == EndLevelGiftType.WeaponUpgrade);
         houseSprite?.SetActive(currGift == EndLevelGiftType.HouseUpgrade);
         petParent?.SetActive(isPet);
-        if (petImage is not null) petImage.Sprite = selectedPet?.Picture;
+        ShowPetCopy(isPet ? selectedPet : null);
         descriptionText?.SetTerm(isPet ? selectedPet?.Name ?? "" : EndLevelGifts.DescriptionTerm(currGift));
         ShowVideoButton();
         if (noThanksButton is not null)

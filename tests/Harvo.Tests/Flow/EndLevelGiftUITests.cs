@@ -1,6 +1,7 @@
 using Harvo.Ads;
 using Harvo.Core;
 using Harvo.Flow;
+using Harvo.Pets;
 
 namespace Harvo.Tests.Flow;
 
@@ -128,7 +129,16 @@ public sealed class EndLevelGiftUITests
         Assert.Equal(EndLevelGiftType.Pet, game.Screen.currGift);
         Assert.Equal("PetCat0", game.Pets.SelectedPet);
         Assert.Equal("Cat", game.Screen.descriptionText!.DisplayText);
-        Assert.Equal("picture_PetCat0", game.Screen.petImage!.Sprite);
+        // A copy of the cat, twice its size and without its behaviour, stands on the badge's stage.
+        var stage = game.Screen.petView!.Stage!;
+        Assert.Equal(1, stage.ChildCount);
+        var cat = stage.GetChild(0).GameObject;
+        Assert.Null(cat.GetComponent<Pet>());
+        Assert.Equal(2f, cat.Transform.LocalScale.X);
+        var parts = cat.GetComponentsInChildren<Harvo.Engine.Rendering.MeshRenderer>();
+        Assert.NotEmpty(parts);
+        Assert.All(parts, p => Assert.InRange(System.Numerics.Vector3.Distance(p.WorldMatrix.Translation, stage.Position), 0f, 3f));
+        Assert.True(cat.ActiveInHierarchy);
 
         if (watch) game.Screen.rvButton!.Click();
         else game.Screen.noThanksButton!.Click();
