@@ -49,7 +49,7 @@ internal sealed class LevelFieldScene : IDisposable
         World.Services.Set(bus);
         GameRandom.Seed(World, new Random(level));
         var settings = GameServices.SettingsOf(World);
-        settings.SetInt(PersistentDataFarm.CurrentLevelKey, level);
+        settings.SetInt(PersistentDataFarm.CurrentLevelKey.Name, level);
         settings.SetInt(TutorialGate.TutorialCompleteKey, 1);
         settings.SetInt(BagManager.BagLevelKey, RoomyBagLevel);
         GameContent.Start(World);

@@ -45,7 +45,7 @@ public sealed class LevelExit : Component
     {
         triggerVolume = GetComponent<Collider>();
         if (triggerVolume is not null) triggerVolume.Enabled = false;
-        this.BindEvent("OnWin", OnWin);
+        this.BindEvent(LevelEvents.OnWin, OnWin);
         dash?.SetActive(false);
     }
 
@@ -95,7 +95,7 @@ public sealed class LevelExit : Component
             screens?.ShowUI(EndLevelGiftScreen);
             return;
         }
-        if (PersistentDataFarm.CurrentLevel < FirstLevelWithEndScreen) EventProvider.Invoke("OnLevelComplete");
+        if (PersistentDataFarm.CurrentLevel < FirstLevelWithEndScreen) EventProvider.Invoke(LevelEvents.OnLevelComplete);
         else screens?.ShowUI(EndLevelScreen);
     }
 }

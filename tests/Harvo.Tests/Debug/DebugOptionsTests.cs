@@ -120,7 +120,7 @@ public sealed class DebugOptionsTests : IDisposable
         game.StepUntil(() => HarvoGameManager.Instance is { finishedLoading: true });
 
         var manager = HarvoGameManager.Instance!;
-        Assert.Equal(7, game.ReadBackSettings().GetInt(PersistentDataFarm.CurrentLevelKey, 0));
+        Assert.Equal(7, game.ReadBackSettings().GetInt(PersistentDataFarm.CurrentLevelKey.Name, 0));
         Assert.Equal(manager.LevelSceneName(7), manager.lastLoadedLevel);
         Assert.Equal(0, DataProvider<int>.GetValue("TotalDestroyedCrops"));
         Assert.Equal(0f, DataProvider<float>.GetValue("Completion"));

@@ -19,7 +19,7 @@ public sealed class BlockedAreaTests : IDisposable
 
     private BlockedArea StartLevel3(int campLevel)
     {
-        game.Settings.SetInt(PersistentDataFarm.CurrentLevelKey, 3);
+        game.Settings.SetInt(PersistentDataFarm.CurrentLevelKey.Name, 3);
         game.Settings.SetInt("TutorialComplete", 1);
         game.Settings.SetInt(CampManager.CampLevelKey, campLevel);
         GameContent.Start(game.World);

@@ -24,7 +24,7 @@ public sealed class IdleFarmerScreensTests : IDisposable
         stored.SetInt(WeaponManager.WeaponUpgradeKey, 20);
         stored.SetInt(BagManager.BagLevelKey, 40);
         stored.SetInt(CampManager.CampLevelKey, 4);
-        stored.SetInt(CurrencyManager.CoinKey, 700);
+        stored.SetInt(CurrencyManager.CoinKey.Name, 700);
         stored.SetInt(TutorialGate.TutorialCompleteKey, 1);
         stored.Flush();
         using var session = new SimulationSession(folder, seed: 3);

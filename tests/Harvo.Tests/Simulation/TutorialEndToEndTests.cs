@@ -19,7 +19,7 @@ public sealed class TutorialEndToEndTests : IDisposable
     ];
 
     private static readonly string[] GatedKeys =
-        [TutorialGate.TutorialCompleteKey, CurrencyManager.CoinKey, BagManager.BagLevelKey, WeaponManager.WeaponUpgradeKey, CampManager.CampLevelKey];
+        [TutorialGate.TutorialCompleteKey, CurrencyManager.CoinKey.Name, BagManager.BagLevelKey, WeaponManager.WeaponUpgradeKey, CampManager.CampLevelKey];
 
     private readonly string folder = Directory.CreateTempSubdirectory("harvo-tutorial-e2e-").FullName;
 
@@ -61,7 +61,7 @@ public sealed class TutorialEndToEndTests : IDisposable
         }
         Assert.Empty(storedEarly);
         var stored = OnDisk();
-        Assert.Equal((1, 2), (stored.GetInt(TutorialGate.TutorialCompleteKey), stored.GetInt(PersistentDataFarm.CurrentLevelKey)));
+        Assert.Equal((1, 2), (stored.GetInt(TutorialGate.TutorialCompleteKey), stored.GetInt(PersistentDataFarm.CurrentLevelKey.Name)));
         Assert.Equal((1, 1), (stored.GetInt(WeaponManager.WeaponUpgradeKey), stored.GetInt(CampManager.CampLevelKey)));
 
         using var relaunched = new SimulationSession(folder, seed: 1);
