@@ -35,13 +35,13 @@ public static class ScreenGallery
         new(UpgradeUI.ScreenName, "at-price") { Saved = Saves((CurrencyManager.CoinKey.Name, LevelPrice.Of(1))) },
         new(UpgradeUI.ScreenName, "high-level")
         {
-            Saved = Saves((CurrencyManager.CoinKey.Name, 99_999), (WeaponManager.WeaponUpgradeKey, 60), (BagManager.BagLevelKey, 60)),
+            Saved = Saves((CurrencyManager.CoinKey.Name, 99_999), (WeaponManager.WeaponUpgradeKey.Name, 60), (BagManager.BagLevelKey.Name, 60)),
         },
         new(UpgradeUI.ScreenName, "unlimited-bag") { Saved = Saves((CurrencyManager.CoinKey.Name, 500), (PermanentRewardsManager.InfiniteBagKey, 45)) },
 
         new(UpgradeHouseUI.ScreenName, "below-price") { Saved = Saves((CurrencyManager.CoinKey.Name, 10)) },
         new(UpgradeHouseUI.ScreenName, "at-price") { Saved = Saves((CurrencyManager.CoinKey.Name, 100_000)) },
-        new(UpgradeHouseUI.ScreenName, "top-level") { Saved = Saves((CurrencyManager.CoinKey.Name, 100_000), (CampManager.CampLevelKey, 14)) },
+        new(UpgradeHouseUI.ScreenName, "top-level") { Saved = Saves((CurrencyManager.CoinKey.Name, 100_000), (CampManager.CampLevelKey.Name, 14)) },
 
         new(UpgradePetUI.ScreenName, "selection")
         {
@@ -67,10 +67,10 @@ public static class ScreenGallery
         new(EndLevelGiftUI.ScreenName, "gift") { Saved = Saves((PersistentDataFarm.CurrentLevelKey.Name, 4)) },
         new(EndLevelGiftUI.ScreenName, "first-pet") { Open = _ => EndLevelGiftUI.ShowFirstPet() },
 
-        new(IdleFarmerSpawner.UnlockScreenName, "first-farmer") { Saved = Saves((CampManager.CampLevelKey, 5)) },
+        new(IdleFarmerSpawner.UnlockScreenName, "first-farmer") { Saved = Saves((CampManager.CampLevelKey.Name, 5)) },
         new(IdleSellScreenContent.ScreenName, "coins-waiting")
         {
-            Saved = Saves((CampManager.CampLevelKey, 5)),
+            Saved = Saves((CampManager.CampLevelKey.Name, 5)),
             Open = stage =>
             {
                 EventProvider<int>.Invoke(Store.IdleFarmerDroppedCropsEvent, 150);

@@ -11,7 +11,7 @@ namespace Harvo.Economy;
 /// </summary>
 public sealed class BagManager : Singleton<BagManager>, IAdCoverListener
 {
-    public const string BagLevelKey = "BagLevel";
+    public static readonly DataKey<int> BagLevelKey = new("BagLevel");
 
     public float baseCapacity { get; set; } = 60f;
     public float baseIncrement { get; set; } = 30f;

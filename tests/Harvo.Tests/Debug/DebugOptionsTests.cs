@@ -81,7 +81,7 @@ public sealed class DebugOptionsTests : IDisposable
         BagManager.Instance!.CurrentLevel = 3;
         Menu.ResetData();
         Assert.Equal((0, 0), (WeaponManager.Instance.CurrentLevel, BagManager.Instance.CurrentLevel));
-        Assert.Equal(0, game.ReadBackSettings().GetInt(WeaponManager.WeaponUpgradeKey, -1));
+        Assert.Equal(0, game.ReadBackSettings().GetInt(WeaponManager.WeaponUpgradeKey.Name, -1));
     }
 
     [Fact]

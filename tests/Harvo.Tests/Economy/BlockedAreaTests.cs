@@ -21,7 +21,7 @@ public sealed class BlockedAreaTests : IDisposable
     {
         game.Settings.SetInt(PersistentDataFarm.CurrentLevelKey.Name, 3);
         game.Settings.SetInt("TutorialComplete", 1);
-        game.Settings.SetInt(CampManager.CampLevelKey, campLevel);
+        game.Settings.SetInt(CampManager.CampLevelKey.Name, campLevel);
         GameContent.Start(game.World);
         game.StepUntil(() => HarvoGameManager.Instance is { finishedLoading: true });
         game.Step(2);

@@ -47,8 +47,8 @@ public sealed class UpgradeShopperTests : IDisposable
     {
         var stored = new StoredSettings(folder, new Logger());
         // Tools far beyond the coins, so whatever is earned is to spare for the house.
-        stored.SetInt(WeaponManager.WeaponUpgradeKey, 40);
-        stored.SetInt(BagManager.BagLevelKey, 40);
+        stored.SetInt(WeaponManager.WeaponUpgradeKey.Name, 40);
+        stored.SetInt(BagManager.BagLevelKey.Name, 40);
         stored.SetInt(CurrencyManager.CoinKey.Name, 320);
         stored.SetInt(TutorialGate.TutorialCompleteKey, 1);
         stored.Flush();

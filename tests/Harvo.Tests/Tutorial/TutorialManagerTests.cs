@@ -117,7 +117,7 @@ public sealed class TutorialManagerTests
         Assert.Equal(["GoNextLevelTip"], g.TipsShown);
 
         var stored = g.Game.ReadBackSettings();
-        Assert.All(new[] { TutorialGate.TutorialCompleteKey, CurrencyManager.CoinKey.Name, WeaponManager.WeaponUpgradeKey, CampManager.CampLevelKey },
+        Assert.All(new[] { TutorialGate.TutorialCompleteKey, CurrencyManager.CoinKey.Name, WeaponManager.WeaponUpgradeKey.Name, CampManager.CampLevelKey.Name },
             key => Assert.False(stored.HasKey(key), key + " stored during the tutorial"));
 
         // The gift screen at the exit ends the tutorial and the level; what the tutorial earned is stored with it.
@@ -131,7 +131,7 @@ public sealed class TutorialManagerTests
         Assert.True(t.levelProgressBarMarker.ActiveSelf);
         stored = g.Game.ReadBackSettings();
         Assert.Equal((1, 2, 1, 1, 1), (stored.GetInt(TutorialGate.TutorialCompleteKey), stored.GetInt(PersistentDataFarm.CurrentLevelKey.Name),
-            stored.GetInt(WeaponManager.WeaponUpgradeKey), stored.GetInt(CampManager.CampLevelKey), stored.GetInt(BagManager.BagLevelKey)));
+            stored.GetInt(WeaponManager.WeaponUpgradeKey.Name), stored.GetInt(CampManager.CampLevelKey.Name), stored.GetInt(BagManager.BagLevelKey.Name)));
         Assert.True(stored.HasKey(CurrencyManager.CoinKey.Name));
 
         Assert.Equal(
