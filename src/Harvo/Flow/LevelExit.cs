@@ -82,7 +82,7 @@ public sealed class LevelExit : Component
     /// <summary>The testers' key shows the gift guide while an exit exists.</summary>
     protected override void Update()
     {
-        if (World.Services.Get<InputState>() is { GiftGuidePressed: true }) TutorialManager.Instance?.ShowGiftGuide();
+        if (this.Optional<InputState>() is { GiftGuidePressed: true }) TutorialManager.Instance?.ShowGiftGuide();
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -19,7 +19,7 @@ public sealed class LevelProgressBarUI : Component
     protected override void OnEnable()
     {
         // The text is built from the translation, so it is built again when the language changes.
-        translator = World.Services.Get<ITermTranslator>();
+        translator = this.Required<ITermTranslator>();
         if (translator is not null) translator.LanguageChanged += UpdateValues;
         UpdateValues();
     }
