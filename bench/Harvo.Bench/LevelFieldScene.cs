@@ -49,9 +49,9 @@ internal sealed class LevelFieldScene : IDisposable
         World.Services.Set(bus);
         GameRandom.Seed(World, new Random(level));
         var settings = GameServices.SettingsOf(World);
-        settings.SetInt(PersistentDataFarm.CurrentLevelKey, level);
+        settings.SetInt(PersistentDataFarm.CurrentLevelKey.Name, level);
         settings.SetInt(TutorialGate.TutorialCompleteKey, 1);
-        settings.SetInt(BagManager.BagLevelKey, RoomyBagLevel);
+        settings.SetInt(BagManager.BagLevelKey.Name, RoomyBagLevel);
         GameContent.Start(World);
         for (var i = 0; i < LoadFrames && DensestField() is null; i++) World.Step(FrameSeconds);
         Field = DensestField() ?? throw new InvalidOperationException($"level {level} planted no field");
@@ -61,7 +61,7 @@ internal sealed class LevelFieldScene : IDisposable
         weapon = farmer.GetComponentInChildren<Weapon>()!;
         weapon.OnDamageDealt += _ => hitsThisSwing++;
         var health = Field.spawnedCrops[0].maxHealth;
-        DataProvider<int>.SetValue(WeaponManager.WeaponUpgradeKey, WeaponLevelFelling(health));
+        DataProvider<int>.SetValue(WeaponManager.WeaponUpgradeKey.Name, WeaponLevelFelling(health));
 
         sweep = weapon.GameObject.AddComponent<BladeSweep>();
         sweep.body = farmer.Transform;

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Harvo.Core;
+using Harvo.Crops;
 using Harvo.Economy;
 using Harvo.Engine;
+using Harvo.Flow;
 
 namespace Harvo.Simulation;
 
@@ -28,9 +30,9 @@ internal sealed class LevelRecorder
     {
         this.world = world;
         this.videos = videos;
-        EventProvider.RegisterEvent("LevelLoaded", OnLevelLoaded);
-        EventProvider.RegisterEvent("OnLevelComplete", OnLevelComplete);
-        DataProvider<int>.RegisterOnValueChange(BagManager.TotalCropCountKey, OnCropCountChanged);
+        EventProvider.RegisterEvent(LevelEvents.LevelLoaded, OnLevelLoaded);
+        EventProvider.RegisterEvent(LevelEvents.OnLevelComplete, OnLevelComplete);
+        DataProvider<int>.RegisterOnValueChange(CropsManager.TotalCropCountKey, OnCropCountChanged);
         DataProvider<int>.RegisterOnValueChange(CurrencyManager.CoinKey, OnCoinsChanged);
     }
 
@@ -66,7 +68,7 @@ internal sealed class LevelRecorder
         completed.Add(new LevelResult(
             level,
             Math.Round(world.Time.Time - StartedAt, 2),
-            DataProvider<int>.GetValue("TotalDestroyedCrops"),
+            DataProvider<int>.GetValue(Crop.TotalDestroyedCropsKey),
             unitsSold,
             coinsEarned,
             DataProvider<int>.GetValue(CurrencyManager.CoinKey),

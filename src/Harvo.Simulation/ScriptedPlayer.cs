@@ -94,9 +94,9 @@ public sealed class ScriptedPlayer
         shopper = new UpgradeShopper(world, hand, WalkTo);
         houseShopper = new HouseShopper(world, hand, WalkTo);
         idleScreens = new IdleFarmerScreens(world, hand);
-        EventProvider.RegisterEvent("LevelLoading", OnLevelLoading);
-        EventProvider.RegisterEvent("LevelLoaded", OnLevelLoaded);
-        EventProvider.RegisterEvent("OnWin", OnWin);
+        EventProvider.RegisterEvent(LevelEvents.LevelLoading, OnLevelLoading);
+        EventProvider.RegisterEvent(LevelEvents.LevelLoaded, OnLevelLoaded);
+        EventProvider.RegisterEvent(LevelEvents.OnWin, OnWin);
     }
 
     /// <summary>What the player is doing, for reports when a level is not cleared.</summary>
@@ -134,7 +134,7 @@ public sealed class ScriptedPlayer
         }
         LookUpPlaces();
         var position = me.Transform.Position;
-        var bagUnits = DataProvider<int>.GetValue(BagManager.TotalCropCountKey);
+        var bagUnits = DataProvider<int>.GetValue(CropsManager.TotalCropCountKey);
         var bagFull = bag.IsAlive() && bag!.IsFull;
         if (store.IsAlive() && Now >= sellingPausedUntil && (bagFull || (exitOpen && bagUnits > 0)) && SellAt(store!, me, position, bagUnits))
             return;

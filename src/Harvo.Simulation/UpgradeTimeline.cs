@@ -1,6 +1,7 @@
 using Harvo.Core;
 using Harvo.Economy;
 using Harvo.Engine;
+using Harvo.Flow;
 using Harvo.Player;
 
 namespace Harvo.Simulation;
@@ -20,8 +21,8 @@ internal sealed class UpgradeTimeline
     public UpgradeTimeline(World world)
     {
         this.world = world;
-        EventProvider.RegisterEvent("LevelLoaded", Record);
-        foreach (var key in (string[])[WeaponManager.WeaponUpgradeKey, BagManager.BagLevelKey, CampManager.CampLevelKey])
+        EventProvider.RegisterEvent(LevelEvents.LevelLoaded, Record);
+        foreach (var key in (DataKey<int>[])[WeaponManager.WeaponUpgradeKey, BagManager.BagLevelKey, CampManager.CampLevelKey])
             DataProvider<int>.RegisterOnValueChange(key, _ => Record());
     }
 

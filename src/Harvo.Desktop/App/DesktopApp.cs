@@ -5,6 +5,7 @@ using Harvo.Desktop.Ui;
 using Harvo.Engine;
 using Harvo.Engine.Platform;
 using Harvo.Engine.Storage;
+using Harvo.Flow;
 using Harvo.Simulation;
 using Raylib_cs;
 
@@ -94,7 +95,7 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
                 // The statistics then tell of the exit sequence alone.
                 stats = new FrameStats();
                 session.World.MakeCurrent();
-                EventProvider.Invoke("OnWin");
+                EventProvider.Invoke(LevelEvents.OnWin);
             }
 
             session.Step(FrameTime.Cap(realDt));

@@ -17,12 +17,12 @@ public sealed class ExitDetector : Component
     protected override void Start()
     {
         // Only one finger is followed for the whole game.
-        if (World.Services.Get<PlatformServices>() is { } platform) platform.Application.MultiTouchEnabled = false;
+        if (this.Required<PlatformServices>() is { } platform) platform.Application.MultiTouchEnabled = false;
     }
 
     protected override void Update()
     {
-        if (exitPopup is null || World.Services.Get<InputState>() is not { BackPressed: true }) return;
+        if (exitPopup is null || this.Optional<InputState>() is not { BackPressed: true }) return;
         // An ad on screen owns the game's time until it ends; the question would hand back a stopped clock.
         if (OzAdViews.Of(World).Screen is { IsPlaying: true }) return;
         if (UIManager.Instance?.BackToTopModal() == true) return;

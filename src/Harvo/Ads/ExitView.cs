@@ -64,5 +64,5 @@ public sealed class ExitView : PanelBase, IModalScreen
         return true;
     }
 
-    public void Exit() => World.Services.Get<PlatformServices>()?.Application.Quit();
+    public void Exit() => this.Required<PlatformServices>()?.Application.Quit();
 }

@@ -37,7 +37,7 @@ public sealed class RateUI : UIBehaviour
     public void OnRateClick()
     {
         // Counted as rated only when the page really opened; the opener logs why it did not.
-        if (World.Services.Get<PlatformServices>()?.UrlOpener.Open(gameURL) == true) SaveData.SetBool(RatedKey, true);
+        if (this.Required<PlatformServices>()?.UrlOpener.Open(gameURL) == true) SaveData.SetBool(RatedKey, true);
         Hide();
     }
 

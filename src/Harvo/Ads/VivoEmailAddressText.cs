@@ -1,3 +1,4 @@
+using Harvo.Core;
 using Harvo.Engine.UI;
 using Harvo.Oz;
 
@@ -9,5 +10,5 @@ public sealed class VivoEmailAddressText : ChannelOnlyObject
     protected override bool OnItsChannel => OZAdsManager.IsVivoChannel();
 
     protected override void Keep() =>
-        GetComponent<Text>()?.SetTerm("contact_email", (World.Services.Get<OzChannelConfig>() ?? new OzChannelConfig()).ContactEmail);
+        GetComponent<Text>()?.SetTerm("contact_email", (this.Optional<OzChannelConfig>() ?? new OzChannelConfig()).ContactEmail);
 }

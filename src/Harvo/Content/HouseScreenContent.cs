@@ -2,6 +2,7 @@ using System.Numerics;
 using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Engine.UI;
+using static Harvo.Content.PanelParts;
 using static Harvo.Content.UiParts;
 
 namespace Harvo.Content;
@@ -13,21 +14,11 @@ namespace Harvo.Content;
 /// </summary>
 internal static class HouseScreenContent
 {
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color4 Cream = new(0.98f, 0.95f, 0.86f);
-    private static readonly Color4 Brown = new(0.45f, 0.3f, 0.12f);
-    private static readonly Color4 Green = new(0.3f, 0.6f, 0.2f);
-
-    public static void Build(World world, Transform canvas)
+    public static UpgradeHouseUI Build(World world, Transform canvas)
     {
-        var screenObject = Fill(world, UpgradeHouseUI.ScreenName, canvas);
-        var panel = Box(world, "Panel", screenObject.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(760f, 470f));
-        Picture(panel, new Color4(0.2f, 0.27f, 0.2f, 0.92f), cornerRadius: 36f);
-        var title = Label(Box(world, "Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(600f, 70f)), 48f);
+        var (screenObject, panel, title) = ShopPanel(world, UpgradeHouseUI.ScreenName, canvas, new Vector2(760f, 470f), 600f);
 
-        var card = Box(world, "IncomeCard", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(710f, 360f));
-        Picture(card, Cream, cornerRadius: 28f);
+        var card = Card(world, "IncomeCard", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(710f, 360f));
         HouseIcon(world, card.Transform);
         var income = Income(world, card.Transform);
         ProgressBar(world, card.Transform);
@@ -45,6 +36,7 @@ internal static class HouseScreenContent
         screen.upgradeHouseTutorial = TutorialPointer(world, coinButton.Transform, 100f);
         screen.closeButton = CloseButton(world, panel.Transform);
         screen.ozPushItem = ChannelAdContent.PushItem(world, panel.Transform);
+        return screen;
     }
 
     private readonly record struct IncomeTexts(Text Current, GameObject Arrow, Text Next);
@@ -52,30 +44,21 @@ internal static class HouseScreenContent
     /// <summary>A house drawn from a wall and a roof in a round badge.</summary>
     private static void HouseIcon(World world, Transform card)
     {
-        var icon = Box(world, "HouseIcon", card, TopLeft, new Vector2(24f, -20f), new Vector2(130f, 130f));
-        Picture(icon, new Color4(0.9f, 0.84f, 0.7f), ImageShape.Circle);
-        HouseDrawing(world, icon.Transform);
+        HouseDrawing(world, IconBadge(world, "HouseIcon", card, new Vector2(24f, -20f), 130f).Transform);
     }
 
     private static IncomeTexts Income(World world, Transform card)
     {
-        var caption = Label(Box(world, "Caption", card, TopLeft, new Vector2(180f, -20f), new Vector2(500f, 44f)), 34f,
-            TextAlignment.MiddleLeft);
-        caption.SetTerm("farm_income");
-        caption.Color = Brown;
+        CardLine(world, "Caption", card, new Vector2(180f, -20f), new Vector2(500f, 44f), 34f, Brown).SetTerm("farm_income");
         Picture(Box(world, "Coin", card, TopLeft, new Vector2(180f, -78f), new Vector2(64f, 64f)), Color4.White, ImageShape.Circle)
             .Sprite = "coin";
-        var current = Label(Box(world, "Current", card, TopLeft, new Vector2(256f, -74f), new Vector2(150f, 72f)), 56f,
-            TextAlignment.MiddleLeft);
-        current.Color = new Color4(0.25f, 0.22f, 0.18f);
+        var current = CardLine(world, "Current", card, new Vector2(256f, -74f), new Vector2(150f, 72f), 56f, Ink);
         var arrow = Box(world, "Arrow", card, TopLeft, new Vector2(412f, -88f), new Vector2(44f, 44f));
         Picture(arrow, Green, ImageShape.Triangle);
         // The triangle's apex points up; a quarter turn clockwise about its centre points it to the next level.
         RectTransform.Require(arrow).Pivot = Centre;
         arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
-        var next = Label(Box(world, "Next", card, TopLeft, new Vector2(470f, -74f), new Vector2(200f, 72f)), 56f,
-            TextAlignment.MiddleLeft);
-        next.Color = Green;
+        var next = CardLine(world, "Next", card, new Vector2(470f, -74f), new Vector2(200f, 72f), 56f, Green);
         return new IncomeTexts(current, arrow, next);
     }
 
@@ -109,11 +92,7 @@ internal static class HouseScreenContent
     /// </summary>
     private static (Button Coins, Button Video, Text Price) Buttons(World world, Transform card)
     {
-        var coinButton = Box(world, "CoinButton", card, Vector2.Zero, new Vector2(60f, 22f), new Vector2(280f, 100f));
-        Picture(coinButton, new Color4(1f, 0.78f, 0.22f), cornerRadius: 50f);
-        var buy = Clickable(coinButton);
-        Picture(Box(world, "Coin", coinButton.Transform, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(64f, 64f)),
-            Color4.White, ImageShape.Circle).Sprite = "coin";
+        var buy = CoinButton(world, "CoinButton", card, new Vector2(60f, 22f), new Vector2(280f, 100f), 18f, 64f);
         var price = Label(Box(world, "Price", card, Vector2.Zero, new Vector2(150f, 22f), new Vector2(190f, 100f)), 46f);
         price.Color = Brown;
         price.RaycastTarget = false;

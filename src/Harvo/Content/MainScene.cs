@@ -64,7 +64,7 @@ public static class MainScene
             ScreenTransitions.CoverThenFade(loading);
             // The loading screen goes away by itself once the level is in place.
             var listener = loading.GameObject.AddComponent<EventListener>();
-            listener.m_event = new Event("LevelLoaded");
+            listener.m_event = new Event(LevelEvents.LevelLoaded.Name);
             listener.OnInvoked.AddListener(loading.CloseUI);
             var joystick = ContentObjects.Create(world, "Joystick", root.Transform);
             LoadingPicture.Stretch(joystick);

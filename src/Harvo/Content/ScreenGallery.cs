@@ -28,20 +28,20 @@ public static class ScreenGallery
         new(LevelExit.JoystickScreen, "resting"),
         new(ArrowIndicatorUI.ScreenName, "to-the-store")
         {
-            Open = _ => DataProvider<int>.SetValue(BagManager.TotalCropCountKey, (int)BagManager.Instance!.GetTotalCapacity()),
+            Open = _ => DataProvider<int>.SetValue(CropsManager.TotalCropCountKey, (int)BagManager.Instance!.GetTotalCapacity()),
         },
 
-        new(UpgradeUI.ScreenName, "below-price") { Saved = Saves(("coin", 50)) },
-        new(UpgradeUI.ScreenName, "at-price") { Saved = Saves(("coin", LevelPrice.Of(1))) },
+        new(UpgradeUI.ScreenName, "below-price") { Saved = Saves((CurrencyManager.CoinKey.Name, 50)) },
+        new(UpgradeUI.ScreenName, "at-price") { Saved = Saves((CurrencyManager.CoinKey.Name, LevelPrice.Of(1))) },
         new(UpgradeUI.ScreenName, "high-level")
         {
-            Saved = Saves(("coin", 99_999), (WeaponManager.WeaponUpgradeKey, 60), (BagManager.BagLevelKey, 60)),
+            Saved = Saves((CurrencyManager.CoinKey.Name, 99_999), (WeaponManager.WeaponUpgradeKey.Name, 60), (BagManager.BagLevelKey.Name, 60)),
         },
-        new(UpgradeUI.ScreenName, "unlimited-bag") { Saved = Saves(("coin", 500), (PermanentRewardsManager.InfiniteBagKey, 45)) },
+        new(UpgradeUI.ScreenName, "unlimited-bag") { Saved = Saves((CurrencyManager.CoinKey.Name, 500), (PermanentRewardsManager.InfiniteBagKey, 45)) },
 
-        new(UpgradeHouseUI.ScreenName, "below-price") { Saved = Saves(("coin", 10)) },
-        new(UpgradeHouseUI.ScreenName, "at-price") { Saved = Saves(("coin", 100_000)) },
-        new(UpgradeHouseUI.ScreenName, "top-level") { Saved = Saves(("coin", 100_000), (CampManager.CampLevelKey, 14)) },
+        new(UpgradeHouseUI.ScreenName, "below-price") { Saved = Saves((CurrencyManager.CoinKey.Name, 10)) },
+        new(UpgradeHouseUI.ScreenName, "at-price") { Saved = Saves((CurrencyManager.CoinKey.Name, 100_000)) },
+        new(UpgradeHouseUI.ScreenName, "top-level") { Saved = Saves((CurrencyManager.CoinKey.Name, 100_000), (CampManager.CampLevelKey.Name, 14)) },
 
         new(UpgradePetUI.ScreenName, "selection")
         {
@@ -49,7 +49,7 @@ public static class ScreenGallery
         },
         new(UpgradePetUI.ScreenName, "pet-panel")
         {
-            Saved = Saves(("coin", 500), (Pet.LevelKeyOf(PetCatalogue.Ids[0]), 2)),
+            Saved = Saves((CurrencyManager.CoinKey.Name, 500), (Pet.LevelKeyOf(PetCatalogue.Ids[0]), 2)),
             Open = stage =>
             {
                 stage.Show(UpgradePetUI.ScreenName);
@@ -57,20 +57,20 @@ public static class ScreenGallery
             },
         },
 
-        new(LevelExit.EndLevelScreen, "with-video") { Saved = Saves((PersistentDataFarm.CurrentLevelKey, 3), ("CurrentLevelCoins", 240)) },
+        new(LevelExit.EndLevelScreen, "with-video") { Saved = Saves((PersistentDataFarm.CurrentLevelKey.Name, 3), (HarvoGameManager.LevelCoinsKey.Name, 240)) },
         new(LevelExit.EndLevelScreen, "without-video")
         {
-            Saved = Saves((PersistentDataFarm.CurrentLevelKey, 3), ("CurrentLevelCoins", 240)),
+            Saved = Saves((PersistentDataFarm.CurrentLevelKey.Name, 3), (HarvoGameManager.LevelCoinsKey.Name, 240)),
             NoVideos = true,
         },
 
-        new(EndLevelGiftUI.ScreenName, "gift") { Saved = Saves((PersistentDataFarm.CurrentLevelKey, 4)) },
+        new(EndLevelGiftUI.ScreenName, "gift") { Saved = Saves((PersistentDataFarm.CurrentLevelKey.Name, 4)) },
         new(EndLevelGiftUI.ScreenName, "first-pet") { Open = _ => EndLevelGiftUI.ShowFirstPet() },
 
-        new(IdleFarmerSpawner.UnlockScreenName, "first-farmer") { Saved = Saves((CampManager.CampLevelKey, 5)) },
+        new(IdleFarmerSpawner.UnlockScreenName, "first-farmer") { Saved = Saves((CampManager.CampLevelKey.Name, 5)) },
         new(IdleSellScreenContent.ScreenName, "coins-waiting")
         {
-            Saved = Saves((CampManager.CampLevelKey, 5)),
+            Saved = Saves((CampManager.CampLevelKey.Name, 5)),
             Open = stage =>
             {
                 EventProvider<int>.Invoke(Store.IdleFarmerDroppedCropsEvent, 150);
@@ -81,7 +81,7 @@ public static class ScreenGallery
         new(DropKinds.OfferInfiniteBagScreen, "offer"),
         new(DropKinds.OfferMaxDamageScreen, "offer"),
         new(DropKinds.OfferBigScytheScreen, "offer"),
-        new(DropKinds.FreeCashScreen, "offer") { Saved = Saves((PersistentDataFarm.CurrentLevelKey, 3)) },
+        new(DropKinds.FreeCashScreen, "offer") { Saved = Saves((PersistentDataFarm.CurrentLevelKey.Name, 3)) },
         new(RewardProgressContent.PopupName, "progress") { Saved = Saves((PermanentRewardsManager.InfiniteBagKey, 36)) },
         new(RateScreenContent.ScreenName, "prompt"),
         new(SettingsContent.ScreenName, "open") { Open = stage => stage.Screen<SettingsUI>().Toggle() },

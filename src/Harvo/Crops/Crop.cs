@@ -11,7 +11,7 @@ namespace Harvo.Crops;
 /// </summary>
 public sealed class Crop : PoolableBehaviour
 {
-    public const string TotalDestroyedCropsKey = "TotalDestroyedCrops";
+    public static readonly DataKey<int> TotalDestroyedCropsKey = new("TotalDestroyedCrops");
     public const string ModelPivotName = "ModelPivot";
 
     private readonly DestroyedCropSlot destroyedCrop = new();

@@ -28,6 +28,9 @@ public sealed class CropDefinition
     // letting a difficulty size the table.
     private const int CachedDifficulties = 256;
 
+    /// <summary>Raised with the units of every harvest, after the counts moved.</summary>
+    public static readonly EventName<int> CollectedEvent = new("OnCropCollected2");
+
     /// <summary>The bag key of this kind at a difficulty (wheat_2), made once per common difficulty.</summary>
     public string GetFormattedKey(int difficulty)
     {
@@ -41,7 +44,7 @@ public sealed class CropDefinition
     {
         IntDataHelper.AddToInt(GetFormattedKey(difficulty), value);
         IntDataHelper.AddToInt(CropsManager.TotalCropCountKey, value);
-        EventProvider<int>.Invoke("OnCropCollected2", value);
+        EventProvider<int>.Invoke(CropDefinition.CollectedEvent, value);
     }
 
     /// <summary>Sets the kind's count, moving "TotalCropCount" by the difference first.</summary>

@@ -10,7 +10,7 @@ namespace Harvo.Crops;
 /// </summary>
 public sealed class CropsManager : Singleton<CropsManager>
 {
-    public const string TotalCropCountKey = "TotalCropCount";
+    public static readonly DataKey<int> TotalCropCountKey = new("TotalCropCount");
 
     /// <summary>Seconds between two drops, and before the first one.</summary>
     public const float DropInterval = 30f;

@@ -146,7 +146,7 @@ public sealed class DestroyedCrop : PoolableBehaviour
         var texts = TextFXManager.Instance;
         if (texts is null || cropDefinition is null) return;
         var at = player?.Position ?? Vector3.Zero;
-        var text = World.Services.Get<Localizer>()?.Translate(FullBagTerm) ?? FullBagTerm;
+        var text = this.Required<Localizer>()?.Translate(FullBagTerm) ?? FullBagTerm;
         texts.ShowTextFX(text, cropDefinition.icon, cropDefinition.GetColorByDifficultyLevel(difficulty),
             new Vector3(at.X, FullBagTextLow, at.Z) + offset, new Vector3(at.X, FullBagTextHigh, at.Z) + offset, FullBagTextDuration);
     }

@@ -12,7 +12,7 @@ namespace Harvo.Crops;
 /// </summary>
 public sealed class FieldInstancer : Component
 {
-    public const string TotalInstancedCropsKey = "TotalInstancedCrops";
+    public static readonly DataKey<int> TotalInstancedCropsKey = new("TotalInstancedCrops");
     public const float MinRespawnSeconds = 50f;
     public const float MaxRespawnSeconds = 100f;
     public const int DefaultSamplesBeforeRejection = 1000;

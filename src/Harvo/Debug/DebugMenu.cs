@@ -1,3 +1,4 @@
+using Harvo.Core;
 using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Engine.Input;
@@ -47,7 +48,7 @@ public sealed class DebugMenu : Component
 
     protected override void Update()
     {
-        if (World.Services.Get<InputState>() is { DebugPressed: true }) ToggleShow();
+        if (this.Optional<InputState>() is { DebugPressed: true }) ToggleShow();
         if (!IsShown) return;
         foreach (var value in values) value.Refresh();
     }

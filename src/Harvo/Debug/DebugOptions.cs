@@ -123,7 +123,7 @@ public sealed class DebugOptions
     public void OfferMaxDamage() => UIManager.Instance?.ShowUI(DropKinds.OfferMaxDamageScreen);
 
     /// <summary>Opens the end-of-level gift screen, as the game does past nine tenths of a level.</summary>
-    public void OnFreeGift() => EventProvider.Invoke("OnFreeGift");
+    public void OnFreeGift() => EventProvider.Invoke(LevelEvents.OnFreeGift);
 
     public void UnlockFarmer()
     {

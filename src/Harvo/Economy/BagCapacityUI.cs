@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Harvo.Boosts;
 using Harvo.Core;
+using Harvo.Crops;
 using Harvo.Engine;
 using Harvo.Engine.UI;
 using Harvo.Presentation;
@@ -25,7 +26,7 @@ public sealed class BagCapacityUI : Component
 
     protected override void Start()
     {
-        this.BindValueChanged<int>(BagManager.TotalCropCountKey, SetText);
+        this.BindValueChanged<int>(CropsManager.TotalCropCountKey, SetText);
         this.BindValueChanged<int>(BagManager.BagLevelKey, SetText);
         SetText();
         BagManager.Instance?.OnInfiniteBagTimerStart.AddListener(OnInfiniteBagTimerStart);
@@ -36,7 +37,7 @@ public sealed class BagCapacityUI : Component
     public void SetText()
     {
         if (text is null) return;
-        var count = DataProvider<int>.GetValue(BagManager.TotalCropCountKey);
+        var count = DataProvider<int>.GetValue(CropsManager.TotalCropCountKey);
         if (permanentlyUnlimited)
         {
             text.Value = count.ToString(CultureInfo.InvariantCulture);

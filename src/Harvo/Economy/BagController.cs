@@ -1,4 +1,5 @@
 using Harvo.Core;
+using Harvo.Crops;
 using Harvo.Engine;
 using Harvo.Engine.Tweens;
 
@@ -22,7 +23,7 @@ public sealed class BagController : Component
 
     protected override void Start()
     {
-        this.BindValueChanged<int>(BagManager.TotalCropCountKey, UpdateBag, runOnceImmediately: true);
+        this.BindValueChanged<int>(CropsManager.TotalCropCountKey, UpdateBag, runOnceImmediately: true);
     }
 
     /// <summary>The argument is not used: the fill comes from the bag manager.</summary>

@@ -1,6 +1,7 @@
 using Harvo.Ads;
 using Harvo.Boosts;
 using Harvo.Core;
+using Harvo.Crops;
 
 namespace Harvo.Economy;
 
@@ -10,8 +11,7 @@ namespace Harvo.Economy;
 /// </summary>
 public sealed class BagManager : Singleton<BagManager>, IAdCoverListener
 {
-    public const string BagLevelKey = "BagLevel";
-    public const string TotalCropCountKey = "TotalCropCount";
+    public static readonly DataKey<int> BagLevelKey = new("BagLevel");
 
     public float baseCapacity { get; set; } = 60f;
     public float baseIncrement { get; set; } = 30f;
@@ -40,7 +40,7 @@ public sealed class BagManager : Singleton<BagManager>, IAdCoverListener
     public float GetTotalCapacity() => GetTotalCapacityByLevel(CurrentLevel);
 
     /// <summary>Negative when pieces already in flight landed in a full bag; 0 or less means full.</summary>
-    public float GetRemainingCapacity() => GetTotalCapacity() - DataProvider<int>.GetValue(TotalCropCountKey);
+    public float GetRemainingCapacity() => GetTotalCapacity() - DataProvider<int>.GetValue(CropsManager.TotalCropCountKey);
 
     /// <summary>What stops the swing and keeps pieces out: no unlimited bag and no room left.</summary>
     public bool IsFull => !InfiniteBagActive && GetRemainingCapacity() <= 0f;

@@ -8,7 +8,7 @@ namespace Harvo.Economy;
 /// </summary>
 public sealed class CurrencyManager : Singleton<CurrencyManager>
 {
-    public const string CoinKey = "coin";
+    public static readonly DataKey<int> CoinKey = new("coin");
 
     /// <summary>Name of the coin picture that floating texts show beside coin amounts.</summary>
     public string? coinIcon { get; set; } = "coin";

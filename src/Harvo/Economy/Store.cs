@@ -18,10 +18,10 @@ namespace Harvo.Economy;
 /// </summary>
 public sealed class Store : LoggingSingleton<Store>
 {
-    public const string FarmerSellCropsEvent = "FarmerSellCrops";
-    public const string IdleFarmerSellCropsEvent = "IdleFarmerSellCrops";
-    public const string IdleFarmerDroppedCropsEvent = "IdleFarmerDroppedCrops";
-    public const string IdleFarmerSoldCropsEvent = "IdleFarmerSoldCrops";
+    public static readonly EventName<int> FarmerSellCropsEvent = new("FarmerSellCrops");
+    public static readonly EventName<int> IdleFarmerSellCropsEvent = new("IdleFarmerSellCrops");
+    public static readonly EventName<int> IdleFarmerDroppedCropsEvent = new("IdleFarmerDroppedCrops");
+    public static readonly EventName IdleFarmerSoldCropsEvent = new("IdleFarmerSoldCrops");
 
     /// <summary>A bag of any size empties in about this many frames.</summary>
     public const int FramesPerSale = 60;

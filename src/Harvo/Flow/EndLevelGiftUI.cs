@@ -20,7 +20,7 @@ public sealed class EndLevelGiftUI : UIBehaviour
     public const string ScreenName = LevelExit.EndLevelGiftScreen;
     public const string DeclinePlace = OZAdsManager.extra_fail;
     public const float NoThanksDelay = 2f;
-    public const string RewardAvailableKey = "RewardAvailable";
+    public static readonly DataKey<bool> RewardAvailableKey = new("RewardAvailable");
 
     private static RewardedOffer Offer => RewardedOffers.EndLevelGift;
 
@@ -60,7 +60,7 @@ public sealed class EndLevelGiftUI : UIBehaviour
     protected override void Awake()
     {
         base.Awake();
-        this.BindEvent("OnFreeGift", OnFreeGift);
+        this.BindEvent(LevelEvents.OnFreeGift, OnFreeGift);
         if (rvButton is not null) rvButton.OnClick += OnVideoButton;
         if (noThanksButton is not null) noThanksButton.OnClick += OnNoThanksButton;
     }
@@ -243,7 +243,7 @@ public sealed class EndLevelGiftUI : UIBehaviour
         {
             // The gift closes the first level while the tutorial runs, and with it the tutorial.
             TutorialManager.Instance?.SetTutorialPhase(TutorialPhase.Finish);
-            EventProvider.Invoke("OnLevelComplete");
+            EventProvider.Invoke(LevelEvents.OnLevelComplete);
         }
         else if (TutorialManager.NineTenthsPastFirstLevel())
         {

@@ -113,10 +113,10 @@ public sealed class EndLevelUI : UIBehaviour
     private void Finish()
     {
         Hide();
-        EventProvider.Invoke("OnLevelComplete");
+        EventProvider.Invoke(LevelEvents.OnLevelComplete);
     }
 
-    private static int LevelCoins => SaveData.GetInt("CurrentLevelCoins", 0, 0, int.MaxValue);
+    private static int LevelCoins => SaveData.GetInt(HarvoGameManager.LevelCoinsKey, 0, 0, int.MaxValue);
 
     private static string Coins(long amount) => amount.ToString("N0", CultureInfo.InvariantCulture);
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Harvo.Ads;
 using Harvo.Core;
+using Harvo.Crops;
 using Harvo.Economy;
 using Harvo.Engine;
 
@@ -18,7 +19,13 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
     public const float GiftCompletion = 0.9f;
     public const float FirstLevelWinCompletion = 1f;
 
-    private const string CoinKey = "coin";
+    public static readonly DataKey<float> CompletionKey = new("Completion");
+
+    /// <summary>Coins earned in the level being played, kept so an interrupted level resumes its count.</summary>
+    public static readonly DataKey<int> LevelCoinsKey = new("CurrentLevelCoins");
+
+    private static readonly DataKey<int> LeftOverSessionTimeKey = new("LeftOverSessionTime");
+    private static readonly DataKey<int> LeftOverDestroyedCropsKey = new("LeftOverDestroyedCrops");
 
     private Routine? loadingRoutine;
     private SceneOperation? pendingLoad;
@@ -43,18 +50,18 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
     protected override void Awake()
     {
         World.Time.TargetFrameRate = 60;
-        if (TutorialGate.TutorialComplete) leftOverCrops = SaveData.GetInt("LeftOverDestroyedCrops", 0, 0, int.MaxValue);
+        if (TutorialGate.TutorialComplete) leftOverCrops = SaveData.GetInt(LeftOverDestroyedCropsKey, 0, 0, int.MaxValue);
         justStarted = true;
         playerTransform = World.FindWithTag("Player")?.Transform;
-        this.BindEvent("OnRestart", OnRestart);
-        this.BindEvent("OnLevelComplete", OnLevelComplete);
+        this.BindEvent(LevelEvents.OnRestart, OnRestart);
+        this.BindEvent(LevelEvents.OnLevelComplete, OnLevelComplete);
     }
 
     protected override void Start()
     {
-        EventProvider.Invoke("OnRestart");
-        this.BindValueChanged<int>("TotalInstancedCrops", UpdateCompletion);
-        this.BindValueChanged<int>("TotalDestroyedCrops", UpdateCompletion);
+        EventProvider.Invoke(LevelEvents.OnRestart);
+        this.BindValueChanged<int>(FieldInstancer.TotalInstancedCropsKey, UpdateCompletion);
+        this.BindValueChanged<int>(Crop.TotalDestroyedCropsKey, UpdateCompletion);
     }
 
     /// <summary>Starts the stored level: resets the counters and loads its scene.</summary>
@@ -62,22 +69,22 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
     {
         OZAdsManager.OnLevelStart(PersistentDataFarm.CurrentLevel);
         levelComplete = false;
-        currentGameplayTime = SaveData.GetInt("LeftOverSessionTime", 0, 0, int.MaxValue);
+        currentGameplayTime = SaveData.GetInt(LeftOverSessionTimeKey, 0, 0, int.MaxValue);
 
-        DataProvider<int>.SetValue("TotalDestroyedCrops", leftOverCrops);
-        DataProvider<int>.SetValue("TotalInstancedCrops", 0);
+        DataProvider<int>.SetValue(Crop.TotalDestroyedCropsKey, leftOverCrops);
+        DataProvider<int>.SetValue(FieldInstancer.TotalInstancedCropsKey, 0);
         leftOverCrops = 0;
-        SaveData.SetInt("LeftOverDestroyedCrops", 0);
+        SaveData.SetInt(LeftOverDestroyedCropsKey, 0);
 
-        DataProvider<float>.SetValue("Completion", 0f);
-        DataProvider<int>.SetValue("CurrentLevel", PersistentDataFarm.CurrentLevel);
+        DataProvider<float>.SetValue(CompletionKey, 0f);
+        DataProvider<int>.SetValue(PersistentDataFarm.CurrentLevelKey, PersistentDataFarm.CurrentLevel);
 
-        lastCoinValue = DataProvider<int>.GetValue(CoinKey);
-        coinsFollowed ??= this.BindValueChanged<int>(CoinKey, OnCoinsChanged);
+        lastCoinValue = DataProvider<int>.GetValue(CurrencyManager.CoinKey);
+        coinsFollowed ??= this.BindValueChanged<int>(CurrencyManager.CoinKey, OnCoinsChanged);
 
         // The first start after launch keeps the stored flag, so a gift taken in an interrupted level stays taken.
-        if (!justStarted || !TutorialGate.TutorialComplete) SaveData.SetBool("RewardAvailable", true);
-        giftAvailable = SaveData.GetBool("RewardAvailable", false);
+        if (!justStarted || !TutorialGate.TutorialComplete) SaveData.SetBool(EndLevelGiftUI.RewardAvailableKey, true);
+        giftAvailable = SaveData.GetBool(EndLevelGiftUI.RewardAvailableKey, false);
         justStarted = false;
 
         var screens = UIManager.Instance;
@@ -94,7 +101,7 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
     private IEnumerator LoadLevel()
     {
         finishedLoading = false;
-        EventProvider.Invoke("LevelLoading");
+        EventProvider.Invoke(LevelEvents.LevelLoading);
 
         if (pendingLoad is { IsDone: false })
         {
@@ -128,7 +135,7 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
 
         finishedLoading = true;
         UpdateCompletion();
-        EventProvider.Invoke("LevelLoaded");
+        EventProvider.Invoke(LevelEvents.LevelLoaded);
     }
 
     private void UpdateCompletion(int _) => UpdateCompletion();
@@ -136,17 +143,17 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
     private void UpdateCompletion()
     {
         if (!finishedLoading) return;
-        var instanced = DataProvider<int>.GetValue("TotalInstancedCrops");
-        var destroyed = DataProvider<int>.GetValue("TotalDestroyedCrops");
+        var instanced = DataProvider<int>.GetValue(FieldInstancer.TotalInstancedCropsKey);
+        var destroyed = DataProvider<int>.GetValue(Crop.TotalDestroyedCropsKey);
         // A resumed level plants every crop again on top of the count it resumes, so cutting them all would count
         // past the level; what is kept for the next resume never exceeds what was planted.
-        SaveData.SetInt("LeftOverDestroyedCrops", instanced >= 1 ? Math.Min(destroyed, instanced) : destroyed);
+        SaveData.SetInt(LeftOverDestroyedCropsKey, instanced >= 1 ? Math.Min(destroyed, instanced) : destroyed);
 
         var completion = 0f;
         if (instanced >= 1)
         {
             completion = destroyed / (float)instanced;
-            DataProvider<float>.SetValue("Completion", completion);
+            DataProvider<float>.SetValue(CompletionKey, completion);
         }
 
         var level = PersistentDataFarm.CurrentLevel;
@@ -154,13 +161,13 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
         if ((!levelComplete && completion >= WinCompletion && level >= 2) || (completion >= FirstLevelWinCompletion && level == 1))
         {
             levelComplete = true;
-            EventProvider.Invoke("OnWin");
+            EventProvider.Invoke(LevelEvents.OnWin);
         }
 
         if (giftAvailable && completion >= GiftCompletion && level >= 2)
         {
             giftAvailable = false;
-            EventProvider.Invoke("OnFreeGift");
+            EventProvider.Invoke(LevelEvents.OnFreeGift);
         }
     }
 
@@ -169,8 +176,8 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
         var level = PersistentDataFarm.CurrentLevel;
         OZAdsManager.OnLevelClear(level);
         var levelText = level.ToString(CultureInfo.InvariantCulture);
-        var destroyed = DataProvider<int>.GetValue("TotalDestroyedCrops");
-        var instanced = DataProvider<int>.GetValue("TotalInstancedCrops");
+        var destroyed = DataProvider<int>.GetValue(Crop.TotalDestroyedCropsKey);
+        var instanced = DataProvider<int>.GetValue(FieldInstancer.TotalInstancedCropsKey);
         // With nothing counted the share is undefined; it is reported as 0 rather than as a garbage number.
         var score = instanced > 0 ? (int)Math.Round(destroyed / (float)instanced * 100f, MidpointRounding.ToEven) : 0;
         Orvex.TrackProgressionEvent(ProgressionStatus.Complete, levelText, score);
@@ -179,18 +186,18 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
 
         PersistentDataFarm.CurrentLevel = level + 1;
         currentGameplayTime = 0f;
-        SaveData.SetInt("LeftOverSessionTime", 0);
+        SaveData.SetInt(LeftOverSessionTimeKey, 0);
         Orvex.TrackProgressionEvent(ProgressionStatus.Start, (level + 1).ToString(CultureInfo.InvariantCulture), 0);
-        SaveData.SetInt("CurrentLevelCoins", 0);
+        SaveData.SetInt(LevelCoinsKey, 0);
         World.SaveSettingsNow();
-        EventProvider.Invoke("OnRestart");
+        EventProvider.Invoke(LevelEvents.OnRestart);
     }
 
     private void OnCoinsChanged(int newCoins)
     {
         var delta = newCoins - lastCoinValue;
         lastCoinValue = newCoins;
-        if (delta > 0) SaveData.SetInt("CurrentLevelCoins", CurrencyManager.SaturatingAdd(LevelCoins, delta));
+        if (delta > 0) SaveData.SetInt(LevelCoinsKey, CurrencyManager.SaturatingAdd(LevelCoins, delta));
     }
 
     /// <summary>Play time stands still while a rewarded video is on screen.</summary>
@@ -216,11 +223,11 @@ public sealed class HarvoGameManager : Singleton<HarvoGameManager>
 
     private void SaveProgress()
     {
-        SaveData.SetInt("LeftOverSessionTime", RoundedGameplaySeconds());
+        SaveData.SetInt(LeftOverSessionTimeKey, RoundedGameplaySeconds());
         SaveData.Save();
     }
 
-    private static int LevelCoins => SaveData.GetInt("CurrentLevelCoins", 0, 0, int.MaxValue);
+    private static int LevelCoins => SaveData.GetInt(LevelCoinsKey, 0, 0, int.MaxValue);
 
     private int RoundedGameplaySeconds() => (int)Math.Round(currentGameplayTime, MidpointRounding.ToEven);
 }

@@ -45,7 +45,7 @@ public sealed class LevelExit : Component
     {
         triggerVolume = GetComponent<Collider>();
         if (triggerVolume is not null) triggerVolume.Enabled = false;
-        this.BindEvent("OnWin", OnWin);
+        this.BindEvent(LevelEvents.OnWin, OnWin);
         dash?.SetActive(false);
     }
 
@@ -82,7 +82,7 @@ public sealed class LevelExit : Component
     /// <summary>The testers' key shows the gift guide while an exit exists.</summary>
     protected override void Update()
     {
-        if (World.Services.Get<InputState>() is { GiftGuidePressed: true }) TutorialManager.Instance?.ShowGiftGuide();
+        if (this.Optional<InputState>() is { GiftGuidePressed: true }) TutorialManager.Instance?.ShowGiftGuide();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -95,7 +95,7 @@ public sealed class LevelExit : Component
             screens?.ShowUI(EndLevelGiftScreen);
             return;
         }
-        if (PersistentDataFarm.CurrentLevel < FirstLevelWithEndScreen) EventProvider.Invoke("OnLevelComplete");
+        if (PersistentDataFarm.CurrentLevel < FirstLevelWithEndScreen) EventProvider.Invoke(LevelEvents.OnLevelComplete);
         else screens?.ShowUI(EndLevelScreen);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Harvo.Core;
+using Harvo.Crops;
 using Harvo.Engine;
 using Harvo.Engine.UI;
 
@@ -18,7 +19,7 @@ public sealed class LevelProgressBarUI : Component
     protected override void OnEnable()
     {
         // The text is built from the translation, so it is built again when the language changes.
-        translator = World.Services.Get<ITermTranslator>();
+        translator = this.Required<ITermTranslator>();
         if (translator is not null) translator.LanguageChanged += UpdateValues;
         UpdateValues();
     }
@@ -31,15 +32,15 @@ public sealed class LevelProgressBarUI : Component
 
     protected override void Start()
     {
-        this.BindValueChanged<float>("Completion", UpdateValues);
-        this.BindValueChanged<int>("CurrentLevel", UpdateValues);
+        this.BindValueChanged<float>(HarvoGameManager.CompletionKey, UpdateValues);
+        this.BindValueChanged<int>(PersistentDataFarm.CurrentLevelKey, UpdateValues);
     }
 
     public void UpdateValues()
     {
         if (levelText is not null)
         {
-            var level = DataProvider<int>.GetValue("CurrentLevel").ToString(CultureInfo.InvariantCulture);
+            var level = DataProvider<int>.GetValue(PersistentDataFarm.CurrentLevelKey).ToString(CultureInfo.InvariantCulture);
             var template = translator?.Translate(LevelTerm) ?? LevelTerm;
             levelText.Value = template.Replace("%d", level, StringComparison.Ordinal);
         }
@@ -53,8 +54,8 @@ public sealed class LevelProgressBarUI : Component
     /// <summary>Destroyed over instanced, within 0..1; 0 while no crop is counted.</summary>
     private static float Fill()
     {
-        var instanced = DataProvider<int>.GetValue("TotalInstancedCrops");
+        var instanced = DataProvider<int>.GetValue(FieldInstancer.TotalInstancedCropsKey);
         if (instanced <= 0) return 0f;
-        return Math.Clamp(DataProvider<int>.GetValue("TotalDestroyedCrops") / (float)instanced, 0f, 1f);
+        return Math.Clamp(DataProvider<int>.GetValue(Crop.TotalDestroyedCropsKey) / (float)instanced, 0f, 1f);
     }
 }

@@ -38,7 +38,7 @@ public sealed class PauseView : PanelBase, IModalScreen
 
     protected override void Update()
     {
-        var input = World.Services.Get<InputState>();
+        var input = this.Optional<InputState>();
         if (InSettings)
         {
             if (settings is not { showing: true }) Show();
@@ -93,5 +93,5 @@ public sealed class PauseView : PanelBase, IModalScreen
         if (!settings.showing) settings.Toggle();
     }
 
-    public void Quit() => World.Services.Get<PlatformServices>()?.Application.Quit();
+    public void Quit() => this.Required<PlatformServices>()?.Application.Quit();
 }

@@ -11,7 +11,7 @@ namespace Harvo.Player;
 /// </summary>
 public sealed class WeaponManager : Singleton<WeaponManager>, IAdCoverListener
 {
-    public const string WeaponUpgradeKey = "WeaponUpgrade";
+    public static readonly DataKey<int> WeaponUpgradeKey = new("WeaponUpgrade");
 
     /// <summary>Seconds left of the maximum-damage boost; on while above 0.</summary>
     public float maxDamageTime { get; private set; }

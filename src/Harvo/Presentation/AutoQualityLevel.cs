@@ -41,7 +41,7 @@ public sealed class AutoQualityLevel : Component
     public int changesCount { get; private set; }
     public int sceneLoadCount { get; private set; }
 
-    private IApplicationControl? Application => World.Services.Get<PlatformServices>()?.Application;
+    private IApplicationControl? Application => this.Required<PlatformServices>()?.Application;
 
     private int CurrentLevel => Application?.QualityLevel ?? 0;
 

@@ -18,7 +18,7 @@ public sealed class DataTextSetter : Component
     private Text? m_text;
     private string? reportedFormat;
 
-    public string intDataId { get; set; } = CurrencyManager.CoinKey;
+    public DataKey<int> intDataId { get; set; } = CurrencyManager.CoinKey;
 
     /// <summary>Composite format with {0} for the value; empty shows an empty text.</summary>
     public string format { get; set; } = "";
@@ -33,7 +33,7 @@ public sealed class DataTextSetter : Component
 
     protected override void Awake()
     {
-        this.BindValueChanged<int>(intDataId, SetTextFromInt, runOnceImmediately: true);
+        this.BindValueChanged(intDataId, SetTextFromInt, runOnceImmediately: true);
     }
 
     public void SetTextFromInt(int value) => SetText(value.ToString(CultureInfo.InvariantCulture));

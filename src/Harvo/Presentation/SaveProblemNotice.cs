@@ -26,7 +26,7 @@ public sealed class SaveProblemNotice : Component
     protected override void Start()
     {
         banner?.SetActive(false);
-        settings = World.Services.Get<StoredSettings>();
+        settings = this.Required<StoredSettings>();
         if (settings is null) return;
         settings.WriteProblemChanged += OnWriteProblem;
         OnWriteProblem(settings.WriteProblem);

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Harvo.Core;
+using Harvo.Crops;
 using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Engine.Cameras;
@@ -64,9 +65,9 @@ public sealed class ArrowIndicatorUI : UIBehaviour
         canvas = box?.RootCanvas;
         onSceneLoaded = (_, _) => OnSceneLoaded();
         World.Scenes.SceneLoaded += onSceneLoaded;
-        this.BindEvent("OnWin", OnWin);
-        this.BindEvent("OnRestart", OnRestart);
-        this.BindValueChanged<int>(BagManager.TotalCropCountKey, OnTotalCropCountChanged);
+        this.BindEvent(LevelEvents.OnWin, OnWin);
+        this.BindEvent(LevelEvents.OnRestart, OnRestart);
+        this.BindValueChanged<int>(CropsManager.TotalCropCountKey, OnTotalCropCountChanged);
         this.BindValueChanged<int>(CurrencyManager.CoinKey, OnCoinChanged);
     }
 
@@ -85,7 +86,7 @@ public sealed class ArrowIndicatorUI : UIBehaviour
         upgradeTarget = World.FindObjectOfType<Upgrade>()?.Transform;
         houseTarget = null;
         OnCoinChanged(DataProvider<int>.GetValue(CurrencyManager.CoinKey));
-        OnTotalCropCountChanged(DataProvider<int>.GetValue(BagManager.TotalCropCountKey));
+        OnTotalCropCountChanged(DataProvider<int>.GetValue(CropsManager.TotalCropCountKey));
     }
 
     /// <summary>

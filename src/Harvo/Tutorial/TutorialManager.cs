@@ -111,19 +111,19 @@ public sealed class TutorialManager : Singleton<TutorialManager>
             levelProgressBarMarker?.SetActive(false);
             ListenToProgress(true);
         }
-        DataProvider<int>.RegisterOnValueChange(BagManager.TotalCropCountKey, OnTotalCropCountChanged);
+        DataProvider<int>.RegisterOnValueChange(CropsManager.TotalCropCountKey, OnTotalCropCountChanged);
         EventProvider<int>.RegisterEvent(Store.FarmerSellCropsEvent, OnFarmerSellCrops);
-        EventProvider<int>.RegisterEvent("OnCropCollected2", OnCropCollected);
-        EventProvider.RegisterEvent("LevelLoaded", OnLevelLoaded);
+        EventProvider<int>.RegisterEvent(CropDefinition.CollectedEvent, OnCropCollected);
+        EventProvider.RegisterEvent(LevelEvents.LevelLoaded, OnLevelLoaded);
     }
 
     protected override void OnDestroy()
     {
         ListenToProgress(false);
-        DataProvider<int>.UnregisterOnValueChange(BagManager.TotalCropCountKey, OnTotalCropCountChanged);
+        DataProvider<int>.UnregisterOnValueChange(CropsManager.TotalCropCountKey, OnTotalCropCountChanged);
         EventProvider<int>.UnregisterEvent(Store.FarmerSellCropsEvent, OnFarmerSellCrops);
-        EventProvider<int>.UnregisterEvent("OnCropCollected2", OnCropCollected);
-        EventProvider.UnregisterEvent("LevelLoaded", OnLevelLoaded);
+        EventProvider<int>.UnregisterEvent(CropDefinition.CollectedEvent, OnCropCollected);
+        EventProvider.UnregisterEvent(LevelEvents.LevelLoaded, OnLevelLoaded);
     }
 
     /// <summary>The coins and the completion matter only while the tutorial runs.</summary>
@@ -134,12 +134,12 @@ public sealed class TutorialManager : Singleton<TutorialManager>
         if (listen)
         {
             DataProvider<int>.RegisterOnValueChange(CurrencyManager.CoinKey, OnCoinChanged);
-            DataProvider<float>.RegisterOnValueChange("Completion", OnCompletionChanged);
+            DataProvider<float>.RegisterOnValueChange(HarvoGameManager.CompletionKey, OnCompletionChanged);
         }
         else
         {
             DataProvider<int>.UnregisterOnValueChange(CurrencyManager.CoinKey, OnCoinChanged);
-            DataProvider<float>.UnregisterOnValueChange("Completion", OnCompletionChanged);
+            DataProvider<float>.UnregisterOnValueChange(HarvoGameManager.CompletionKey, OnCompletionChanged);
         }
     }
 

@@ -81,7 +81,7 @@ public sealed class DebugOptionsTests : IDisposable
         BagManager.Instance!.CurrentLevel = 3;
         Menu.ResetData();
         Assert.Equal((0, 0), (WeaponManager.Instance.CurrentLevel, BagManager.Instance.CurrentLevel));
-        Assert.Equal(0, game.ReadBackSettings().GetInt(WeaponManager.WeaponUpgradeKey, -1));
+        Assert.Equal(0, game.ReadBackSettings().GetInt(WeaponManager.WeaponUpgradeKey.Name, -1));
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public sealed class DebugOptionsTests : IDisposable
         game.StepUntil(() => HarvoGameManager.Instance is { finishedLoading: true });
 
         var manager = HarvoGameManager.Instance!;
-        Assert.Equal(7, game.ReadBackSettings().GetInt(PersistentDataFarm.CurrentLevelKey, 0));
+        Assert.Equal(7, game.ReadBackSettings().GetInt(PersistentDataFarm.CurrentLevelKey.Name, 0));
         Assert.Equal(manager.LevelSceneName(7), manager.lastLoadedLevel);
         Assert.Equal(0, DataProvider<int>.GetValue("TotalDestroyedCrops"));
         Assert.Equal(0f, DataProvider<float>.GetValue("Completion"));

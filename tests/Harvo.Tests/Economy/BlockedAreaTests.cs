@@ -19,9 +19,9 @@ public sealed class BlockedAreaTests : IDisposable
 
     private BlockedArea StartLevel3(int campLevel)
     {
-        game.Settings.SetInt(PersistentDataFarm.CurrentLevelKey, 3);
+        game.Settings.SetInt(PersistentDataFarm.CurrentLevelKey.Name, 3);
         game.Settings.SetInt("TutorialComplete", 1);
-        game.Settings.SetInt(CampManager.CampLevelKey, campLevel);
+        game.Settings.SetInt(CampManager.CampLevelKey.Name, campLevel);
         GameContent.Start(game.World);
         game.StepUntil(() => HarvoGameManager.Instance is { finishedLoading: true });
         game.Step(2);

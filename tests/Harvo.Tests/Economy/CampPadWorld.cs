@@ -24,7 +24,7 @@ public sealed class CampPadWorld : IDisposable
         game.World.Services.Set(bus);
         hand = new JoystickHand(bus);
         var settings = game.Settings;
-        settings.SetInt(PersistentDataFarm.CurrentLevelKey, level);
+        settings.SetInt(PersistentDataFarm.CurrentLevelKey.Name, level);
         settings.SetInt(TutorialGate.TutorialCompleteKey, 1);
         settings.SetInt("CampLevel", campLevel);
         settings.SetInt("coin", coins);

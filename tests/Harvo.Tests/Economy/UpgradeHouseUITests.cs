@@ -59,7 +59,7 @@ public sealed class UpgradeHouseUITests : IDisposable
         Assert.False(oldHouse.IsAlive());
         Assert.Same(f.Area.templateVariants[1], f.Area.currentCampInstance!.SourceTemplate);
         Assert.Equal(0.2f, Fill, 3);
-        Assert.Equal(1, f.Game.ReadBackSettings().GetInt(CampManager.CampLevelKey));
+        Assert.Equal(1, f.Game.ReadBackSettings().GetInt(CampManager.CampLevelKey.Name));
         Assert.Equal(["farm_level 1"], channel.Milestones);
         Assert.Contains("HouseUpgradeLevel=0", f.Analytics.Events);
     }

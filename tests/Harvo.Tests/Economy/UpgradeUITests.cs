@@ -67,7 +67,7 @@ public sealed class UpgradeUITests : IDisposable
         f.BagCoins.Click();
         Assert.Equal(1, f.Bag.CurrentLevel);
         f.Game.Step();
-        Assert.Equal(1, f.Game.ReadBackSettings().GetInt(BagManager.BagLevelKey));
+        Assert.Equal(1, f.Game.ReadBackSettings().GetInt(BagManager.BagLevelKey.Name));
         Assert.Equal(["BagUpgradeLevel=1"], f.Analytics.Events.Where(e => !e.StartsWith("Rewarded:")));
     }
 

@@ -34,8 +34,8 @@ public sealed class IdleFixture : IDisposable
         Ads.Install(world);
         world.Services.Set<IAnalyticsSink>(Analytics);
         GameRandom.Seed(world, new Random(7));
-        Game.Settings.SetInt(CampManager.CampLevelKey, campLevel);
-        Game.Settings.SetInt(WeaponManager.WeaponUpgradeKey, weaponLevel);
+        Game.Settings.SetInt(CampManager.CampLevelKey.Name, campLevel);
+        Game.Settings.SetInt(WeaponManager.WeaponUpgradeKey.Name, weaponLevel);
         CropKinds.RegisterTemplates(world);
 
         var managers = world.CreateObject("Managers");

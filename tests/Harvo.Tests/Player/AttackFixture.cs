@@ -108,7 +108,7 @@ public sealed class AttackFixture : IDisposable
 
     public void FillBag()
     {
-        DataProvider<int>.SetValue(BagManager.TotalCropCountKey, (int)Bag!.GetTotalCapacity());
+        DataProvider<int>.SetValue(CropsManager.TotalCropCountKey, (int)Bag!.GetTotalCapacity());
     }
 
     public void Step(int frames = 1, float dt = TestGame.Frame) => game.Step(frames, dt);

@@ -80,7 +80,7 @@ public sealed class FarmerTests
     {
         using var w = new FarmerWorld();
         for (var i = 0; i < 8; i++) w.Plant("wheat", new Vector3(-0.7f + 0.2f * i, 0f, 1.1f));
-        DataProvider<int>.SetValue(BagManager.TotalCropCountKey, (int)w.Bag.GetTotalCapacity());
+        DataProvider<int>.SetValue(CropsManager.TotalCropCountKey, (int)w.Bag.GetTotalCapacity());
         var animator = w.Farmer.GetComponentInChildren<Animator>()!;
 
         w.Walk(new Vector2(0f, 0.01f), 2);
@@ -88,7 +88,7 @@ public sealed class FarmerTests
         Assert.False(animator.GetBool(Attacker.IsAttackingParameter));
         Assert.Equal(0, w.Destroyed);
 
-        DataProvider<int>.SetValue(BagManager.TotalCropCountKey, 0);
+        DataProvider<int>.SetValue(CropsManager.TotalCropCountKey, 0);
         w.Walk(new Vector2(0f, 0.01f), 2);
         w.Step(300); // wheat takes four hits at weapon level 0
         Assert.True(w.Destroyed > 0);

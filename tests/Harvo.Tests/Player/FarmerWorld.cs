@@ -42,7 +42,7 @@ public sealed class FarmerWorld : IDisposable
     public WeaponManager Weapons { get; }
     public GameObject Farmer { get; }
 
-    public int InBag => DataProvider<int>.GetValue(BagManager.TotalCropCountKey);
+    public int InBag => DataProvider<int>.GetValue(CropsManager.TotalCropCountKey);
     public int Destroyed => DataProvider<int>.GetValue(Crop.TotalDestroyedCropsKey);
 
     public Crop Plant(string id, Vector3 position, int difficulty = 0)

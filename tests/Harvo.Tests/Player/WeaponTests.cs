@@ -158,12 +158,12 @@ public sealed class WeaponTests
         using var f = new AttackFixture();
         TutorialGate.Of(f.World).TutorialInBuild = true;
         f.Weapons.CurrentLevel = 2;
-        Assert.Equal(2, DataProvider<int>.GetValue(WeaponManager.WeaponUpgradeKey));
-        Assert.Equal(0, f.Game.ReadBackSettings().GetInt(WeaponManager.WeaponUpgradeKey, 0));
+        Assert.Equal(2, DataProvider<int>.GetValue(WeaponManager.WeaponUpgradeKey.Name));
+        Assert.Equal(0, f.Game.ReadBackSettings().GetInt(WeaponManager.WeaponUpgradeKey.Name, 0));
 
         SaveData.SetBool(TutorialGate.TutorialCompleteKey, true);
         f.Weapons.CurrentLevel = 4;
-        Assert.Equal(4, f.Game.ReadBackSettings().GetInt(WeaponManager.WeaponUpgradeKey, 0));
+        Assert.Equal(4, f.Game.ReadBackSettings().GetInt(WeaponManager.WeaponUpgradeKey.Name, 0));
 
         var relaunch = TestGame.Reopen(f.Game.Folder);
         var again = relaunch.World.CreateObject("Again").AddComponent<WeaponManager>();

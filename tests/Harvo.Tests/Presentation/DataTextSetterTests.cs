@@ -18,7 +18,7 @@ public sealed class DataTextSetterTests : IDisposable
         label.SetActive(false);
         var text = label.AddComponent<Text>();
         var setter = label.AddComponent<DataTextSetter>();
-        setter.intDataId = key;
+        setter.intDataId = new DataKey<int>(key);
         setter.format = format;
         setter.useTween = useTween;
         label.SetActive(true);

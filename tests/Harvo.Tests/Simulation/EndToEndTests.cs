@@ -31,12 +31,12 @@ public sealed class EndToEndTests : IDisposable
 
         // What a fresh start reads from the disk, and what the game makes of it.
         var stored = new StoredSettings(folder, new Logger());
-        Assert.Equal(4, stored.GetInt(PersistentDataFarm.CurrentLevelKey));
-        Assert.Equal(coins, stored.GetInt(CurrencyManager.CoinKey));
+        Assert.Equal(4, stored.GetInt(PersistentDataFarm.CurrentLevelKey.Name));
+        Assert.Equal(coins, stored.GetInt(CurrencyManager.CoinKey.Name));
         using var restarted = new SimulationSession(folder, seed: 1);
         for (var i = 0; i < 120; i++) restarted.Step();
         Assert.Equal(4, restarted.StoredLevel);
-        Assert.Equal(coins, DataProvider<int>.GetValue(CurrencyManager.CoinKey));
+        Assert.Equal(coins, DataProvider<int>.GetValue(CurrencyManager.CoinKey.Name));
         Assert.Empty(restarted.Problems);
     }
 
@@ -44,7 +44,7 @@ public sealed class EndToEndTests : IDisposable
     public void A_resumed_level_already_won_at_load_is_left_through_its_exit_and_its_cut_count_stays_within_the_level()
     {
         var stored = new StoredSettings(folder, new Logger());
-        stored.SetInt(PersistentDataFarm.CurrentLevelKey, 2);
+        stored.SetInt(PersistentDataFarm.CurrentLevelKey.Name, 2);
         stored.SetInt("TutorialComplete", 1);
         stored.SetInt("LeftOverDestroyedCrops", 100_000);
         stored.Flush();

@@ -21,10 +21,10 @@ public sealed class IdleFarmerScreensTests : IDisposable
     {
         var stored = new StoredSettings(folder, new Logger());
         // A sharp scythe for quick trips, and coins for the fifth camp level, which brings the first farmer.
-        stored.SetInt(WeaponManager.WeaponUpgradeKey, 20);
-        stored.SetInt(BagManager.BagLevelKey, 40);
-        stored.SetInt(CampManager.CampLevelKey, 4);
-        stored.SetInt(CurrencyManager.CoinKey, 700);
+        stored.SetInt(WeaponManager.WeaponUpgradeKey.Name, 20);
+        stored.SetInt(BagManager.BagLevelKey.Name, 40);
+        stored.SetInt(CampManager.CampLevelKey.Name, 4);
+        stored.SetInt(CurrencyManager.CoinKey.Name, 700);
         stored.SetInt(TutorialGate.TutorialCompleteKey, 1);
         stored.Flush();
         using var session = new SimulationSession(folder, seed: 3);

@@ -19,7 +19,7 @@ public sealed class TutorialEndToEndTests : IDisposable
     ];
 
     private static readonly string[] GatedKeys =
-        [TutorialGate.TutorialCompleteKey, CurrencyManager.CoinKey, BagManager.BagLevelKey, WeaponManager.WeaponUpgradeKey, CampManager.CampLevelKey];
+        [TutorialGate.TutorialCompleteKey, CurrencyManager.CoinKey.Name, BagManager.BagLevelKey.Name, WeaponManager.WeaponUpgradeKey.Name, CampManager.CampLevelKey.Name];
 
     private readonly string folder = Directory.CreateTempSubdirectory("harvo-tutorial-e2e-").FullName;
 
@@ -61,8 +61,8 @@ public sealed class TutorialEndToEndTests : IDisposable
         }
         Assert.Empty(storedEarly);
         var stored = OnDisk();
-        Assert.Equal((1, 2), (stored.GetInt(TutorialGate.TutorialCompleteKey), stored.GetInt(PersistentDataFarm.CurrentLevelKey)));
-        Assert.Equal((1, 1), (stored.GetInt(WeaponManager.WeaponUpgradeKey), stored.GetInt(CampManager.CampLevelKey)));
+        Assert.Equal((1, 2), (stored.GetInt(TutorialGate.TutorialCompleteKey), stored.GetInt(PersistentDataFarm.CurrentLevelKey.Name)));
+        Assert.Equal((1, 1), (stored.GetInt(WeaponManager.WeaponUpgradeKey.Name), stored.GetInt(CampManager.CampLevelKey.Name)));
 
         using var relaunched = new SimulationSession(folder, seed: 1);
         var later = Record(relaunched);

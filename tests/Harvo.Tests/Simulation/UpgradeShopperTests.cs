@@ -26,7 +26,7 @@ public sealed class UpgradeShopperTests : IDisposable
         session.World.Services.Set<IAnalyticsSink>(analytics);
         session.World.MakeCurrent();
         var fewestCoins = int.MaxValue;
-        DataProvider<int>.RegisterOnValueChange(CurrencyManager.CoinKey, c => fewestCoins = Math.Min(fewestCoins, c));
+        DataProvider<int>.RegisterOnValueChange(CurrencyManager.CoinKey.Name, c => fewestCoins = Math.Min(fewestCoins, c));
 
         var report = session.Play(levels: 3, seed: 1, levelTimeLimitSeconds: 900f);
 
@@ -47,9 +47,9 @@ public sealed class UpgradeShopperTests : IDisposable
     {
         var stored = new StoredSettings(folder, new Logger());
         // Tools far beyond the coins, so whatever is earned is to spare for the house.
-        stored.SetInt(WeaponManager.WeaponUpgradeKey, 40);
-        stored.SetInt(BagManager.BagLevelKey, 40);
-        stored.SetInt(CurrencyManager.CoinKey, 320);
+        stored.SetInt(WeaponManager.WeaponUpgradeKey.Name, 40);
+        stored.SetInt(BagManager.BagLevelKey.Name, 40);
+        stored.SetInt(CurrencyManager.CoinKey.Name, 320);
         stored.SetInt(TutorialGate.TutorialCompleteKey, 1);
         stored.Flush();
         using var session = new SimulationSession(folder, seed: 2);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Harvo.Core;
+using Harvo.Crops;
 using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Engine.UI;
@@ -54,7 +55,7 @@ public sealed class TutorialManagerTests
         Assert.Equal((true, false, "Bag_Dash"), (t.Bag_Dash!.GameObject.ActiveSelf, g.FarmerFrozen, t.currentTargetPlace?.GameObject.Name));
 
         // The store empties the bag into coins.
-        DataProvider<int>.SetValue(BagManager.TotalCropCountKey, 0);
+        DataProvider<int>.SetValue(CropsManager.TotalCropCountKey, 0);
         g.SetCoins(59);
         Assert.Equal(TutorialPhase.Sell, g.Phase);
         g.SetCoins(60);
@@ -88,7 +89,7 @@ public sealed class TutorialManagerTests
         g.FillBag();
         Assert.Equal(TutorialPhase.Sell2, g.Phase);
         g.FlyOver();
-        DataProvider<int>.SetValue(BagManager.TotalCropCountKey, 0);
+        DataProvider<int>.SetValue(CropsManager.TotalCropCountKey, 0);
         g.SetCoins(60);
         Assert.Equal(TutorialPhase.UpgradeHouse, g.Phase);
         g.FlyOver();
@@ -116,7 +117,7 @@ public sealed class TutorialManagerTests
         Assert.Equal(["GoNextLevelTip"], g.TipsShown);
 
         var stored = g.Game.ReadBackSettings();
-        Assert.All(new[] { TutorialGate.TutorialCompleteKey, CurrencyManager.CoinKey, WeaponManager.WeaponUpgradeKey, CampManager.CampLevelKey },
+        Assert.All(new[] { TutorialGate.TutorialCompleteKey, CurrencyManager.CoinKey.Name, WeaponManager.WeaponUpgradeKey.Name, CampManager.CampLevelKey.Name },
             key => Assert.False(stored.HasKey(key), key + " stored during the tutorial"));
 
         // The gift screen at the exit ends the tutorial and the level; what the tutorial earned is stored with it.
@@ -129,9 +130,9 @@ public sealed class TutorialManagerTests
         Assert.Equal(TutorialPhase.Finish, g.Phase);
         Assert.True(t.levelProgressBarMarker.ActiveSelf);
         stored = g.Game.ReadBackSettings();
-        Assert.Equal((1, 2, 1, 1, 1), (stored.GetInt(TutorialGate.TutorialCompleteKey), stored.GetInt(PersistentDataFarm.CurrentLevelKey),
-            stored.GetInt(WeaponManager.WeaponUpgradeKey), stored.GetInt(CampManager.CampLevelKey), stored.GetInt(BagManager.BagLevelKey)));
-        Assert.True(stored.HasKey(CurrencyManager.CoinKey));
+        Assert.Equal((1, 2, 1, 1, 1), (stored.GetInt(TutorialGate.TutorialCompleteKey), stored.GetInt(PersistentDataFarm.CurrentLevelKey.Name),
+            stored.GetInt(WeaponManager.WeaponUpgradeKey.Name), stored.GetInt(CampManager.CampLevelKey.Name), stored.GetInt(BagManager.BagLevelKey.Name)));
+        Assert.True(stored.HasKey(CurrencyManager.CoinKey.Name));
 
         Assert.Equal(
             [
@@ -160,7 +161,7 @@ public sealed class TutorialManagerTests
         using var g = new TutorialGame(detour == Detour.DuringHarvestAll ? null : game =>
         {
             game.Settings.SetInt(TutorialGate.TutorialCompleteKey, 1);
-            game.Settings.SetInt(PersistentDataFarm.CurrentLevelKey, 2);
+            game.Settings.SetInt(PersistentDataFarm.CurrentLevelKey.Name, 2);
         });
         if (detour == Detour.DuringHarvestAll) g.Tutorial.SetTutorialPhase(TutorialPhase.HarvestAll);
         if (detour is Detour.GoNextLevelAtNineTenths or Detour.GoNextLevelBelowNineTenths)
@@ -177,7 +178,7 @@ public sealed class TutorialManagerTests
         Assert.Contains("BagFullTip", g.TipsShown);
         Assert.Equal("Bag_Dash", g.Tutorial.currentTargetPlace?.GameObject.Name);
 
-        DataProvider<int>.SetValue(BagManager.TotalCropCountKey, 0);
+        DataProvider<int>.SetValue(CropsManager.TotalCropCountKey, 0);
         g.Sell();
         Assert.Equal(back, g.Phase);
         Assert.DoesNotContain("BagFullTip", g.TipsShown);
@@ -250,19 +251,19 @@ public sealed class TutorialManagerTests
     {
         using var g = new TutorialGame(game =>
         {
-            game.Settings.SetInt(PersistentDataFarm.CurrentLevelKey, level);
+            game.Settings.SetInt(PersistentDataFarm.CurrentLevelKey.Name, level);
             if (stored) game.Settings.SetInt(TutorialGate.TutorialCompleteKey, 1);
         });
         Assert.Equal(complete, g.Tutorial.TutorialComplete);
         Assert.Equal(complete ? TutorialPhase.None : TutorialPhase.Movement, g.Phase);
         g.SetCoins(42);
-        Assert.Equal(complete, g.Game.ReadBackSettings().GetInt(CurrencyManager.CoinKey, -1) == 42);
+        Assert.Equal(complete, g.Game.ReadBackSettings().GetInt(CurrencyManager.CoinKey.Name, -1) == 42);
     }
 
     [Fact]
     public void The_gift_guide_shows_once_per_installation_with_a_mask_open_only_over_the_gift()
     {
-        using var g = new TutorialGame(game => game.Settings.SetInt(PersistentDataFarm.CurrentLevelKey, 2));
+        using var g = new TutorialGame(game => game.Settings.SetInt(PersistentDataFarm.CurrentLevelKey.Name, 2));
         g.Tutorial.ShowGiftGuide();
         Assert.True(g.Tutorial.giftTuto!.ActiveInHierarchy);
         var mask = g.Tutorial.guideMaskRoot!.GameObject.GetComponentInChildren<UIMask>()!;

@@ -18,6 +18,13 @@ public static class DataBindings
         return binding;
     }
 
+    public static IDisposable BindValueChanged<T>(this Component owner, DataKey<T> key, Action<T> onChange, bool runOnceImmediately = false) =>
+        owner.BindValueChanged(key.Name, onChange, runOnceImmediately);
+
+    public static IDisposable BindEvent(this Component owner, EventName name, Action handler) => owner.BindEvent(name.Name, handler);
+
+    public static IDisposable BindEvent<T>(this Component owner, EventName<T> name, Action<T> handler) => owner.BindEvent(name.Name, handler);
+
     public static IDisposable BindEvent(this Component owner, string name, Action handler) =>
         Bind(owner, DataBank.Of(owner.World).Events, name, handler);
 

@@ -11,6 +11,18 @@ public static class DataProvider<T>
     /// <summary>The value, or the default of <typeparamref name="T"/>; reading never creates the key.</summary>
     public static T GetValue(string key) => DataBank.Current.ValuesOf<T>().GetValueOrDefault(key)!;
 
+    public static T GetValue(DataKey<T> key) => GetValue(key.Name);
+
+    public static bool TryGetValue(DataKey<T> key, out T value) => TryGetValue(key.Name, out value);
+
+    public static void SetValue(DataKey<T> key, T newValue) => SetValue(key.Name, newValue);
+
+    public static void SetValueNoEvent(DataKey<T> key, T newValue) => SetValueNoEvent(key.Name, newValue);
+
+    public static void RegisterOnValueChange(DataKey<T> key, Action<T> action) => RegisterOnValueChange(key.Name, action);
+
+    public static void UnregisterOnValueChange(DataKey<T> key, Action<T> action) => UnregisterOnValueChange(key.Name, action);
+
     public static bool TryGetValue(string key, out T value)
     {
         if (DataBank.Current.ValuesOf<T>().TryGetValue(key, out var found))
@@ -65,4 +77,6 @@ public static class IntDataHelper
 {
     public static void AddToInt(string key, int delta) =>
         DataProvider<int>.SetValue(key, delta + DataProvider<int>.GetValue(key));
+
+    public static void AddToInt(DataKey<int> key, int delta) => AddToInt(key.Name, delta);
 }

@@ -7,6 +7,12 @@ public static class EventProvider
 
     public static void UnregisterEvent(string name, Action action) => DataBank.Current.Events.Unregister(name, action);
 
+    public static void RegisterEvent(EventName name, Action action) => RegisterEvent(name.Name, action);
+
+    public static void UnregisterEvent(EventName name, Action action) => UnregisterEvent(name.Name, action);
+
+    public static void Invoke(EventName name) => Invoke(name.Name);
+
     /// <summary>Calls the listeners registered when the call began, in registration order; nested calls run to completion inside.</summary>
     public static void Invoke(string name)
     {
@@ -31,6 +37,12 @@ public static class EventProvider<T>
     public static void UnregisterEvent(string name, Action<T> action) => DataBank.Current.EventsOf<T>().Unregister(name, action);
 
     public static void Invoke(string name, T value) => Invoke(DataBank.Current, name, value);
+
+    public static void RegisterEvent(EventName<T> name, Action<T> action) => RegisterEvent(name.Name, action);
+
+    public static void UnregisterEvent(EventName<T> name, Action<T> action) => UnregisterEvent(name.Name, action);
+
+    public static void Invoke(EventName<T> name, T value) => Invoke(name.Name, value);
 
     internal static void Invoke(DataBank bank, string name, T value)
     {

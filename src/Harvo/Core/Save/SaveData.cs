@@ -43,6 +43,16 @@ public static class SaveData
 
     public static bool GetBool(string key, bool defaultValue) => GetInt(key, defaultValue ? 1 : 0) == 1;
 
+    public static int GetInt(DataKey<int> key, int defaultValue, int min, int max) => GetInt(key.Name, defaultValue, min, max);
+
+    public static int GetInt(DataKey<int> key, int defaultValue) => GetInt(key.Name, defaultValue);
+
+    public static void SetInt(DataKey<int> key, int value) => SetInt(key.Name, value);
+
+    public static bool GetBool(DataKey<bool> key, bool defaultValue) => GetBool(key.Name, defaultValue);
+
+    public static void SetBool(DataKey<bool> key, bool value) => SetBool(key.Name, value);
+
     public static void SetBool(string key, bool value) => SetInt(key, value ? 1 : 0);
 
     public static string GetString(string key, string defaultValue) => GameServices.Settings.GetString(key, defaultValue);
@@ -63,6 +73,8 @@ public static class SaveData
     {
         if (TutorialGate.TutorialComplete) SetInt(id, value);
     }
+
+    public static void SaveIntProperty(DataKey<int> key, int value) => SaveIntProperty(key.Name, value);
 
     /// <summary>
     /// Rebuilds the crop map from the stored text. A text that cannot be read at all, and each record that cannot
@@ -171,7 +183,7 @@ public static class SaveData
 /// <summary>The stored level number, from 1.</summary>
 public static class PersistentDataFarm
 {
-    public const string CurrentLevelKey = "CurrentLevel";
+    public static readonly DataKey<int> CurrentLevelKey = new("CurrentLevel");
 
     /// <summary>Highest level the game plays; crops there reach a difficulty of about twice this.</summary>
     public const int MaxLevel = 100_000;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Harvo.Core;
 using Harvo.Engine;
 using Harvo.Engine.UI;
 
@@ -22,7 +23,7 @@ public sealed class BlockedZone : Component
     {
         label = GetComponent<Text>();
         level = LastNumber(label?.Value ?? "");
-        translator = World.Services.Get<ITermTranslator>();
+        translator = this.Required<ITermTranslator>();
         if (translator is not null) translator.LanguageChanged += ShowLevel;
         ShowLevel();
     }

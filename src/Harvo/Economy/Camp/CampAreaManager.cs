@@ -9,7 +9,7 @@ namespace Harvo.Economy;
 /// </summary>
 public sealed class CampAreaManager : Singleton<CampAreaManager>
 {
-    public const string CampAreaSpawnedEvent = "CampAreaSpawned";
+    public static readonly EventName<CampAreaManager> CampAreaSpawnedEvent = new("CampAreaSpawned");
 
     /// <summary>The model of camp level 0, 1, 2, …; the last one serves every higher level.</summary>
     public Template[] templateVariants { get; set; } = [];

@@ -14,7 +14,7 @@ namespace Harvo.Economy;
 /// </summary>
 public sealed class CampManager : Singleton<CampManager>
 {
-    public const string CampLevelKey = "CampLevel";
+    public static readonly DataKey<int> CampLevelKey = new("CampLevel");
     public const string LastClaimTimeKey = "LAST_CLAIM_TIME";
 
     /// <summary>Coin pictures that rise before the total of a claim is shown.</summary>

@@ -49,7 +49,7 @@ public sealed class AudioMrg : Component
     protected override void Awake()
     {
         RequireState().instance = this;
-        service = World.Services.Get<AudioService>();
+        service = this.Required<AudioService>();
         if (service is not null) audioSourcePool = new AudioSourcePool(World, service);
         isSoundActive = SaveData.GetInt(isSoundActive_, 1) == 1;
         isVibrateActive = SaveData.GetInt(isVibrateActive_, 1) == 1;

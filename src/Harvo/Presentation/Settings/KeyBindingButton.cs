@@ -1,3 +1,4 @@
+using Harvo.Core;
 using Harvo.Engine;
 using Harvo.Engine.Input;
 using Harvo.Engine.UI;
@@ -24,9 +25,9 @@ public sealed class KeyBindingButton : Component
 
     public bool listening { get; private set; }
 
-    private KeyBindings? Bindings => World.Services.Get<KeyBindings>();
+    private KeyBindings? Bindings => this.Required<KeyBindings>();
 
-    private InputState? Input => World.Services.Get<InputState>();
+    private InputState? Input => this.Optional<InputState>();
 
     protected override void Awake()
     {

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Harvo.Core;
 
-public sealed class IntData(string name, int editorValue = 0) : DataBankTyped<int>(name, editorValue);
+public sealed class IntData(string name, int editorValue = 0) : DataBankTyped<int>(name, editorValue)
+{
+    public IntData(DataKey<int> key, int editorValue = 0) : this(key.Name, editorValue) { }
+}
 
 public sealed class FloatData(string name, float editorValue = 0f) : DataBankTyped<float>(name, editorValue);
 
