@@ -18,6 +18,8 @@ internal sealed class LevelRecorder
     private int lastCoins;
     private int unitsSold;
     private int coinsEarned;
+    private int coinsSpent;
+    private readonly int[] framesBy = new int[TimeUse.Occupations.Count];
     private VideoCounts videosBefore;
     private bool tutorial;
 
@@ -48,6 +50,14 @@ internal sealed class LevelRecorder
         coinsEarned = 0;
         videosBefore = videos();
         tutorial = !TutorialGate.Of(world).IsComplete;
+        coinsSpent = 0;
+        Array.Clear(framesBy);
+    }
+
+    /// <summary>Counts one frame of the level being played under what the player was doing in it.</summary>
+    public void CountFrame(string activity)
+    {
+        if (PlayingLevel is not null) framesBy[(int)TimeUse.Classify(activity)]++;
     }
 
     private void OnLevelComplete()
@@ -62,7 +72,9 @@ internal sealed class LevelRecorder
             DataProvider<int>.GetValue(CurrencyManager.CoinKey),
             tutorial,
             PeakResidentMegabytes(),
-            videos() - videosBefore));
+            videos() - videosBefore,
+            coinsSpent,
+            TimeUse.FromFrames(framesBy, SimulationSession.FrameTime)));
         PlayingLevel = null;
         StartedAt = world.Time.Time;
     }
@@ -80,10 +92,11 @@ internal sealed class LevelRecorder
         lastCropCount = count;
     }
 
-    /// <summary>Spending does not reduce what the level earned, as the game's own level earnings work.</summary>
+    /// <summary>Spending does not reduce what the level earned, as the game's own level earnings work; it is counted apart.</summary>
     private void OnCoinsChanged(int coins)
     {
         if (PlayingLevel is not null && coins > lastCoins) coinsEarned += coins - lastCoins;
+        else if (PlayingLevel is not null && coins < lastCoins) coinsSpent += lastCoins - coins;
         lastCoins = coins;
     }
 }

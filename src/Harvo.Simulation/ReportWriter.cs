@@ -67,6 +67,8 @@ public static class ReportWriter
                 videosWatched = l.Videos.Watched,
                 videosRefused = l.Videos.Refused,
                 peakResidentMB = l.PeakResidentMegabytes,
+                coinsSpent = l.CoinsSpent,
+                time = TimeUse.Occupations.ToDictionary(TimeUse.NameOf, o => l.Time[o]),
             }),
             storedLevel = report.StoredLevel,
             gameSeconds = Math.Round(report.GameSeconds, 2),

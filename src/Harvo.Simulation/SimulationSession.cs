@@ -23,6 +23,7 @@ public sealed class SimulationSession : IDisposable
 
     private readonly MemoryLogSink log = new();
     private readonly LevelRecorder recorder;
+    private readonly UpgradeTimeline upgrades;
     private readonly ScriptedPlayer player;
     private readonly OzSdk channelSdk;
     private bool disposed;
@@ -49,6 +50,7 @@ public sealed class SimulationSession : IDisposable
         World.Services.Set(bus);
         // Both listen before the game starts, so they hear each level from its beginning.
         recorder = new LevelRecorder(World, () => videos.Counts);
+        upgrades = new UpgradeTimeline(World);
         player = new ScriptedPlayer(World, bus);
         GameContent.Start(World);
     }
@@ -77,6 +79,7 @@ public sealed class SimulationSession : IDisposable
     {
         World.MakeCurrent();
         player.Think();
+        recorder.CountFrame(player.Activity);
         World.Step(FrameTime);
     }
 
@@ -105,7 +108,10 @@ public sealed class SimulationSession : IDisposable
         clock.Stop();
         problems.AddRange(Problems.Distinct());
         return new SimulationReport(seed, firstLevel, [.. recorder.Completed.Skip(target - levels)],
-            StoredLevel, World.Time.Time - startTime, clock.Elapsed.TotalSeconds, problems);
+            StoredLevel, World.Time.Time - startTime, clock.Elapsed.TotalSeconds, problems)
+        {
+            Upgrades = [.. upgrades.Steps],
+        };
     }
 
     /// <summary>Quits the game as the app would, which saves its progress.</summary>
