@@ -3,19 +3,22 @@ using Harvo.Engine;
 using Harvo.Engine.Platform;
 using Harvo.Engine.UI;
 using Harvo.Presentation;
+using Harvo.Tutorial;
 
 namespace Harvo.Ads;
 
 /// <summary>
 /// Asks whether to leave the game. While it is up the game stands still; leaving quits through the platform, which
 /// saves and closes the window; cancelling gives back the time scale the game had before. While up it is the top
-/// modal screen, so the back key closes it again.
+/// modal screen, so the back key closes it again. During the tutorial its message says the tutorial starts again,
+/// since nothing the tutorial earns is saved before it ends.
 /// </summary>
 public sealed class ExitView : PanelBase, IModalScreen
 {
     public Button? exitBtn { get; set; }
     public Button? cancelBtn { get; set; }
     public Button? closeBtn { get; set; }
+    public Text? message { get; set; }
 
     /// <summary>The game's time scale before the panel stopped it.</summary>
     public float tmpTimeScale { get; private set; } = 1f;
@@ -37,6 +40,7 @@ public sealed class ExitView : PanelBase, IModalScreen
         {
             tmpTimeScale = World.Time.TimeScale;
             World.Time.TimeScale = 0f;
+            message?.SetTerm(TutorialManager.RunningPhase is null ? "exit_desc" : "exit_desc_tutorial");
         }
         base.Show();
         UIManager.Instance?.OpenModal(this);

@@ -29,6 +29,7 @@ internal static class ExitScreenContent
             view.cancelBtn = Button(world, "CancelButton", card.Transform, new Vector2(1f, 0f), new Vector2(-50f, 40f), new Vector2(280f, 100f),
                 new Color4(0.3f, 0.72f, 0.3f), "exit_cancel", 40f);
             view.closeBtn = CloseButton(world, card.Transform);
+            view.message = message;
             Focusable(world, root, view.cancelBtn, view.exitBtn, view.closeBtn);
         });
         ContentObjects.Create(world, "ExitDetector", canvas, setUp: go => go.AddComponent<ExitDetector>().exitPopup = panel.GetComponent<ExitView>());

@@ -145,6 +145,8 @@ public sealed class TutorialManager : Singleton<TutorialManager>
 
     private void OnLevelLoaded()
     {
+        // A guide left open when the farmer walked out would dim the next farm, its hole over the old level's gift.
+        CloseGiftGuide();
         Bag_Dash = FindInCamp(CampContent.StoreMarkerName);
         if (TutorialComplete)
         {

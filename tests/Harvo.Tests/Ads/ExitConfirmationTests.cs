@@ -1,5 +1,6 @@
 using Harvo.Ads;
 using Harvo.Content;
+using Harvo.Core;
 using Harvo.Engine.Input;
 using Harvo.Engine.Platform;
 using Harvo.Flow;
@@ -76,5 +77,25 @@ public sealed class ExitConfirmationTests : IDisposable
 
         Assert.True(Platform.Application.QuitRequested);
         Assert.Empty(game.Problems);
+    }
+
+    [Theory]
+    [InlineData(false, "exit_desc_tutorial")]
+    [InlineData(true, "exit_desc")]
+    public void The_message_promises_a_saved_farm_only_once_the_tutorial_is_done(bool tutorialDone, string term)
+    {
+        using var other = new TestGame();
+        var otherInput = new InputState();
+        other.World.Services.Set(otherInput);
+        if (tutorialDone) other.Settings.SetInt(TutorialGate.TutorialCompleteKey, 1);
+        GameContent.Start(other.World);
+        other.StepUntil(() => HarvoGameManager.Instance is { finishedLoading: true });
+        var exit = other.World.FindObjectByName(ExitScreenContent.PanelName)!.GetComponent<ExitView>()!;
+
+        otherInput.SetBackPressed(true);
+        other.Step();
+
+        Assert.True(exit.isShowing);
+        Assert.Equal(term, exit.message!.Term);
     }
 }

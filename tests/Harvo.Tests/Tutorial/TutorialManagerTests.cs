@@ -283,4 +283,18 @@ public sealed class TutorialManagerTests
         TutorialManager.Instance!.ShowGiftGuide();
         Assert.False(TutorialManager.Instance.giftTuto!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_gift_guide_left_open_closes_when_the_next_level_loads()
+    {
+        using var g = new TutorialGame(game => game.Settings.SetInt(PersistentDataFarm.CurrentLevelKey, 2));
+        g.Tutorial.ShowGiftGuide();
+
+        EventProvider.Invoke("OnLevelComplete");
+        g.Game.StepUntil(() => PersistentDataFarm.CurrentLevel == 3 && HarvoGameManager.Instance is { finishedLoading: true }, maxFrames: 900);
+        g.Game.Step();
+
+        Assert.False(g.Tutorial.giftTuto!.ActiveSelf);
+        Assert.Null(g.Tutorial.guideMaskRoot!.GameObject.GetComponentInChildren<UIMask>());
+    }
 }
