@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Harvo.Engine;
 
 /// <summary>Position, rotation and scale of a <see cref="GameObject"/>, and its place in the hierarchy.</summary>
-public sealed class Transform
+public sealed class Transform : ISlotted
 {
-    private readonly List<Transform> children = new();
+    private readonly SlotList<Transform> children = new();
+    private int slot = -1;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -21,6 +22,8 @@ public sealed class Transform
     }
 
     public GameObject GameObject { get; }
+
+    int ISlotted.Slot { get => slot; set => slot = value; }
 
     public Transform? Parent { get; private set; }
 

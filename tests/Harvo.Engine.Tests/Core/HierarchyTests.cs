@@ -41,6 +41,31 @@ public class HierarchyTests
     }
 
     [Fact]
+    public void Children_and_roots_keep_their_order_as_members_leave_from_anywhere()
+    {
+        var world = new World();
+        var parent = world.CreateObject("p").Transform;
+        var kids = Enumerable.Range(0, 6).Select(i => world.CreateObject($"k{i}", parent).Transform).ToArray();
+        var roots = world.Scenes.ActiveScene.RootObjects;
+
+        kids[1].SetParent(null);
+        kids[4].SetParent(null);
+        world.Destroy(kids[2].GameObject);
+        world.Step(0.02f);
+        kids[3].SetParent(null);
+        kids[3].SetParent(parent);
+        kids[1].SetParent(parent);
+
+        Assert.Equal(["k0", "k5", "k3", "k1"], Enumerable.Range(0, parent.ChildCount).Select(i => parent.GetChild(i).GameObject.Name));
+        Assert.Equal(2, kids[3].SiblingIndex);
+        Assert.Equal(["p", "k4"], roots.Select(r => r.Name));
+        Assert.Equal(1, kids[4].SiblingIndex);
+        // Find walks the children in order, past the places left empty.
+        Assert.Same(kids[5], parent.Find("k5"));
+        Assert.Null(parent.Find("k2"));
+    }
+
+    [Fact]
     public void LookAt_points_forward_at_the_target()
     {
         var world = new World();
