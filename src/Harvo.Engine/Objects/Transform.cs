@@ -33,7 +33,25 @@ public sealed class Transform : ISlotted
     public int Version { get; private set; }
 
     /// <summary>Raised when the world matrix becomes stale, including when an ancestor moves.</summary>
-    public event Action<Transform>? Moved;
+    /// <remarks>
+    /// Kept in a list rather than a multicast delegate: colliders and bodies come and go with every burst piece,
+    /// and joining a list that has room allocates nothing. Handlers run in the order they joined.
+    /// </remarks>
+    public event Action<Transform>? Moved
+    {
+        add
+        {
+            if (value is not null) (movedHandlers ??= new List<Action<Transform>>(2)).Add(value);
+        }
+        remove
+        {
+            // Like a delegate's removal: the last subscription of that handler goes.
+            var index = value is null || movedHandlers is null ? -1 : movedHandlers.LastIndexOf(value);
+            if (index >= 0) movedHandlers!.RemoveAt(index);
+        }
+    }
+
+    private List<Action<Transform>>? movedHandlers;
 
     public Transform Root => Parent is null ? this : Parent.Root;
 
@@ -183,7 +201,8 @@ public sealed class Transform : ISlotted
             inverseDirty = true;
         }
         Version++;
-        Moved?.Invoke(this);
+        if (movedHandlers is not null)
+            for (var i = 0; i < movedHandlers.Count; i++) movedHandlers[i](this);
         foreach (var child in children) child.MarkDirty();
     }
 

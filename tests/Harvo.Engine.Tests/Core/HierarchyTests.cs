@@ -66,6 +66,30 @@ public class HierarchyTests
     }
 
     [Fact]
+    public void Moved_handlers_run_in_joining_order_for_an_ancestors_move_and_leave_like_delegates()
+    {
+        var world = new World();
+        var parent = world.CreateObject("p").Transform;
+        var child = world.CreateObject("c", parent).Transform;
+        var log = new List<string>();
+        Action<Transform> a = t => log.Add($"a {t.GameObject.Name}");
+        Action<Transform> b = t => log.Add($"b {t.GameObject.Name}");
+        child.Moved += a;
+        child.Moved += b;
+        child.Moved += a;
+        child.Moved -= a;
+
+        parent.Position = Vector3.One;
+        Assert.Equal(["a c", "b c"], log);
+
+        child.Moved -= a;
+        child.Moved -= b;
+        child.Moved -= b;
+        parent.Position = Vector3.Zero;
+        Assert.Equal(2, log.Count);
+    }
+
+    [Fact]
     public void LookAt_points_forward_at_the_target()
     {
         var world = new World();
