@@ -1,7 +1,7 @@
 using Harvo.Bench;
 
 // Usage: dotnet run -c Release --project bench/Harvo.Bench -- <benchmark>...   (no name lists them)
-IBenchmark[] benchmarks = { new PhysicsStepBenchmark(), new FieldsBenchmark(), new SaleWritesBenchmark(), new CuttingBenchmark(), new MeshBudgetBenchmark(), new ScaleBenchmark() };
+IBenchmark[] benchmarks = { new PhysicsStepBenchmark(), new FieldsBenchmark(), new SaleWritesBenchmark(), new CuttingBenchmark(), new MeshBudgetBenchmark(), new ScaleBenchmark(), new ChaffBenchmark() };
 
 if (args.Length == 0 || args.Contains("--help") || args.Contains("-h"))
 {

@@ -13,15 +13,21 @@ internal sealed class LevelRecorder
 {
     private readonly World world;
     private readonly List<LevelResult> completed = new();
+    private readonly Func<VideoCounts> videos;
     private int lastCropCount;
     private int lastCoins;
     private int unitsSold;
     private int coinsEarned;
+    private int coinsSpent;
+    private readonly int[] framesBy = new int[TimeUse.Occupations.Count];
+    private VideoCounts videosBefore;
     private bool tutorial;
 
-    public LevelRecorder(World world)
+    /// <summary><paramref name="videos"/> tells the video requests counted so far.</summary>
+    public LevelRecorder(World world, Func<VideoCounts> videos)
     {
         this.world = world;
+        this.videos = videos;
         EventProvider.RegisterEvent("LevelLoaded", OnLevelLoaded);
         EventProvider.RegisterEvent("OnLevelComplete", OnLevelComplete);
         DataProvider<int>.RegisterOnValueChange(BagManager.TotalCropCountKey, OnCropCountChanged);
@@ -42,7 +48,16 @@ internal sealed class LevelRecorder
         StartedAt = world.Time.Time;
         unitsSold = 0;
         coinsEarned = 0;
+        videosBefore = videos();
         tutorial = !TutorialGate.Of(world).IsComplete;
+        coinsSpent = 0;
+        Array.Clear(framesBy);
+    }
+
+    /// <summary>Counts one frame of the level being played under what the player was doing in it.</summary>
+    public void CountFrame(string activity)
+    {
+        if (PlayingLevel is not null) framesBy[(int)TimeUse.Classify(activity)]++;
     }
 
     private void OnLevelComplete()
@@ -56,7 +71,10 @@ internal sealed class LevelRecorder
             coinsEarned,
             DataProvider<int>.GetValue(CurrencyManager.CoinKey),
             tutorial,
-            PeakResidentMegabytes()));
+            PeakResidentMegabytes(),
+            videos() - videosBefore,
+            coinsSpent,
+            TimeUse.FromFrames(framesBy, SimulationSession.FrameTime)));
         PlayingLevel = null;
         StartedAt = world.Time.Time;
     }
@@ -74,10 +92,11 @@ internal sealed class LevelRecorder
         lastCropCount = count;
     }
 
-    /// <summary>Spending does not reduce what the level earned, as the game's own level earnings work.</summary>
+    /// <summary>Spending does not reduce what the level earned, as the game's own level earnings work; it is counted apart.</summary>
     private void OnCoinsChanged(int coins)
     {
         if (PlayingLevel is not null && coins > lastCoins) coinsEarned += coins - lastCoins;
+        else if (PlayingLevel is not null && coins < lastCoins) coinsSpent += lastCoins - coins;
         lastCoins = coins;
     }
 }

@@ -9,7 +9,8 @@ public static class ReportWriter
 {
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
-    private static readonly string[] Columns = ["level", "seconds", "crops cut", "units sold", "coins earned", "coins at end", "tutorial"];
+    private static readonly string[] Columns =
+        ["level", "seconds", "crops cut", "units sold", "coins earned", "coins at end", "tutorial", "videos offered", "watched", "refused"];
 
     /// <summary>The per-level table and the stored level: the part that is the same for the same seed.</summary>
     public static void WriteTable(SimulationReport report, TextWriter output)
@@ -27,6 +28,9 @@ public static class ReportWriter
                 row.CoinsEarned.ToString(Invariant),
                 row.CoinsAtEnd.ToString(Invariant),
                 row.Tutorial ? "yes" : "-",
+                row.Videos.Offered.ToString(Invariant),
+                row.Videos.Watched.ToString(Invariant),
+                row.Videos.Refused.ToString(Invariant),
             ];
             output.WriteLine(string.Join("  ", cells.Select((c, i) => c.PadLeft(widths[i]))));
         }
@@ -59,7 +63,12 @@ public static class ReportWriter
                 coinsEarned = l.CoinsEarned,
                 coinsAtEnd = l.CoinsAtEnd,
                 tutorial = l.Tutorial,
+                videosOffered = l.Videos.Offered,
+                videosWatched = l.Videos.Watched,
+                videosRefused = l.Videos.Refused,
                 peakResidentMB = l.PeakResidentMegabytes,
+                coinsSpent = l.CoinsSpent,
+                time = TimeUse.Occupations.ToDictionary(TimeUse.NameOf, o => l.Time[o]),
             }),
             storedLevel = report.StoredLevel,
             gameSeconds = Math.Round(report.GameSeconds, 2),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Harvo.Ads;
 using Harvo.Content;
 using Harvo.Core;
 using Harvo.Crops;
@@ -9,6 +10,7 @@ using Harvo.Engine.Input;
 using Harvo.Engine.Movement;
 using Harvo.Engine.Navigation;
 using Harvo.Engine.UI;
+using Harvo.Oz;
 
 namespace Harvo.Simulation;
 
@@ -46,6 +48,9 @@ public sealed class ScriptedPlayer
     /// <summary>A point through the open gate, in the exit's own space.</summary>
     private static readonly Vector3 WayOut = new(0f, 0f, 1.5f);
 
+    /// <summary>After pressing a screen's button, the player waits this long before pressing again on a screen still open.</summary>
+    private const float PressPause = 1.5f;
+
     /// <summary>The screens that stop play until a button is pressed: the end screens and those the drops open.</summary>
     private static readonly string[] EndScreens =
         [
@@ -79,6 +84,8 @@ public sealed class ScriptedPlayer
     private BagManager? bag;
     private GameObject? exit;
     private float nextLookupAt = float.PositiveInfinity;
+    private UIBehaviour? videoTriedOn;
+    private float nextPressAt;
 
     public ScriptedPlayer(World world, VirtualInputBus bus)
     {
@@ -99,6 +106,13 @@ public sealed class ScriptedPlayer
 
     public void Think()
     {
+        if (OzAdViews.Of(world).Screen is { IsPlaying: true })
+        {
+            // A video is watched to its end; the game stands still meanwhile.
+            Activity = "watching an ad";
+            hand.Release();
+            return;
+        }
         if (PressEndScreenButton()) return;
         if (idleScreens.Press())
         {
@@ -325,17 +339,39 @@ public sealed class ScriptedPlayer
             hand.Release();
             buttons.Clear();
             // A decline that shows up late (the end screen's, after two seconds) is waited for, not skipped for the video.
+            // A screen that stays open after a press is busy (coins flying in): pressing again would only ask for
+            // another interstitial.
+            if (Now < nextPressAt) return true;
             screen.GameObject.GetComponentsInChildren(true, buttons);
+            if (WatchVideoOn(screen)) return true;
             var press = buttons.Any(IsDecline)
                 ? buttons.FirstOrDefault(b => b.IsInteractable() && IsDecline(b))
                 : buttons.FirstOrDefault(b => b.IsInteractable());
-            press?.Click();
+            if (press is null) return true;
+            press.Click();
+            nextPressAt = Now + PressPause;
             return true;
         }
         return false;
     }
 
-    /// <summary>The screens' way on without a video: the player of this tool never watches ads.</summary>
+    /// <summary>
+    /// Where videos are really played, takes the screen's video once when one is offered; after a video that did
+    /// not pay, or when none is offered, it declines.
+    /// </summary>
+    private bool WatchVideoOn(UIBehaviour screen)
+    {
+        if (videoTriedOn is { } tried && (tried != screen || tried.state != UIState.Open)) videoTriedOn = null;
+        if (!OZAdsManager.PlaysVideos || videoTriedOn is not null) return false;
+        var video = buttons.FirstOrDefault(b => !IsDecline(b) && b.IsInteractable());
+        if (video is null) return false;
+        videoTriedOn = screen;
+        video.Click();
+        nextPressAt = Now + PressPause;
+        return true;
+    }
+
+    /// <summary>The screens' way on without a video: where videos are granted without one, this player never takes them.</summary>
     private static bool IsDecline(Button button)
     {
         var name = button.GameObject.Name.ToLowerInvariant();

@@ -1,5 +1,6 @@
 using Harvo.Engine.Hosting;
 using Harvo.Engine.Storage;
+using Harvo.Oz;
 
 namespace Harvo.Simulation;
 
@@ -47,44 +48,62 @@ public static class SimulateCommand
             error.WriteLine("simulate: " + e.Message);
             return UsageError;
         }
-        if (!TryChooseFolder(options, out var folder, out var temporary, out var refusal))
+        if (!TryResolveDataDirectory(options, out var dataDirectory, out var refusal))
         {
             error.WriteLine("simulate: " + refusal);
             return UsageError;
         }
-        SimulationReport report;
+        if (options.ReportDirectory is { } wanted && !BalanceReport.TryPrepare(wanted, out var unusable))
+        {
+            error.WriteLine("simulate: " + unusable);
+            return UsageError;
+        }
+        var reports = ParallelSeeds.Play(options.Seeds, options.Jobs ?? Environment.ProcessorCount,
+            seed => PlaySeed(options, seed, dataDirectory, content));
+        foreach (var report in reports)
+        {
+            if (options.Json) ReportWriter.WriteJson(report, output);
+            else ReportWriter.WriteText(report, output);
+        }
+        if (options.ReportDirectory is { } reportDirectory)
+        {
+            if (!BalanceReport.TryWrite(reportDirectory, options.Levels, reports, content, out var written, out var problem))
+            {
+                error.WriteLine("simulate: " + problem);
+                return Failure;
+            }
+            if (!options.Json) output.WriteLine("report: " + written);
+        }
+        return reports.All(r => r.Succeeded) ? Success : Failure;
+    }
+
+    /// <summary>One game from its start to its end, in the given data folder or a fresh temporary one.</summary>
+    private static SimulationReport PlaySeed(SimulateOptions options, int seed, string? dataDirectory, ContentFolder content)
+    {
+        var folder = dataDirectory ?? TemporaryFolder(options.TemporaryRoot);
         try
         {
-            using var session = new SimulationSession(folder, options.Seed, content);
-            report = session.Play(options.Levels, options.Seed, options.LevelTimeLimitSeconds);
+            using var session = new SimulationSession(folder, seed, content, new OzChannelOptions(options.Channel, options.AdFill));
+            return session.Play(options.Levels, seed, options.LevelTimeLimitSeconds);
         }
         finally
         {
-            if (temporary) TryDelete(folder);
+            if (dataDirectory is null) TryDelete(folder);
         }
-        if (options.Json) ReportWriter.WriteJson(report, output);
-        else ReportWriter.WriteText(report, output);
-        return report.Succeeded ? Success : Failure;
     }
 
-    private static bool TryChooseFolder(SimulateOptions options, out string folder, out bool temporary, out string refusal)
+    /// <summary>The full path of <c>--data-dir</c>, null for a temporary folder; refuses the player's own.</summary>
+    private static bool TryResolveDataDirectory(SimulateOptions options, out string? folder, out string refusal)
     {
         refusal = "";
-        temporary = options.DataDirectory is null;
-        if (temporary)
-        {
-            folder = options.TemporaryRoot is { } root
-                ? Directory.CreateDirectory(Path.Combine(root, TemporaryPrefix + Guid.NewGuid().ToString("N"))).FullName
-                : TemporaryFolder();
-            return true;
-        }
+        folder = null;
+        if (options.DataDirectory is null) return true;
         try
         {
-            folder = Path.GetFullPath(options.DataDirectory!);
+            folder = Path.GetFullPath(options.DataDirectory);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            folder = "";
             refusal = $"--data-dir \"{options.DataDirectory}\" is not a valid path.";
             return false;
         }
@@ -106,11 +125,12 @@ public static class SimulateCommand
     }
 
     /// <summary>
-    /// A fresh folder, in memory where the system offers one: the game stores its settings every frame it
-    /// changes them, and a disk write each time would cost more than the game itself.
+    /// A fresh folder, under <paramref name="root"/> when given, else in memory where the system offers one: the game
+    /// stores its settings every frame it changes them, and a disk write each time would cost more than the game itself.
     /// </summary>
-    private static string TemporaryFolder()
+    private static string TemporaryFolder(string? root)
     {
+        if (root is not null) return Directory.CreateDirectory(Path.Combine(root, TemporaryPrefix + Guid.NewGuid().ToString("N"))).FullName;
         const string memoryFolder = "/dev/shm";
         if (OperatingSystem.IsLinux() && Directory.Exists(memoryFolder))
         {

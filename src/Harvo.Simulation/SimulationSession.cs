@@ -5,6 +5,7 @@ using Harvo.Engine;
 using Harvo.Engine.Hosting;
 using Harvo.Engine.Input;
 using Harvo.Engine.Logging;
+using Harvo.Oz;
 
 namespace Harvo.Simulation;
 
@@ -22,10 +23,12 @@ public sealed class SimulationSession : IDisposable
 
     private readonly MemoryLogSink log = new();
     private readonly LevelRecorder recorder;
+    private readonly UpgradeTimeline upgrades;
     private readonly ScriptedPlayer player;
+    private readonly OzSdk channelSdk;
     private bool disposed;
 
-    public SimulationSession(string dataDirectory, int seed, ContentFolder? content = null)
+    public SimulationSession(string dataDirectory, int seed, ContentFolder? content = null, OzChannelOptions? channel = null)
     {
         World? world = null;
         World = EngineHost.CreateWorld(new EngineOptions
@@ -39,10 +42,15 @@ public sealed class SimulationSession : IDisposable
         world = World;
         ((Logger)World.Services.Get<ILog>()!).AddSink(log);
         GameRandom.Seed(World, new Random(seed));
+        var chosen = OzChannels.Install(World, (channel ?? new OzChannelOptions()) with { Seed = seed });
+        var videos = new VideoCounter(chosen.Ads);
+        channelSdk = new OzSdk(chosen.Core, videos, chosen.Analytics, chosen.PushItem);
+        channelSdk.Install(World);
         var bus = World.Services.Get<VirtualInputBus>() ?? new VirtualInputBus();
         World.Services.Set(bus);
         // Both listen before the game starts, so they hear each level from its beginning.
-        recorder = new LevelRecorder(World);
+        recorder = new LevelRecorder(World, () => videos.Counts);
+        upgrades = new UpgradeTimeline(World);
         player = new ScriptedPlayer(World, bus);
         GameContent.Start(World);
     }
@@ -71,6 +79,7 @@ public sealed class SimulationSession : IDisposable
     {
         World.MakeCurrent();
         player.Think();
+        recorder.CountFrame(player.Activity);
         World.Step(FrameTime);
     }
 
@@ -99,7 +108,10 @@ public sealed class SimulationSession : IDisposable
         clock.Stop();
         problems.AddRange(Problems.Distinct());
         return new SimulationReport(seed, firstLevel, [.. recorder.Completed.Skip(target - levels)],
-            StoredLevel, World.Time.Time - startTime, clock.Elapsed.TotalSeconds, problems);
+            StoredLevel, World.Time.Time - startTime, clock.Elapsed.TotalSeconds, problems)
+        {
+            Upgrades = [.. upgrades.Steps],
+        };
     }
 
     /// <summary>Quits the game as the app would, which saves its progress.</summary>
@@ -110,5 +122,6 @@ public sealed class SimulationSession : IDisposable
         World.MakeCurrent();
         World.SendApplicationQuit();
         GameServices.SettingsOf(World).Flush();
+        channelSdk.Dispose();
     }
 }

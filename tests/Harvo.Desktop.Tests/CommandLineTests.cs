@@ -1,4 +1,5 @@
 using Harvo.Desktop.Cli;
+using Harvo.Oz;
 
 namespace Harvo.Desktop.Tests;
 
@@ -16,12 +17,13 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var options = Parse("--data-dir", "/tmp/h", "--lang", "en", "--windowed", "--size", "800x600",
-            "--frames", "12", "--screenshot", "out/shot.PNG", "--bench", "--autoplay", "--open-exit-at", "30").Outcome.Options;
+            "--frames", "12", "--screenshot", "out/shot.PNG", "--bench", "--autoplay", "--open-exit-at", "30", "--channel", "oppo", "--ad-fill", "0.25").Outcome.Options;
 
         Assert.Equal(new DesktopOptions
         {
             DataDir = "/tmp/h",
             Language = "en",
+            LanguageGiven = true,
             Windowed = true,
             Width = 800,
             Height = 600,
@@ -30,6 +32,7 @@ public class CommandLineTests
             Bench = true,
             Autoplay = true,
             OpenExitAt = 30,
+            Channel = new OzChannelOptions(OzChannelNames.Oppo, 0.25),
         }, options);
     }
 
@@ -45,7 +48,7 @@ public class CommandLineTests
         var (outcome, output, _) = Parse("--help");
 
         Assert.Equal(CommandLineOutcome.Exit(0), outcome);
-        foreach (var option in new[] { "--data-dir", "--lang", "--windowed", "--size", "--frames", "--screenshot", "--bench" })
+        foreach (var option in new[] { "--data-dir", "--lang", "--windowed", "--size", "--frames", "--screenshot", "--bench", "--channel", "--ad-fill" })
         {
             Assert.Contains(option, output);
         }
@@ -59,6 +62,9 @@ public class CommandLineTests
     [InlineData("--frames", "many")]
     [InlineData("--open-exit-at", "0")]
     [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--channel", "tencent")]
+    [InlineData("--ad-fill", "1.5")]
+    [InlineData("--ad-fill", "half")]
     [InlineData("--fullscreen")]
     [InlineData("extra")]
     public void A_wrong_option_prints_the_usage_and_exits_2(params string[] args)

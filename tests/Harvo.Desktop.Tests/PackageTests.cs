@@ -34,9 +34,13 @@ public class PackageTests
             Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{game.Output}\n{game.Error}");
             DesktopProgramTests.AssertFarmPicture(PngImage.Read(shot));
 
-            var simulate = DesktopProcess.RunCommand([program, "simulate", "--levels", "1", "--json"], elsewhere, bare);
+            var report = Path.Combine(scratch, "report");
+            var simulate = DesktopProcess.RunCommand([program, "simulate", "--levels", "1", "--json", "--report", report], elsewhere, bare);
             Assert.True(simulate.ExitCode == 0, $"simulate exit {simulate.ExitCode}\n{simulate.Error}");
             Assert.Equal(2, JsonDocument.Parse(simulate.Output).RootElement.GetProperty("storedLevel").GetInt32());
+            // The charts draw with the packaged native library and font.
+            Assert.True(File.Exists(Path.Combine(report, "index.html")));
+            Assert.Equal(900, PngImage.Read(Path.Combine(report, "coins.png")).Width);
 
             var level = Path.Combine(scratch, "Level1.json");
             File.Copy(Path.Combine(scratch, "harvo-linux-x64", "content", "levels", "Level1.json"), level);

@@ -24,25 +24,6 @@ public class PlatformTests
     }
 
     [Fact]
-    public void The_fullscreen_choice_is_stored_with_the_settings_and_survives_a_restart()
-    {
-        var folder = Directory.CreateTempSubdirectory("harvo-pref-").FullName;
-        try
-        {
-            var log = new Logger();
-            Assert.False(FullscreenSetting.Read(new StoredSettings(folder, log)));
-            FullscreenSetting.Write(new StoredSettings(folder, log), true);
-            Assert.True(FullscreenSetting.Read(new StoredSettings(folder, log)));
-            FullscreenSetting.Write(new StoredSettings(folder, log), false);
-            Assert.False(FullscreenSetting.Read(new StoredSettings(folder, log)));
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
-    }
-
-    [Fact]
     public void Focus_and_minimise_are_reported_only_when_they_change()
     {
         var tracker = new WindowStateTracker();

@@ -3,6 +3,7 @@ using Harvo.Desktop.Cli;
 using Harvo.Desktop.Fonts;
 using Harvo.Desktop.Ui;
 using Harvo.Engine;
+using Harvo.Engine.Platform;
 using Harvo.Engine.Storage;
 using Harvo.Simulation;
 using Raylib_cs;
@@ -19,6 +20,7 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
 
     private readonly WindowStateTracker windowState = new();
     private FrameStats stats = new();
+    private WindowModeSync windowMode = null!;
 
     public int Run()
     {
@@ -31,12 +33,10 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit.
         int exitCode;
-        using (var session = new DesktopSession(folders.DataFolder, folders.Content, options.Language, art))
+        using (var session = new DesktopSession(folders.DataFolder, folders.Content, options.Language, art, options.Channel,
+                   preferStoredLanguage: !options.LanguageGiven))
         {
-            if (!options.Windowed && options.Frames is null && FullscreenSetting.Read(session.Settings))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
+            windowMode = new WindowModeSync(session.Display, startFullscreen: !options.Windowed && options.Frames is null, options.Bench);
 
             windowState.FocusChanged += session.FocusChanged;
             windowState.PauseChanged += session.World.SendApplicationPause;
@@ -78,8 +78,8 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
                 startUpSeconds = Raylib.GetTime();
             }
 
-            Raylib.SetTargetFPS(options.Bench ? 0 : session.World.Time.TargetFrameRate);
-            HandleWindowKeys(session.Settings);
+            HandleWindowKeys(session.Display);
+            windowMode.Apply();
             windowState.Observe(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             if (windowState.Paused)
             {
@@ -129,14 +129,13 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
         return options.ScreenshotPath is not null && !screenshotWritten ? 1 : 0;
     }
 
-    private static void HandleWindowKeys(StoredSettings settings)
+    private static void HandleWindowKeys(DisplayOptions display)
     {
         var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter)
             && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
         {
-            Raylib.ToggleBorderlessWindowed();
-            FullscreenSetting.Write(settings, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+            display.Fullscreen = !display.Fullscreen;
         }
     }
 }

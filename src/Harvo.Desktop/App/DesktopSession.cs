@@ -14,6 +14,7 @@ using Harvo.Engine.Platform;
 using Harvo.Engine.Rendering;
 using Harvo.Engine.Storage;
 using Harvo.Engine.UI;
+using Harvo.Oz;
 using Raylib_cs;
 
 namespace Harvo.Desktop.App;
@@ -34,9 +35,12 @@ public sealed class DesktopSession : IDisposable
     private readonly InputState inputState = new();
     private readonly VirtualInputBus bus = new();
     private readonly UIInputSystem pointers;
+    private readonly OzSdk channelSdk;
 
     /// <param name="art">The font and pictures, made away from the window's thread while it opened.</param>
-    public DesktopSession(string dataFolder, ContentFolder content, string language, PreparedArt art)
+    /// <param name="preferStoredLanguage">False when the language was asked for on the command line.</param>
+    public DesktopSession(string dataFolder, ContentFolder content, string language, PreparedArt art, OzChannelOptions channel,
+        bool preferStoredLanguage)
     {
         AlsaMessages.Silence();
         audio = RaylibAudio.Open(SoundBank.All);
@@ -45,11 +49,14 @@ public sealed class DesktopSession : IDisposable
             DataDirectory = dataFolder,
             Content = content,
             Language = language,
+            PreferStoredLanguage = preferStoredLanguage,
             Audio = audio,
             Platform = log => new PlatformServices(new GamepadVibration(), new SystemUrlOpener(log), Application),
         });
         Log = World.Services.Get<ILog>()!;
         Settings = World.Services.Get<StoredSettings>()!;
+        channelSdk = OzChannels.Install(World, channel);
+        Display = World.Services.Get<DisplayOptions>()!;
         if (!audio.DeviceReady)
         {
             Log.Warning("Audio: no sound device could be opened; the game runs silent.");
@@ -73,6 +80,7 @@ public sealed class DesktopSession : IDisposable
     public World World { get; }
     public ILog Log { get; }
     public StoredSettings Settings { get; }
+    public DisplayOptions Display { get; }
 
     /// <summary>Told the window's size each frame; the game asks it to quit and sets its quality level.</summary>
     public HeadlessApplicationControl Application { get; } = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), RenderQuality.Names);
@@ -90,7 +98,7 @@ public sealed class DesktopSession : IDisposable
     {
         FeedAudio();
         Application.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-        input.Poll(inputState, bus, pointers);
+        input.Poll(World, inputState, bus, pointers);
         BeforeWorldStep?.Invoke();
         World.Step(frameSeconds);
     }
@@ -127,6 +135,7 @@ public sealed class DesktopSession : IDisposable
     {
         World.SendApplicationQuit();
         Settings.Flush();
+        channelSdk.Dispose();
     }
 
     /// <summary>GPU and audio resources go while the window (which owns the GL context) is still open.</summary>

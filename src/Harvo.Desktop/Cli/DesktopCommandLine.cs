@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
 using Harvo.Desktop.Platform;
+using Harvo.Oz;
 
 namespace Harvo.Desktop.Cli;
 
@@ -41,15 +42,36 @@ public static class DesktopCommandLine
         });
         var bench = new Option<bool>("--bench") { Description = "Run uncapped and print frames per second and the slowest frame" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the scripted player of simulate play in the window" };
+        var channel = new Option<string>("--channel")
+        {
+            Description = "App-store channel of the build (default: common, which shows no ads)",
+            HelpName = "NAME",
+            DefaultValueFactory = _ => OzChannelNames.Default,
+        };
+        channel.AcceptOnlyFromAmong([.. OzChannelNames.All]);
+        var adFill = new Option<double>("--ad-fill")
+        {
+            Description = "Share of ad requests that find an ad, 0 to 1 (default 1)",
+            HelpName = "P",
+            DefaultValueFactory = _ => 1.0,
+            CustomParser = result =>
+            {
+                var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+                if (AdFill.TryParse(text, out var share)) return share;
+                result.AddError($"--ad-fill wants a number from 0 to 1, not '{text}'.");
+                return 1.0;
+            },
+        };
 
         var root = new RootCommand(
             "Harvo, a casual 3D harvesting game.\n\n" +
             "Tools (headless, no window):\n" +
-            "  simulate --levels N [--seed S] [--data-dir DIR] [--json]   play levels with a scripted player\n" +
+            "  simulate --levels N [--seed S] [--data-dir DIR] [--json] [--channel NAME] [--ad-fill P]\n" +
+            "                                                             play levels with a scripted player\n" +
             "  author points LEVELFILE [--seed N]                         fill the planting points of a level file\n" +
             "  gallery --out DIR [--lang en|zh|all]                       pictures of every screen (needs a display)")
         {
-            dataDir, lang, windowed, size, frames, screenshot, bench, autoplay, openExitAt,
+            dataDir, lang, windowed, size, frames, screenshot, bench, autoplay, openExitAt, channel, adFill,
         };
 
         var result = root.Parse(args);
@@ -75,12 +97,14 @@ public static class DesktopCommandLine
         {
             DataDir = result.GetValue(dataDir),
             Language = result.GetValue(lang) ?? systemLanguage(),
+            LanguageGiven = result.GetValue(lang) is not null,
             Windowed = result.GetValue(windowed),
             Frames = result.GetValue(frames),
             ScreenshotPath = result.GetValue(screenshot),
             Bench = result.GetValue(bench),
             Autoplay = result.GetValue(autoplay),
             OpenExitAt = result.GetValue(openExitAt),
+            Channel = new OzChannelOptions(result.GetValue(channel) ?? OzChannelNames.Default, result.GetValue(adFill)),
         };
         if (result.GetValue(size) is { } sizeText && WindowSize.TryParse(sizeText, out var width, out var height))
         {

@@ -1,3 +1,5 @@
+using Harvo.Oz;
+
 namespace Harvo.Desktop.Cli;
 
 /// <summary>What the command line asked of one run of the desktop program.</summary>
@@ -11,6 +13,9 @@ public sealed record DesktopOptions
 
     /// <summary>"en" or "zh".</summary>
     public string Language { get; init; } = "en";
+
+    /// <summary>--lang was given: it wins over the language chosen in the settings.</summary>
+    public bool LanguageGiven { get; init; }
 
     /// <summary>Start in a window even when the last run ended in fullscreen.</summary>
     public bool Windowed { get; init; }
@@ -32,4 +37,7 @@ public sealed record DesktopOptions
 
     /// <summary>At this frame the level counts as won and its exit opens: the wide views of the exit sequence, to measure.</summary>
     public int? OpenExitAt { get; init; }
+
+    /// <summary>The app-store channel and the share of ad requests that find an ad.</summary>
+    public OzChannelOptions Channel { get; init; } = new();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Harvo.Engine.Cameras;
+using Harvo.Engine.Particles;
 using Harvo.Engine.Rendering;
 using Raylib_cs;
 using RenderBatch = Harvo.Engine.Rendering.RenderBatch;
@@ -28,7 +29,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Faded> faded = new();
     private RenderStats stats;
 
-    public SceneRenderer() => shaders = [lit, litInstanced, shadow];
+    private readonly ParticleRenderer particles;
+
+    public SceneRenderer()
+    {
+        shaders = [lit, litInstanced, shadow];
+        particles = new ParticleRenderer(meshes, litInstanced);
+    }
 
     /// <summary>Batches with at least this many visible renderers are drawn in one instanced call.</summary>
     public int InstancingThreshold { get; set; } = 12;
@@ -71,6 +78,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
+        var (particlesDrawn, particleCalls) = particles.Draw(rig.World.GetSystem<ParticleSimulation>());
+        stats.Drawn += particlesDrawn;
+        stats.DrawCalls += particleCalls;
         DrawFaded();
         DrawShadows();
         Rlgl.SetCullFace(CullFaceBack);

@@ -1,4 +1,5 @@
 using Harvo.Engine.Audio;
+using Harvo.Engine.Input;
 using Harvo.Engine.Localization;
 using Harvo.Engine.Logging;
 using Harvo.Engine.Platform;
@@ -22,10 +23,15 @@ public static class EngineHost
         if (options.LogToFile) logger.AddSink(new FileLogSink(Path.Combine(dataFolder, FileLogSink.DefaultFileName)));
         world.Services.Set<ILog>(logger);
 
-        world.Services.Set(new StoredSettings(dataFolder, logger));
+        var settings = new StoredSettings(dataFolder, logger);
+        world.Services.Set(settings);
+        world.Services.Set(new DisplayOptions(settings));
+        world.Services.Set(new KeyBindings(settings));
         var content = options.Content ?? ContentFolder.Locate();
         world.Services.Set(content);
-        var localizer = Localizer.Load(content.Combine("localization"), logger, options.Language ?? Localizer.English);
+        var stored = settings.GetString(Localizer.ChoiceKey);
+        var language = options.PreferStoredLanguage && Localizer.SupportedLanguages.Contains(stored) ? stored : options.Language ?? Localizer.English;
+        var localizer = Localizer.Load(content.Combine("localization"), logger, language);
         world.Services.Set(localizer);
         world.Services.Set<ITermTranslator>(localizer);
         world.Services.Set(new AudioService(options.Audio ?? new HeadlessAudioBackend()));

@@ -15,6 +15,9 @@ public sealed record EngineOptions
     /// <summary>"en" or "zh"; null keeps English.</summary>
     public string? Language { get; init; }
 
+    /// <summary>A language the player chose in the settings (stored) replaces <see cref="Language"/>; off when the language was asked for explicitly.</summary>
+    public bool PreferStoredLanguage { get; init; } = true;
+
     public IAudioBackend? Audio { get; init; }
     /// <summary>Builds the platform services with the world's log (an address opener reports refusals there); null is headless.</summary>
     public Func<ILog, PlatformServices>? Platform { get; init; }

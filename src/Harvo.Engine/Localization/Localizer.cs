@@ -12,6 +12,9 @@ public sealed class Localizer : ITermTranslator
     public const string English = "en";
     public const string Chinese = "zh";
 
+    /// <summary>Stored key of the language the player chose in the settings.</summary>
+    public const string ChoiceKey = "language";
+
     public static readonly IReadOnlyList<string> SupportedLanguages = [English, Chinese];
 
     private static readonly IReadOnlyDictionary<string, string> NoTerms = new Dictionary<string, string>();

@@ -58,6 +58,21 @@ public sealed class ScrollArea : Component, IDragHandler, IScrollHandler
         MoveTo(Vector2.Zero);
     }
 
+    /// <summary>Scrolls the least distance that brings <paramref name="item"/> (inside the content) wholly into the view.</summary>
+    public void ScrollIntoView(RectTransform item)
+    {
+        if (Content is null || GetComponent<RectTransform>() is not { } view) return;
+        var shown = view.CanvasRect;
+        var box = item.CanvasRect;
+        // Canvas space is y up; the offset grows as the content moves up to show what lies lower.
+        var down = box.Y < shown.Y ? shown.Y - box.Y : box.Max.Y > shown.Max.Y ? shown.Max.Y - box.Max.Y : 0f;
+        if (down == 0f || !(view.Size.Y > 0f)) return;
+        // The view may be drawn scaled (a panel growing in): measure the distance in the content's own units.
+        down *= view.Size.Y / shown.Height;
+        Velocity = Vector2.Zero;
+        MoveTo(Offset + new Vector2(0f, Vertical ? down : 0f));
+    }
+
     public void OnDrag(PointerEventData pointer)
     {
         if (!Scrollable) return;

@@ -1,5 +1,6 @@
 using Harvo.Engine;
 using Harvo.Engine.UI;
+using Harvo.Presentation;
 
 namespace Harvo.Ads;
 
@@ -11,6 +12,7 @@ namespace Harvo.Ads;
 public sealed class ButtonAdsAvailable : Component
 {
     private RewardedOffer? offer;
+    private bool suggestsLate;
 
     public bool enableCheck { get; set; } = true;
     public Button? btn { get; set; }
@@ -31,8 +33,8 @@ public sealed class ButtonAdsAvailable : Component
         set
         {
             if (btn is null || value == Interactable) return;
-            SetGroup(canvasGroup, value);
-            SetGroup(connectInteractableRootCanvasGroup, value);
+            GroupSwitch.Set(canvasGroup, value);
+            GroupSwitch.Set(connectInteractableRootCanvasGroup, value);
             if (value)
             {
                 OZAdsManager.OnShowRewardedVideoBtn(place);
@@ -60,17 +62,18 @@ public sealed class ButtonAdsAvailable : Component
         if (curTime < targetTime) return;
         curTime = 0f;
         Interactable = OZAdsManager.isRewardedAvailable(place);
-        // A button that comes up late is offered then.
-        if (Interactable) offer?.Suggest();
+        // A button that comes up late is offered then, unless its screen reports the offer by its own rule.
+        if (Interactable && suggestsLate) offer?.Suggest();
     }
 
     /// <summary>
     /// The screen opened with the button for <paramref name="rewardedOffer"/>: on at once when a video can play now
     /// (<paramref name="available"/>), else off and asking again from the next interval on.
     /// </summary>
-    internal void Await(RewardedOffer rewardedOffer, bool available)
+    internal void Await(RewardedOffer rewardedOffer, bool available, bool suggest)
     {
         offer = rewardedOffer;
+        suggestsLate = suggest;
         place = rewardedOffer.Position;
         if (available)
         {
@@ -80,13 +83,5 @@ public sealed class ButtonAdsAvailable : Component
         Interactable = false;
         enableCheck = true;
         curTime = 0f;
-    }
-
-    private static void SetGroup(CanvasGroup? group, bool on)
-    {
-        if (group is null) return;
-        group.Alpha = on ? 1f : 0f;
-        group.Interactable = on;
-        group.BlocksRaycasts = on;
     }
 }

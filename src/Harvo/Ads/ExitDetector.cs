@@ -2,6 +2,7 @@ using Harvo.Core;
 using Harvo.Engine;
 using Harvo.Engine.Input;
 using Harvo.Engine.Platform;
+using Harvo.Oz;
 
 namespace Harvo.Ads;
 
@@ -22,6 +23,8 @@ public sealed class ExitDetector : Component
     protected override void Update()
     {
         if (exitPopup is null || World.Services.Get<InputState>() is not { BackPressed: true }) return;
+        // An ad on screen owns the game's time until it ends; the question would hand back a stopped clock.
+        if (OzAdViews.Of(World).Screen is { IsPlaying: true }) return;
         if (UIManager.Instance?.BackToTopModal() == true) return;
         exitPopup.GameObject.SetActive(true);
         exitPopup.Show();

@@ -19,15 +19,16 @@ public sealed class RewardedOffer(string place, string position, bool sendsSugge
     /// Shows the button only when the offer applies and a video can play now; the channel is asked only then,
     /// since asking may count as offering. A shown button that takes clicks is reported as suggested. A button that
     /// waits for availability (<see cref="ButtonAdsAvailable"/>) stays in place while the offer applies and comes
-    /// up by itself once a video can play.
+    /// up by itself once a video can play. A screen that reports the offer by its own rule passes
+    /// <paramref name="suggest"/> false.
     /// </summary>
-    public bool ShowButton(Button button, bool applies = true)
+    public bool ShowButton(Button button, bool applies = true, bool suggest = true)
     {
         var shown = applies && OZAdsManager.isRewardedAvailable(Position);
         var waiter = button.GameObject.GetComponent<ButtonAdsAvailable>();
         button.GameObject.SetActive(waiter is null ? shown : applies);
-        if (applies) waiter?.Await(this, shown);
-        if (shown && button.Interactable) Suggest();
+        if (applies) waiter?.Await(this, shown, suggest);
+        if (suggest && shown && button.Interactable) Suggest();
         return shown;
     }
 

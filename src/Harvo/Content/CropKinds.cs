@@ -11,12 +11,13 @@ namespace Harvo.Content;
 /// </summary>
 public static class CropKinds
 {
-    private sealed record Kind(string Id, string TemplateName, int DropQuantity, Color4[] Colours, CropModel Model);
+    /// <param name="Chaff">Its pieces burst into particles rather than falling as solid bodies.</param>
+    private sealed record Kind(string Id, string TemplateName, int DropQuantity, Color4[] Colours, CropModel Model, bool Chaff = false);
 
     private static readonly Kind[] Kinds =
     [
         new("wheat", "Wheat", 1,
-            [new(0.96f, 0.8f, 0.32f), new(0.9f, 0.6f, 0.22f), new(0.8f, 0.42f, 0.2f), new(0.72f, 0.5f, 0.78f)], CropModels.Wheat),
+            [new(0.96f, 0.8f, 0.32f), new(0.9f, 0.6f, 0.22f), new(0.8f, 0.42f, 0.2f), new(0.72f, 0.5f, 0.78f)], CropModels.Wheat, Chaff: true),
         new("corn", "Corn", 2,
             [new(1f, 0.88f, 0.3f), new(0.98f, 0.62f, 0.22f), new(0.9f, 0.32f, 0.28f), new(0.55f, 0.45f, 0.85f)], CropModels.Corn),
         new("carrot", "Carrot", 1,
@@ -51,7 +52,7 @@ public static class CropKinds
         foreach (var kind in Kinds)
         {
             var tinted = new Material(CropMaterials.TintableShader + " " + kind.TemplateName, kind.Colours[0]);
-            new CropTemplates(tinted, leaf, stalk, mound).Register(world, kind.TemplateName, kind.Model);
+            new CropTemplates(tinted, leaf, stalk, mound).Register(world, kind.TemplateName, kind.Model, kind.Chaff);
         }
     }
 }

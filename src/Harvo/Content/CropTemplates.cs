@@ -10,7 +10,7 @@ namespace Harvo.Content;
 /// <summary>
 /// Builds a crop kind's three templates from its model: the standing crop (a wake-up trigger, a ray collider
 /// for blades and rays, a model pivot, the hit punch), the pooled model, and the destroyed crop whose groups of
-/// solid pieces burst out. Materials are made once per world and shared, so equal parts draw in one batch.
+/// pieces burst out, as solid bodies or as chaff (particles pulled into the bag). Materials are made once per world and shared, so equal parts draw in one batch.
 /// </summary>
 internal sealed class CropTemplates(Material tinted, Material leaf, Material stalk, Material mound)
 {
@@ -21,11 +21,11 @@ internal sealed class CropTemplates(Material tinted, Material leaf, Material sta
     public const float RayColliderMinHeight = 1f;
     public const float ExplosionForce = 1f;
 
-    public void Register(World world, string templateName, CropModel model)
+    public void Register(World world, string templateName, CropModel model, bool chaff)
     {
         world.Templates.Register("Crops/" + templateName, w => BuildCrop(w, templateName, model));
         world.Templates.Register("Crops/Models/" + templateName, w => BuildModel(w, templateName, model));
-        world.Templates.Register("Crops/Destroyed/" + templateName, w => BuildDestroyed(w, templateName, model));
+        world.Templates.Register("Crops/Destroyed/" + templateName, w => BuildDestroyed(w, templateName, model, chaff));
     }
 
     private static GameObject BuildCrop(World world, string name, CropModel model)
@@ -64,7 +64,7 @@ internal sealed class CropTemplates(Material tinted, Material leaf, Material sta
     /// Parts of the same group and piece number fall together as one piece (a body is the costly part of a
     /// burst); the soil mound stays under the first group as a plain part that is no piece.
     /// </summary>
-    private GameObject BuildDestroyed(World world, string name, CropModel model)
+    private GameObject BuildDestroyed(World world, string name, CropModel model, bool chaff)
     {
         var root = world.CreateObject("Cut_" + name);
         root.AddComponent<DestroyedCrop>().explosionForce = ExplosionForce;
@@ -75,7 +75,7 @@ internal sealed class CropTemplates(Material tinted, Material leaf, Material sta
             foreach (var mound in model.Parts.Where(p => p.Group == g && p.Paint == CropPaint.Mound))
                 AddShape(world.CreateObject("Mound", group.Transform), mound);
             foreach (var piece in model.Parts.Where(p => p.Group == g && p.Paint != CropPaint.Mound).GroupBy(p => p.Piece))
-                AddPiece(world, group.Transform, [.. piece]);
+                AddPiece(world, group.Transform, [.. piece], chaff);
         }
         return root;
     }
@@ -84,7 +84,7 @@ internal sealed class CropTemplates(Material tinted, Material leaf, Material sta
     /// A piece sits unrotated at the centre of its parts (its reset puts it back so), with a box around them;
     /// the shapes carry their own offsets and turns.
     /// </summary>
-    private void AddPiece(World world, Transform group, CropPart[] parts)
+    private void AddPiece(World world, Transform group, CropPart[] parts, bool chaff)
     {
         var min = parts.Select(p => p.Position - p.Size / 2f).Aggregate(Vector3.Min);
         var max = parts.Select(p => p.Position + p.Size / 2f).Aggregate(Vector3.Max);
@@ -95,6 +95,11 @@ internal sealed class CropTemplates(Material tinted, Material leaf, Material sta
         AddShape(piece, parts[0] with { Position = parts[0].Position - centre });
         for (var i = 1; i < parts.Length; i++)
             AddShape(world.CreateObject("Part", piece.Transform), parts[i] with { Position = parts[i].Position - centre });
+        if (chaff)
+        {
+            ChaffParticles.AddTo(piece);
+            return;
+        }
         piece.AddComponent<BoxCollider>().Size = max - min;
         piece.AddComponent<Rigidbody>().IsKinematic = true;
         piece.AddComponent<DestroyablePartBody>();

@@ -43,6 +43,7 @@ internal static class EndLevelScreenContent
         var screen = screenObject.AddComponent<EndLevelUI>();
         screen.modal = true;
         screen.popSound = true;
+        screen.showOriginAds = true;
         screen.coinText = coins;
         screen.rvButton = video;
         screen.rvText = video.Transform.Find("Caption")!.GameObject.GetComponent<Text>();

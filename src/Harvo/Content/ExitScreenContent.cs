@@ -12,29 +12,24 @@ internal static class ExitScreenContent
     public const string PanelName = "ExitView";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color4 Brown = new(0.45f, 0.3f, 0.12f);
 
     public static void Build(World world, Transform canvas)
     {
         var panel = ContentObjects.Create(world, PanelName, canvas, setUp: root =>
         {
-            LoadingPicture.Stretch(root);
-            Picture(Fill(world, "Backdrop", root.Transform), new Color4(0f, 0f, 0f, 0.6f), ImageShape.Rect);
-            var card = Box(world, "Card", root.Transform, Centre, Vector2.Zero, new Vector2(700f, 420f));
-            Picture(card, new Color4(0.98f, 0.95f, 0.86f), cornerRadius: 40f);
-            var title = Label(Box(world, "Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(600f, 90f)), 60f);
-            title.SetTerm("exit_title");
-            title.Color = Brown;
+            var card = DialogCard(world, root, new Vector2(700f, 420f), "exit_title");
             var message = Label(Box(world, "Message", card.Transform, Centre, new Vector2(0f, 20f), new Vector2(620f, 70f)), 38f);
             message.SetTerm("exit_desc");
-            message.Color = Brown;
+            message.Color = DialogTextColor;
 
             var view = root.AddComponent<ExitView>();
+            view.showOriginAds = true;
             view.exitBtn = Button(world, "ExitButton", card.Transform, new Vector2(0f, 0f), new Vector2(50f, 40f), new Vector2(280f, 100f),
                 new Color4(0.85f, 0.3f, 0.25f), "exit_confirm", 44f);
             view.cancelBtn = Button(world, "CancelButton", card.Transform, new Vector2(1f, 0f), new Vector2(-50f, 40f), new Vector2(280f, 100f),
                 new Color4(0.3f, 0.72f, 0.3f), "exit_cancel", 40f);
             view.closeBtn = CloseButton(world, card.Transform);
+            Focusable(world, root, view.cancelBtn, view.exitBtn, view.closeBtn);
         });
         ContentObjects.Create(world, "ExitDetector", canvas, setUp: go => go.AddComponent<ExitDetector>().exitPopup = panel.GetComponent<ExitView>());
     }

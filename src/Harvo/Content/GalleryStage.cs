@@ -3,6 +3,7 @@ using Harvo.Core;
 using Harvo.Engine;
 using Harvo.Engine.Hosting;
 using Harvo.Flow;
+using Harvo.Oz;
 
 namespace Harvo.Content;
 
@@ -53,7 +54,7 @@ public sealed class GalleryStage
         var settings = GameServices.SettingsOf(world);
         settings.SetInt(TutorialGate.TutorialCompleteKey, 1);
         foreach (var (key, value) in shot.Saved) settings.SetInt(key, value);
-        if (shot.NoVideos) world.Services.Set<IAdChannel>(new NoVideos());
+        if (shot.NoVideos) NoVideos.Install(world);
 
         GameContent.Register(world);
         world.Scenes.LoadScene(GameContent.MainSceneName);
@@ -95,15 +96,22 @@ public sealed class GalleryStage
         }
     }
 
-    /// <summary>A channel with no video to play.</summary>
-    private sealed class NoVideos : IAdChannel
+    /// <summary>A channel that would play videos, with none to play.</summary>
+    private sealed class NoVideos : IOzAds
     {
-        public bool IsRewardedAvailable(string place) => false;
+        public static void Install(World world) =>
+            new OzSdk(new OzCore(OzChannelNames.Huawei, ""), new NoVideos(), NoOzAnalytics.Instance, new NoOzPushItem()).Install(world);
 
-        public void ShowRewarded(string place, Action<bool> onClose) => onClose(false);
+        public bool IsReady(string position) => false;
 
-        public bool ShowInterstitial(string place, Action? onClose) => false;
+        public void Open(string position, Action<bool>? onDone) => onDone?.Invoke(false);
 
-        public void Report(ChannelReport report) { }
+        public void Close(string position) { }
+
+        public bool IsAllowedInLevel(string position, int level) => false;
+
+        public void OpenNative(string position, NativeAdLayout layout) { }
+
+        public void OpenMoreGames() { }
     }
 }

@@ -44,6 +44,7 @@ internal static class HouseScreenContent
         screen.buttons = [coinButton, videoButton];
         screen.upgradeHouseTutorial = TutorialPointer(world, coinButton.Transform, 100f);
         screen.closeButton = CloseButton(world, panel.Transform);
+        screen.ozPushItem = ChannelAdContent.PushItem(world, panel.Transform);
     }
 
     private readonly record struct IncomeTexts(Text Current, GameObject Arrow, Text Next);

@@ -26,6 +26,7 @@ public static class MainScene
         CameraRigContent.Build(world, farmer.Transform);
         var (hud, tips) = BuildScreens(world);
         ContentObjects.Create(world, "AdsManager", setUp: go => go.AddComponent<AdsManager>());
+        ContentObjects.Create(world, "OZAdsManager", setUp: go => go.AddComponent<BannerAtStart>());
         ContentObjects.Create(world, "PermanentRewardsManager", setUp: go => go.AddComponent<PermanentRewardsManager>());
         ContentObjects.Create(world, "CurrencyManager", setUp: go => go.AddComponent<CurrencyManager>());
         ContentObjects.Create(world, "BagManager", setUp: go => go.AddComponent<BagManager>());
@@ -69,6 +70,8 @@ public static class MainScene
             LoadingPicture.Stretch(joystick);
             joystick.AddComponent<UIBehaviour>().overlay = true;
             JoystickFactory.Build(joystick);
+            // Over the play area, under every screen that opens over it.
+            ChannelAdContent.BuildBanner(world, root.Transform);
             // Above the joystick's touch area, so the video button takes its own presses.
             BoostHudContent.Build(world, root.Transform);
             ArrowIndicatorContent.Build(world, root.Transform, RectTransform.Require(hud.Transform.FindDeepChild(HudContent.LevelBarName)!.GameObject));
@@ -86,8 +89,14 @@ public static class MainScene
             OfferScreenContent.Build(world, root.Transform);
             RewardProgressContent.Build(world, root.Transform);
             RateScreenContent.Build(world, root.Transform);
+            PrivacyScreenContent.Build(world, root.Transform);
+            // Over the game's screens, so a pause covers whatever was open.
+            PauseScreenContent.Build(world, root.Transform);
             // Over every screen of the game, so the exit confirmation covers them all.
             ExitScreenContent.Build(world, root.Transform);
+            ChannelAdContent.BuildNativeArea(world, root.Transform);
+            // Over the exit confirmation too, whose interstitial opens over it.
+            ChannelAdContent.BuildAdScreen(world, root.Transform);
             // Last, over everything, the testers' panel.
             DebugPanelContent.Build(world, root.Transform);
             // Unseen; shown under the top modal screen so touches never reach what lies below it.

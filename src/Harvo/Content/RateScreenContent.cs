@@ -15,23 +15,17 @@ internal static class RateScreenContent
     public const string GameUrl = "https://example.com/harvo";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color4 Brown = new(0.45f, 0.3f, 0.12f);
 
     public static void Build(World world, Transform canvas)
     {
         var screenObject = Fill(world, ScreenName, canvas);
-        Picture(screenObject, new Color4(0f, 0f, 0f, 0.6f), ImageShape.Rect);
-        var card = Box(world, "Card", screenObject.Transform, Centre, Vector2.Zero, new Vector2(700f, 440f));
-        Picture(card, new Color4(0.98f, 0.95f, 0.86f), cornerRadius: 40f);
-        var title = Label(Box(world, "Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(620f, 90f)), 56f);
-        title.SetTerm("rate_title");
-        title.Color = Brown;
+        var card = DialogCard(world, screenObject, new Vector2(700f, 440f), "rate_title");
         var stars = Label(Box(world, "Stars", card.Transform, Centre, new Vector2(0f, 40f), new Vector2(500f, 80f)), 64f);
         stars.Value = "★★★★★";
         stars.Color = CoinColor;
         var message = Label(Box(world, "Message", card.Transform, Centre, new Vector2(0f, -36f), new Vector2(620f, 60f)), 36f);
         message.SetTerm("rate_desc");
-        message.Color = Brown;
+        message.Color = DialogTextColor;
 
         var screen = screenObject.AddComponent<RateUI>();
         screen.modal = screen.hideOnBack = true;

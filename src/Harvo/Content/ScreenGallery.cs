@@ -3,8 +3,11 @@ using Harvo.Boosts;
 using Harvo.Core;
 using Harvo.Crops;
 using Harvo.Economy;
+using Harvo.Engine.Platform;
+using Harvo.Engine.UI;
 using Harvo.Flow;
 using Harvo.Idle;
+using Harvo.Oz;
 using Harvo.Pets;
 using Harvo.Player;
 using Harvo.Presentation;
@@ -82,7 +85,40 @@ public static class ScreenGallery
         new(RewardProgressContent.PopupName, "progress") { Saved = Saves((PermanentRewardsManager.InfiniteBagKey, 36)) },
         new(RateScreenContent.ScreenName, "prompt"),
         new(SettingsContent.ScreenName, "open") { Open = stage => stage.Screen<SettingsUI>().Toggle() },
+        new(SettingsContent.ScreenName, "scrolled-to-the-end")
+        {
+            Saved = Saves((AudioMrg.musicVolume_, 40), (AutoQualityLevel.QualityChoiceKey, 2), (DisplayOptions.FrameCapKey, (int)FrameCap.Vsync)),
+            Open = stage =>
+            {
+                var settings = stage.Screen<SettingsUI>();
+                settings.Toggle();
+                // Backwards from the first control: the close button, then the last row, which scrolls into view.
+                settings.focus!.Move(-1);
+                settings.focus.Move(-1);
+            },
+        },
+        new(SettingsContent.ScreenName, "waiting-for-a-key")
+        {
+            Open = stage =>
+            {
+                var settings = stage.Screen<SettingsUI>();
+                settings.Toggle();
+                var key = settings.Transform.FindDeepChild("KeyUpBinding")!;
+                settings.focus!.Scroll!.ScrollIntoView(RectTransform.Require(key.GameObject));
+                key.GameObject.GetComponent<Button>()!.Click();
+            },
+        },
+        new(PauseScreenContent.PanelName, "paused") { Open = stage => stage.Screen<PauseView>().Pause() },
         new(ExitScreenContent.PanelName, "question") { Open = stage => stage.Screen<ExitView>().Show() },
+        new(PrivacyUI.ScreenName, "open"),
+        new(ChannelAdContent.ScreenName, "rewarded-video")
+        {
+            Open = stage => stage.Screen<OzAdScreen>().Play(OZAdsManager.dj_mfzs, rewarded: true, onDone: _ => { }),
+        },
+        new(ChannelAdContent.ScreenName, "interstitial")
+        {
+            Open = stage => stage.Screen<OzAdScreen>().Play(OZAdsManager.level_up, rewarded: false, onDone: null),
+        },
 
         // The tutorial's tips, each in its phase, and the full-bag hint that outlives the tutorial.
         new(TutorialContent.TipsName, "movement") { Saved = Saves((TutorialGate.TutorialCompleteKey, 0)) },

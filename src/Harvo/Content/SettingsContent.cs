@@ -1,6 +1,10 @@
 using System.Numerics;
+using Harvo.Ads;
 using Harvo.Core;
 using Harvo.Engine;
+using Harvo.Engine.Input;
+using Harvo.Engine.Localization;
+using Harvo.Engine.Platform;
 using Harvo.Engine.UI;
 using Harvo.Presentation;
 using static Harvo.Content.UiParts;
@@ -8,21 +12,29 @@ using static Harvo.Content.UiParts;
 namespace Harvo.Content;
 
 /// <summary>
-/// The gear in the top-right corner and the settings panel it opens: a switch for the sound and one for vibration.
-/// While open, the dimmed screen behind the panel keeps touches from the joystick.
+/// The gear in the top-right corner and the settings panel it opens: a scrolling list of the sound and vibration
+/// switches, the volumes, the window, frame rate, graphics and language choices, the keys for moving and for
+/// back with their reset, and the rating prompt. While open,
+/// the dimmed screen behind the panel keeps touches from the joystick, and the focus keys walk its controls.
 /// </summary>
 internal static class SettingsContent
 {
     public const string ScreenName = "Settings";
+    public const string ListName = "SettingsList";
 
     public const string GearSprite = "gear";
     public const string SwitchOnSprite = "switch_on";
     public const string SwitchOffSprite = "switch_off";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 SwitchSize = new(150f, 76f);
+    private static readonly Vector2 TopCentre = new(0.5f, 1f);
+    private static readonly Vector2 ListSize = new(920f, 720f);
     private static readonly Color4 Cream = new(0.98f, 0.95f, 0.86f);
-    private static readonly Color4 Brown = new(0.45f, 0.3f, 0.12f);
+
+    private static readonly string[] WindowTerms = ["window_windowed", "window_borderless"];
+    private static readonly string[] FrameCapTerms = ["frame_cap_30", "frame_cap_60", "frame_cap_uncapped", "frame_cap_vsync"];
+    private static readonly string[] QualityTerms = ["quality_auto", "quality_low", "quality_medium", "quality_high"];
+    private static readonly string[] LanguageTerms = ["language_en", "language_zh"];
 
     public static void Build(World world, Transform canvas) =>
         ContentObjects.Create(world, ScreenName, canvas, setUp: root =>
@@ -33,51 +45,73 @@ internal static class SettingsContent
             settings.panel = panel.AddComponent<CanvasGroup>();
             Picture(Fill(world, "Backdrop", panel.Transform), new Color4(0f, 0f, 0f, 0.5f), ImageShape.Rect);
 
-            var card = Box(world, "Card", panel.Transform, Centre, Vector2.Zero, new Vector2(620f, 540f));
+            var card = Box(world, "Card", panel.Transform, Centre, Vector2.Zero, new Vector2(1000f, 880f));
             Picture(card, Cream, cornerRadius: 36f);
-            var title = Label(Box(world, "Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(500f, 80f)), 56f);
+            var title = Label(Box(world, "Title", card.Transform, TopCentre, new Vector2(0f, -24f), new Vector2(600f, 80f)), 56f);
             title.SetTerm("settings_title");
-            title.Color = Brown;
+            title.Color = DialogTextColor;
 
-            var sound = Row(world, card.Transform, "Sound", "settings_sound", -150f);
+            var rows = SettingsRows.List(world, card.Transform, ListName, TopCentre, new Vector2(0f, -130f), ListSize);
+            var sound = rows.Switch("Sound", "settings_sound");
             var music = sound.GameObject.AddComponent<MusicSettingsButton>();
             (music.image, music.onSprite, music.offSprite) = (sound.GameObject.GetComponent<Image>(), SwitchOnSprite, SwitchOffSprite);
-
-            var vibrate = Row(world, card.Transform, "Vibration", "settings_vibration", -270f);
+            var vibrate = rows.Switch("Vibration", "settings_vibration");
             var haptics = vibrate.GameObject.AddComponent<VibrationButton>();
             (haptics.image, haptics.onSprite, haptics.offSprite) = (vibrate.GameObject.GetComponent<Image>(), SwitchOnSprite, SwitchOffSprite);
             vibrate.OnClick += haptics.ToggleVibration;
 
+            rows.Slider("MusicVolume", "settings_music", () => AudioMrg.musicVolume, AudioMrg.SetMusicVolume);
+            rows.Slider("EffectsVolume", "settings_effects", () => AudioMrg.effectsVolume, AudioMrg.SetEffectsVolume);
+            var display = world.Services.Get<DisplayOptions>();
+            rows.Choice("Window", "settings_window", WindowTerms,
+                () => display is { Fullscreen: true } ? 1 : 0, choice => display!.Fullscreen = choice == 1);
+            rows.Choice("FrameCap", "settings_frame_cap", FrameCapTerms,
+                () => (int)(display?.FrameCap ?? FrameCap.Fps60), choice => display!.FrameCap = (FrameCap)choice);
+            rows.Choice("Quality", "settings_quality", QualityTerms,
+                () => (Quality(world)?.qualityChoice ?? AutoQualityLevel.Automatic) + 1, choice => Quality(world)?.SetQualityChoice(choice - 1));
+            rows.Choice("Language", "settings_language", LanguageTerms, () => LanguageIndex(world), choice => ChooseLanguage(world, choice));
+
+            foreach (var action in KeyBindings.Actions) rows.Key(action, "settings_key_" + action.ToString().ToLowerInvariant());
+            rows.Action("ResetKeys", "settings_keys_reset", new Color4(0.35f, 0.55f, 0.8f)).OnClick +=
+                () => world.Services.Get<KeyBindings>()?.ResetToDefaults();
+
             // The rating prompt takes the panel's place.
-            Button(world, "RateButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(380f, 96f),
-                new Color4(0.3f, 0.72f, 0.3f), "settings_rate", 42f).OnClick += () =>
+            var rate = rows.Action("RateButton", "settings_rate", new Color4(0.3f, 0.72f, 0.3f));
+            rate.OnClick += () =>
             {
                 settings.Toggle();
                 UIManager.Instance?.ShowUI(RateScreenContent.ScreenName);
             };
 
-            CloseButton(world, card.Transform).OnClick += settings.Toggle;
+            // The channel's own items; those of another channel hide themselves.
+            var privacy = rows.Action("PrivacyButton", "settings_privacy", new Color4(0.6f, 0.58f, 0.54f));
+            privacy.GameObject.AddComponent<GDPRButton>();
+            privacy.OnClick += settings.Toggle;
+            rows.Action("MoreGamesButton", "settings_more_games", new Color4(0.95f, 0.45f, 0.2f)).GameObject.AddComponent<MoreGameBtn>();
+            rows.Note("ContactEmail").GameObject.AddComponent<VivoEmailAddressText>();
+
+            var close = CloseButton(world, card.Transform);
+            close.OnClick += settings.Toggle;
+            settings.focus = rows.Focus(panel, close);
             Gear(world, root.Transform).OnClick += settings.Toggle;
         });
 
-    /// <summary>A caption on the left and its switch on the right; the switch's picture is set by its component.</summary>
-    private static Button Row(World world, Transform card, string name, string term, float y)
+    private static AutoQualityLevel? Quality(World world) =>
+        world.FindObjectByName(nameof(AutoQualityLevel))?.GetComponent<AutoQualityLevel>();
+
+    private static int LanguageIndex(World world)
     {
-        var caption = Label(Box(world, name + "Caption", card, new Vector2(0f, 1f), new Vector2(60f, y), new Vector2(330f, 76f)), 46f,
-            TextAlignment.MiddleLeft);
-        caption.SetTerm(term);
-        caption.Color = Brown;
-        var toggle = Box(world, name + "Switch", card, Vector2.One, new Vector2(-60f, y), SwitchSize);
-        Picture(toggle, Color4.White, ImageShape.Rect);
-        return Clickable(toggle);
+        var current = world.Services.Get<Localizer>()?.CurrentLanguage;
+        for (var i = 0; i < Localizer.SupportedLanguages.Count; i++)
+            if (Localizer.SupportedLanguages[i] == current) return i;
+        return 0;
     }
 
-    private static Button CloseButton(World world, Transform card)
+    private static void ChooseLanguage(World world, int choice)
     {
-        var close = Box(world, "CloseButton", card, Vector2.One, new Vector2(-14f, -14f), new Vector2(64f, 64f));
-        Picture(close, new Color4(0.85f, 0.3f, 0.25f), ImageShape.Circle);
-        Label(Fill(world, "Caption", close.Transform), 46f).Value = "✕";
-        return Clickable(close);
+        var language = Localizer.SupportedLanguages[choice];
+        SaveData.SetString(Localizer.ChoiceKey, language);
+        world.Services.Get<Localizer>()?.SetLanguage(language);
     }
 
     private static Button Gear(World world, Transform root)

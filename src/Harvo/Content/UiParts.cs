@@ -11,6 +11,7 @@ internal static class UiParts
 {
     public static readonly Color4 PanelColor = new(0.10f, 0.14f, 0.12f, 0.55f);
     public static readonly Color4 CoinColor = new(1f, 0.82f, 0.2f);
+    public static readonly Color4 DialogTextColor = new(0.45f, 0.3f, 0.12f);
 
     /// <summary>A box anchored at one point of its parent (0,0 bottom-left .. 1,1 top-right), its pivot at that same point.</summary>
     public static GameObject Box(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
@@ -171,6 +172,38 @@ internal static class UiParts
         var button = Clickable(close);
         Label(Fill(world, "Caption", close.Transform), 46f).Value = "✕";
         return button;
+    }
+
+    /// <summary>
+    /// A question over the dimmed game: the screen stretched over the canvas, its backdrop, and a cream card of
+    /// <paramref name="size"/> with its title at the top. Returns the card.
+    /// </summary>
+    public static GameObject DialogCard(World world, GameObject root, Vector2 size, string titleTerm)
+    {
+        LoadingPicture.Stretch(root);
+        Picture(Fill(world, "Backdrop", root.Transform), new Color4(0f, 0f, 0f, 0.6f), ImageShape.Rect);
+        var card = Box(world, "Card", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        Picture(card, new Color4(0.98f, 0.95f, 0.86f), cornerRadius: 40f);
+        var title = Label(Box(world, "Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(size.X - 100f, 90f)), 60f);
+        title.SetTerm(titleTerm);
+        title.Color = DialogTextColor;
+        return card;
+    }
+
+    /// <summary>
+    /// Keys for the buttons of a screen: a focus group on <paramref name="owner"/> whose gold marker lights the
+    /// button in focus.
+    /// </summary>
+    public static FocusGroup Focusable(World world, GameObject owner, params Button[] buttons)
+    {
+        var marker = Box(world, "FocusMarker", owner.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var image = Picture(marker, new Color4(1f, 0.85f, 0.2f, 0.45f), cornerRadius: 30f);
+        image.RaycastTarget = false;
+        marker.SetActive(false);
+        var focus = owner.AddComponent<FocusGroup>();
+        focus.Marker = RectTransform.Require(marker);
+        focus.Items.AddRange(buttons);
+        return focus;
     }
 
     /// <summary>A button on the object that clicks audibly.</summary>

@@ -42,6 +42,7 @@ internal static class UpgradeScreenContent
         screen.bagPrice = bag.Price;
         screen.buttonsBag = [bag.CoinButton, bag.VideoButton];
         screen.closeButton = CloseButton(world, panel.Transform);
+        screen.ozPushItem = ChannelAdContent.PushItem(world, panel.Transform);
     }
 
     private readonly record struct ItemCard(Text Current, Text Next, Text Price, Button CoinButton, Button VideoButton);

@@ -40,6 +40,9 @@ public sealed class UpgradeUI : UIBehaviour
 
     public Button? closeButton { get; set; }
 
+    /// <summary>The channel's promotion item on this screen, shown from level 2 on.</summary>
+    public OZPushItem? ozPushItem { get; set; }
+
     /// <summary>The item a rewarded video was asked for; <see cref="RVUpgradeType.None"/> otherwise.</summary>
     public RVUpgradeType currentReward { get; private set; }
 
@@ -60,6 +63,10 @@ public sealed class UpgradeUI : UIBehaviour
     protected override void Start()
     {
         base.Start();
+        ozPushItem?.Hide();
+        // The facade's notices of a video closed or failed outside its callback; each names the item asked for.
+        Orvex.Events.onRewardedVideoAdClosedEvent += OnRVAdClosed;
+        Orvex.Events.onRewardedVideoAdShowFailedEvent += OnRVAdShowFailed;
         // Earned mid-game, the unlimited bag takes the bag's line and buttons away at once, also while open.
         PermanentRewardsManager.Instance?.PermanentRewards[PermanentRewardType.InfiniteBag].OnRewardUnlocked.AddListener(RefreshBagText);
     }
@@ -80,8 +87,15 @@ public sealed class UpgradeUI : UIBehaviour
             RefreshRVButtons();
             currentReward = RVUpgradeType.None;
             base.Show(callback);
+            if (PersistentDataFarm.CurrentLevel > 1) ozPushItem?.Show();
         }
         clickedRV = false;
+    }
+
+    public override void Hide(Action? callback)
+    {
+        base.Hide(callback);
+        ozPushItem?.Hide();
     }
 
     /// <summary>The tutorial's weapon phase keeps the screen open until the scythe is bought.</summary>
@@ -128,6 +142,12 @@ public sealed class UpgradeUI : UIBehaviour
     public void OnRVAdClosed()
     {
         if (currentReward != RVUpgradeType.None) OfferOf(currentReward).Report("Closed");
+    }
+
+    /// <summary>A video that could not be shown: reported for the item it was asked for.</summary>
+    public void OnRVAdShowFailed(string placement)
+    {
+        if (currentReward != RVUpgradeType.None) OfferOf(currentReward).Report("Failed");
     }
 
     public void RefreshWeaponText()

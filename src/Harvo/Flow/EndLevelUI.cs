@@ -55,7 +55,12 @@ public sealed class EndLevelUI : UIBehaviour
         base.Show(callback);
         coinText?.SetTerm(EarnedTerm, Coins(LevelCoins));
         rvText?.SetTerm(DoubledTerm, Coins(2L * LevelCoins));
-        if (rvButton is not null) DoubleCoins.ShowButton(rvButton);
+        if (rvButton is not null)
+        {
+            // The button is set up to take clicks, so the offer counts as made whether a video is ready or not.
+            DoubleCoins.ShowButton(rvButton, suggest: false);
+            DoubleCoins.Suggest();
+        }
         if (noThanksButton is not null)
         {
             noThanksButton.GameObject.SetActive(false);

@@ -34,6 +34,15 @@ public sealed class IdleCropSellUI : UIBehaviour
         if (noThanksButton is not null) noThanksButton.OnClick += GiveCoins;
         this.BindEvent<int>(Store.IdleFarmerSellCropsEvent, OnIdleCropSell);
         this.BindEvent<int>(Store.IdleFarmerDroppedCropsEvent, OnCropsDropped);
+        Orvex.Events.onRewardedVideoAdClosedEvent += OnRVAdClosed;
+        Orvex.Events.onRewardedVideoAdShowFailedEvent += OnRVAdShowFailed;
+    }
+
+    protected override void OnDestroy()
+    {
+        Orvex.Events.onRewardedVideoAdClosedEvent -= OnRVAdClosed;
+        Orvex.Events.onRewardedVideoAdShowFailedEvent -= OnRVAdShowFailed;
+        base.OnDestroy();
     }
 
     public void OnCropsDropped(int coins) => ShowAmount(WaitingCoins);
@@ -71,6 +80,18 @@ public sealed class IdleCropSellUI : UIBehaviour
     {
         if (completed) GiveRewardRV();
     });
+
+    /// <summary>The facade's notice of a video closed before its end, heard while the screen is open.</summary>
+    public void OnRVAdClosed()
+    {
+        if (state == UIState.Open) DoubleValue.Report("Closed");
+    }
+
+    /// <summary>The facade's notice of a video that could not be shown, heard while the screen is open.</summary>
+    public void OnRVAdShowFailed(string placement)
+    {
+        if (state == UIState.Open) DoubleValue.Report("Failed");
+    }
 
     public void GiveRewardRV()
     {

@@ -10,11 +10,16 @@ namespace Harvo.Presentation;
 /// Picks the graphics quality level (0, 1 or 2) from the frame rate the machine reaches: it applies the stored level
 /// at start, then measures the average frames per second over a few periods and moves one level up when the game
 /// runs fast and one down when it runs slowly, storing each choice. After <see cref="maxChanges"/> changes the
-/// lowest level computed is fixed, and the second scene load after start ends the measuring.
+/// lowest level computed is fixed, and the second scene load after start ends the measuring. A level the player
+/// fixed in the settings replaces all of this until they choose automatic again.
 /// </summary>
 public sealed class AutoQualityLevel : Component
 {
     public const string QualityLevelKey = "QualityLevel";
+
+    /// <summary>Stored key of the player's choice: <see cref="Automatic"/>, or a fixed level.</summary>
+    public const string QualityChoiceKey = "quality_choice";
+    public const int Automatic = -1;
     public const int HighestLevel = 2;
     public const float TestDelay = 1f;
 
@@ -40,13 +45,34 @@ public sealed class AutoQualityLevel : Component
 
     private int CurrentLevel => Application?.QualityLevel ?? 0;
 
+    /// <summary><see cref="Automatic"/>, or the level the player fixed.</summary>
+    public int qualityChoice => Math.Clamp(SaveData.GetInt(QualityChoiceKey, Automatic), Automatic, HighestLevel);
+
     protected override void Start()
     {
         if (SaveData.GetInt(QualityLevelKey, -1) == -1) SaveData.SetInt(QualityLevelKey, initialQuality);
-        Apply(SaveData.GetInt(QualityLevelKey, initialQuality));
-        StartRoutine(TestAfterDelay());
         onSceneLoaded = (_, _) => OnSceneLoaded();
         World.Scenes.SceneLoaded += onSceneLoaded;
+        FollowChoice();
+    }
+
+    /// <summary>Fixes a level, or with <see cref="Automatic"/> goes back to the measured one and measures again.</summary>
+    public void SetQualityChoice(int choice)
+    {
+        SaveData.SetInt(QualityChoiceKey, Math.Clamp(choice, Automatic, HighestLevel));
+        StopAllRoutines();
+        FollowChoice();
+    }
+
+    private void FollowChoice()
+    {
+        if (qualityChoice != Automatic)
+        {
+            Apply(qualityChoice);
+            return;
+        }
+        Apply(SaveData.GetInt(QualityLevelKey, initialQuality));
+        StartRoutine(TestAfterDelay());
     }
 
     protected override void OnDestroy()

@@ -1,3 +1,4 @@
+using Harvo.Ads;
 using Harvo.Engine;
 using Harvo.Engine.UI;
 
@@ -5,7 +6,8 @@ namespace Harvo.Presentation;
 
 /// <summary>
 /// A panel that appears and goes away at once through its group: seen, interactive and taking touches, or none
-/// of them. Needs no game time, so it works while the game is stopped.
+/// of them. Needs no game time, so it works while the game is stopped. A <see cref="FocusGroup"/> on the panel
+/// gives the keys to its buttons while it is seen.
 /// </summary>
 public class PanelBase : Component
 {
@@ -14,27 +16,32 @@ public class PanelBase : Component
 
     public bool isShowing { get; private set; }
 
+    /// <summary>Opens the channel's native-ad area while the panel is up.</summary>
+    public bool showOriginAds { get; set; }
+
     protected override void Awake() => _ = Group;
 
     public virtual void Show()
     {
         isShowing = true;
         SetGroup(true);
+        if (showOriginAds) OZAdsManager.showOriginAds();
     }
 
     public virtual void Hide()
     {
         isShowing = false;
         SetGroup(false);
+        if (showOriginAds) OZAdsManager.hideOriginAds();
     }
 
     private CanvasGroup Group => touchGroup ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
 
     private void SetGroup(bool on)
     {
-        var group = Group;
-        group.Alpha = on ? 1f : 0f;
-        group.Interactable = on;
-        group.BlocksRaycasts = on;
+        GroupSwitch.Set(Group, on);
+        if (GetComponent<FocusGroup>() is not { } focus) return;
+        if (on) focus.Open();
+        else focus.Close();
     }
 }

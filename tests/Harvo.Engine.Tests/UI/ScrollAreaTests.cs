@@ -126,4 +126,24 @@ public class ScrollAreaTests
         Assert.Equal(["row0", "row1"], rows.Select(r => r.Graphic.Name));
         Assert.All(rows, r => Assert.Equal(new Rect(100, 100, 200, 200), r.Clip));
     }
+
+    [Fact]
+    public void Bringing_a_row_into_view_scrolls_the_least_distance_either_way()
+    {
+        var row = (string name) => content.Transform.Find(name)!.GameObject.GetComponent<RectTransform>()!;
+
+        area.ScrollIntoView(row("row1"));
+        Assert.Equal(0f, area.Offset.Y);
+        area.ScrollIntoView(row("row3"));
+        Assert.Equal(200f, area.Offset.Y);
+        area.ScrollIntoView(row("row2"));
+        Assert.Equal(200f, area.Offset.Y);
+        area.ScrollIntoView(row("row0"));
+        Assert.Equal(0f, area.Offset.Y);
+
+        // Drawn at half size (a panel growing in), the distance is still the content's own.
+        area.Transform.LocalScale = new System.Numerics.Vector3(0.5f);
+        area.ScrollIntoView(row("row4"));
+        Assert.Equal(300f, area.Offset.Y);
+    }
 }

@@ -18,7 +18,7 @@ public sealed class ExitConfirmationTests : IDisposable
     public ExitConfirmationTests()
     {
         game.World.Services.Set(input);
-        game.World.Services.Set<IAdChannel>(channel);
+        channel.Install(game.World);
         GameContent.Start(game.World);
         game.StepUntil(() => HarvoGameManager.Instance is { finishedLoading: true });
         view = game.World.FindObjectByName(ExitScreenContent.PanelName)!.GetComponent<ExitView>()!;

@@ -14,7 +14,7 @@ public sealed class RewardedOfferTests : IDisposable
 
     public RewardedOfferTests()
     {
-        game.World.Services.Set<IAdChannel>(channel);
+        channel.Install(game.World);
         game.World.Services.Set<IAnalyticsSink>(analytics);
         button = game.World.CreateObject("VideoButton").AddComponent<Button>();
         PersistentDataFarm.CurrentLevel = 5;

@@ -13,7 +13,7 @@ internal sealed class BoostFixture : IDisposable
 {
     public BoostFixture(bool metBigScythe = false)
     {
-        World.Services.Set<IAdChannel>(Channel);
+        Channel.Install(World);
         if (metBigScythe) SaveData.SetBool("BigScythe_Picked", true);
         var managers = World.CreateObject("Managers");
         Weapons = managers.AddComponent<WeaponManager>();

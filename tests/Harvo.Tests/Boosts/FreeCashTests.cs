@@ -30,8 +30,7 @@ public sealed class FreeCashTests
         Assert.Equal(UIState.Closed, screen.state);
         Assert.Contains($"Rewarded:OfferFreeCash:Taken={level}", f.Analytics.Events);
         Assert.Equal(
-            [new ChannelReport(ChannelReportKind.GetBuff, "cash", Flag: false), new ChannelReport(ChannelReportKind.GetBuff, "cash", Flag: true)],
-            f.Channel.Reports);
+            ["buff cash=0", "buff cash=1"], f.Channel.Milestones);
     }
 
     [Fact]

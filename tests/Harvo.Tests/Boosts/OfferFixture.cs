@@ -17,7 +17,7 @@ internal sealed class OfferFixture : IDisposable
     {
         var world = Game.World;
         world.Services.Set<IAnalyticsSink>(Analytics);
-        world.Services.Set<IAdChannel>(Channel);
+        Channel.Install(world);
         PersistentDataFarm.CurrentLevel = level;
         Currency = world.CreateObject("CurrencyManager").AddComponent<CurrencyManager>();
         Bag = world.CreateObject("BagManager").AddComponent<BagManager>();

@@ -38,7 +38,7 @@ public sealed class OfferTests : IDisposable
         Assert.Equal(UIState.Closed, screen.state);
         Assert.Equal([position], f.Channel.Rewarded);
         Assert.Equal(0f, BoostTime(name));
-        Assert.Empty(f.Channel.Reports);
+        Assert.Empty(f.Channel.Milestones);
 
         f.Channel.GrantVideos = true;
         f.Open(name);
@@ -49,7 +49,7 @@ public sealed class OfferTests : IDisposable
         Assert.Equal(60f, BoostTime(name));
         Assert.Equal(UIState.Closed, screen.state);
         Assert.Contains($"Rewarded:{place}:Taken=3", f.Analytics.Events);
-        Assert.Equal([new ChannelReport(ChannelReportKind.GetBuff, buff, Flag: true)], f.Channel.Reports);
+        Assert.Equal([$"buff {buff}=1"], f.Channel.Milestones);
         f.Game.Step(60);
         Assert.Equal(59f, BoostTime(name), 2);
     }
@@ -73,7 +73,7 @@ public sealed class OfferTests : IDisposable
         Assert.Equal(0f, BoostTime(name));
         Assert.Empty(f.Channel.Rewarded);
         Assert.Equal(["extra_fail"], f.Channel.Interstitials);
-        Assert.Equal([new ChannelReport(ChannelReportKind.GetBuff, buff, Flag: false)], f.Channel.Reports);
+        Assert.Equal([$"buff {buff}=0"], f.Channel.Milestones);
         Assert.DoesNotContain(f.Analytics.Events, e => e.StartsWith("Rewarded:" + place, StringComparison.Ordinal));
     }
 

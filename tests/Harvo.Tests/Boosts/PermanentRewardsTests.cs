@@ -96,7 +96,7 @@ public sealed class PermanentRewardsTests
         Assert.Equal((0, 0), (f.Speed.AdsWatched, f.InfiniteBag.AdsWatched));
         Assert.Equal(UIState.Closed, f.Popup.state);
 
-        f.Game.World.Services.Remove<IAdChannel>();
+        f.Game.World.Services.Remove<Harvo.Oz.OzSdk>();
         var granted = false;
         OZAdsManager.showRewarded(OZAdsManager.mission_mfzs, ok => granted = ok);
         Assert.True(granted);

@@ -22,7 +22,7 @@ internal sealed class RewardsFixture : IDisposable
     public RewardsFixture(Action? before = null)
     {
         var world = Game.World;
-        world.Services.Set<IAdChannel>(Channel);
+        Channel.Install(world);
         before?.Invoke();
         Bag = world.CreateObject("BagManager").AddComponent<BagManager>();
         world.CreateObject("WeaponManager").AddComponent<WeaponManager>();
@@ -45,7 +45,7 @@ internal sealed class RewardsFixture : IDisposable
     }
 
     public TestGame Game { get; } = new(ContentFolder.Locate());
-    public RecordingAdChannel Channel { get; } = new() { PlaysVideos = true };
+    public RecordingAdChannel Channel { get; } = new();
     public PermanentRewardsManager Manager { get; }
     public BagManager Bag { get; }
     public UIBehaviour Shop { get; }

@@ -5,6 +5,7 @@ using Harvo.Crops;
 using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Engine.Cameras;
+using Harvo.Engine.Particles;
 using Harvo.Engine.Physics;
 using Harvo.Engine.UI;
 using Harvo.Flow;
@@ -56,6 +57,14 @@ public sealed class LevelContentTests : IDisposable
         Assert.False(exit.dash!.ActiveSelf);
         Assert.False(exit.particles!.ActiveSelf);
         Assert.NotNull(exit.lookAtCamera);
+
+        // Shown as the gate opens, its sparkles rise above the gate until it is gone.
+        exit.particles.SetActive(true);
+        game.Step(60);
+        var sparkles = exit.particles.GetComponent<ParticleSystem>()!;
+        Assert.True(sparkles.IsEmitting && sparkles.Material is not null);
+        Assert.InRange(sparkles.ParticleCount, 20, sparkles.MaxParticles);
+        Assert.All(sparkles.Particles.ToArray(), p => Assert.True(p.Position.Y > exit.Transform.Position.Y));
 
         var decoration = Find("Decorations");
         var names = Enumerable.Range(0, decoration.ChildCount).Select(i => decoration.GetChild(i).GameObject.Name).ToList();

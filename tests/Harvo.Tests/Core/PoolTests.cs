@@ -1,6 +1,7 @@
 using System.Numerics;
 using Harvo.Core;
 using Harvo.Engine;
+using Harvo.Engine.Particles;
 using Harvo.Tests.Support;
 
 namespace Harvo.Tests.Core;
@@ -173,6 +174,40 @@ public sealed class PoolTests : IDisposable
         GlobalPool.instance.GetElement(effect, Vector3.Zero, Quaternion.Identity);
         game.Step(31, 0.1f);
         Assert.False(poolable.IsActive);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_particle_effect_goes_back_when_its_particles_stop_and_plays_again_when_taken(bool onAChild)
+    {
+        var effect = game.World.Templates.Register("Effects/Puff" + onAChild, w =>
+        {
+            var go = w.CreateObject("puff");
+            var host = onAChild ? w.CreateObject("sparks", go.Transform) : go;
+            var particles = host.AddComponent<ParticleSystem>();
+            particles.Burst = 3;
+            particles.RateOverTime = 0f;
+            particles.Looping = false;
+            particles.Duration = 0.2f;
+            particles.StartLifetime = 1f;
+            var poolable = host.AddComponent<PoolableParticles>();
+            if (onAChild) poolable.parentPoolable = go.AddComponent<PoolableBehaviour>();
+            return go;
+        });
+        var copy = GlobalPool.instance.GetElement(effect, Vector3.Zero, Quaternion.Identity)!;
+        var root = copy.GetComponent<PoolableBehaviour>()!;
+        var particles = copy.GetComponentInChildren<ParticleSystem>()!;
+        Assert.Equal(3, particles.ParticleCount);
+
+        game.Step(9, 0.1f);
+        Assert.True(root.IsActive);
+        game.Step(3, 0.1f);
+        Assert.False(root.IsActive);
+        Assert.False(copy.ActiveSelf);
+
+        Assert.Same(copy, GlobalPool.instance.GetElement(effect, Vector3.Zero, Quaternion.Identity));
+        Assert.Equal(3, particles.ParticleCount);
     }
 
     private sealed class CountingPoolable : PoolableBehaviour

@@ -2,6 +2,7 @@ using System.Numerics;
 using Harvo.Core;
 using Harvo.Crops;
 using Harvo.Engine;
+using Harvo.Engine.Rendering;
 
 namespace Harvo.Tests.Crops;
 
@@ -11,17 +12,19 @@ public sealed class HarvestTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    [Fact]
-    public void Walking_through_a_planted_field_shows_models_near_the_activator_and_harvested_pieces_fill_the_bag()
+    [Theory]
+    [InlineData("corn", "Corn", 2)] // solid pieces
+    [InlineData("wheat", "Wheat", 1)] // chaff
+    public void Walking_through_a_planted_field_shows_models_near_the_activator_and_harvested_pieces_fill_the_bag(string cropId, string templateName, int yield)
     {
         game.Bag.CurrentLevel = 10; // room for 360 units
         var shape = new FieldShape { minDiameter = 0.9f, regionSize = new Vector2(8f, 24f), minInnerSize = 4f, cutAtLength = 1f };
-        var field = game.PlantField("corn", Vector3.Zero, shape, seed: 3);
+        var field = game.PlantField(cropId, Vector3.Zero, shape, seed: 3);
         game.Farmer.Transform.Position = new Vector3(0f, 0f, -12f);
         game.Game.Step();
         var planted = field.spawnedCrops.Count;
         Assert.True(planted > 60, $"only {planted} crops");
-        Assert.Empty(game.Handed<PoolableBehaviour>("Crops/Models/Corn"));
+        Assert.Empty(game.Handed<PoolableBehaviour>("Crops/Models/" + templateName));
 
         // Walk up the middle of the field at 3 m/s.
         var shownFarFromTheFarmer = 0;
@@ -30,7 +33,7 @@ public sealed class HarvestTests : IDisposable
         {
             game.Farmer.Transform.Position = new Vector3(0f, 0f, z);
             game.Game.Step();
-            var shown = game.Handed<PoolableBehaviour>("Crops/Models/Corn");
+            var shown = game.Handed<PoolableBehaviour>("Crops/Models/" + templateName);
             mostShown = Math.Max(mostShown, shown.Count);
             foreach (var model in shown)
                 if (Vector3.Distance(model.Transform.Position, game.Farmer.Transform.Position) > HarvestWorld.ActivatorRadius + 1f)
@@ -44,15 +47,15 @@ public sealed class HarvestTests : IDisposable
         game.Game.Step(240, 1f / 60f); // 4 s: every burst piece has been sent and has landed
 
         Assert.Equal(killed, game.Destroyed);
-        Assert.Equal(killed * 2, game.Total);
-        Assert.Equal(killed * 2, game.Crops.cropDefinitions["corn"].GetQuantity(0));
-        Assert.Empty(game.Handed<DestroyedCrop>("Crops/Destroyed/Corn"));
+        Assert.Equal(killed * yield, game.Total);
+        Assert.Equal(killed * yield, game.Crops.cropDefinitions[cropId].GetQuantity(0));
+        Assert.Empty(game.Handed<DestroyedCrop>("Crops/Destroyed/" + templateName));
         Assert.Equal(planted - killed, field.spawnedCrops.Count(c => c.IsActive));
 
         // Once the activator has left the field, every model is back in its pool.
         game.Farmer.Transform.Position = new Vector3(0f, 0f, 60f);
         game.Game.Step();
-        Assert.Empty(game.Handed<PoolableBehaviour>("Crops/Models/Corn"));
+        Assert.Empty(game.Handed<PoolableBehaviour>("Crops/Models/" + templateName));
     }
 
     [Fact]
@@ -92,6 +95,48 @@ public sealed class HarvestTests : IDisposable
         Assert.Same(group, piece.Transform.Parent);
         Assert.Equal((rest, Vector3.One, Quaternion.Identity), (piece.Transform.LocalPosition, piece.Transform.LocalScale, piece.Transform.LocalRotation));
         Assert.True(piece.collider.Enabled && piece.body.IsKinematic && piece.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_chaff_piece_bursts_into_particles_that_are_pulled_into_the_bag_and_die_as_they_reach_it()
+    {
+        var cut = game.World.Templates.Get("Crops/Destroyed/Wheat")!;
+        var destroyed = GlobalPool.instance.GetElement(cut, new Vector3(10f, 0f, 0f), Quaternion.Identity)!.GetComponent<DestroyedCrop>()!;
+        destroyed.Initialize("wheat", 2, giveCrop: true);
+        var piece = (DestroyablePartParticles)destroyed.destroyableParts[0][0];
+        var meshes = piece.GameObject.GetComponentsInChildren<MeshRenderer>();
+        var particles = piece.particles!;
+
+        piece.ActivatePhysics(Vector3.UnitY, 1f);
+        Assert.All(meshes, m => Assert.False(m.Enabled));
+        Assert.Equal(particles.MaxParticles, particles.ParticleCount);
+        Assert.Contains(CropMaterials.TintableShader, particles.Material!.Name);
+        game.Game.Step(60, 1f / 60f);
+        Assert.Equal(particles.MaxParticles, particles.ParticleCount);
+
+        piece.MoveToTransform(game.BagDisplay, 0.5f);
+        game.Game.Step(1, 1f / 60f);
+        var goal = game.BagDisplay.Position + new Vector3(0f, 0.35f, 0f);
+        foreach (var p in particles.Particles.ToArray())
+        {
+            // Far from the bag a particle has a full second left; it is still, flying straight at the bag.
+            Assert.Equal(1f, p.RemainingLifetime, 0.02f);
+            Assert.True(Vector3.Distance(p.Position, goal) > 1.5f);
+        }
+        var before = particles.ParticleCount;
+        game.Game.Step(30, 1f / 60f);
+        Assert.Equal(before, particles.ParticleCount);
+
+        game.Game.Step(60, 1f / 60f);
+        Assert.False(piece.GameObject.ActiveSelf);
+        Assert.Equal(1, destroyed.disabledChilds);
+        Assert.Equal(0.25f, destroyed.valueSum, 1e-4f);
+
+        piece.ResetPart();
+        Assert.Equal(0, particles.ParticleCount);
+        Assert.All(meshes, m => Assert.True(m.Enabled));
+        Assert.True(piece.GameObject.ActiveSelf);
+        Assert.False(piece.animating);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

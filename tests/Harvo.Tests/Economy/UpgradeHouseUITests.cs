@@ -46,7 +46,7 @@ public sealed class UpgradeHouseUITests : IDisposable
         f.Currency.SetCoin(60);
         Assert.True(f.CoinButton.Interactable);
         var channel = new RecordingAdChannel();
-        f.Game.World.Services.Set<IAdChannel>(channel);
+        channel.Install(f.Game.World);
         var oldHouse = f.Area.currentCampInstance;
 
         f.CoinButton.Click();
@@ -60,7 +60,7 @@ public sealed class UpgradeHouseUITests : IDisposable
         Assert.Same(f.Area.templateVariants[1], f.Area.currentCampInstance!.SourceTemplate);
         Assert.Equal(0.2f, Fill, 3);
         Assert.Equal(1, f.Game.ReadBackSettings().GetInt(CampManager.CampLevelKey));
-        Assert.Equal([new ChannelReport(ChannelReportKind.FarmUpgrade, Level: 1)], channel.Reports);
+        Assert.Equal(["farm_level 1"], channel.Milestones);
         Assert.Contains("HouseUpgradeLevel=0", f.Analytics.Events);
     }
 
@@ -117,7 +117,7 @@ public sealed class UpgradeHouseUITests : IDisposable
         f.VideoButton.Click();
         f.Wait(0.2f);
         var channel = new RecordingAdChannel();
-        f.Game.World.Services.Set<IAdChannel>(channel);
+        channel.Install(f.Game.World);
         f.Screen.closeButton!.Click();
 
         Assert.Equal((1, 0), (f.Camp.CurrentLevel, f.Currency.coinQuantity));
@@ -129,7 +129,7 @@ public sealed class UpgradeHouseUITests : IDisposable
     public void A_video_not_watched_to_the_end_gives_nothing_and_closing_asks_for_the_interstitial()
     {
         var channel = new RecordingAdChannel { GrantVideos = false };
-        f.Game.World.Services.Set<IAdChannel>(channel);
+        channel.Install(f.Game.World);
         f.WalkIn();
 
         f.VideoButton.Click();

@@ -91,7 +91,7 @@ public sealed class UpgradeUITests : IDisposable
     public void Buying_the_weapon_twice_sharpens_the_blade_and_each_level_costs_its_own_price()
     {
         var channel = new RecordingAdChannel();
-        f.Game.World.Services.Set<IAdChannel>(channel);
+        channel.Install(f.Game.World);
         f.OpenWith(300);
         Assert.Equal(("Damage 10", "+10 damage"), (f.Screen.weaponCurrentLv!.DisplayText, f.Screen.weaponNext!.DisplayText));
 
@@ -103,8 +103,7 @@ public sealed class UpgradeUITests : IDisposable
         Assert.Equal(("Damage 30", "240"), (f.Screen.weaponCurrentLv.DisplayText, f.Screen.weaponPrice!.Value));
         Assert.False(f.WeaponCoins.Interactable);
         Assert.True(f.BagCoins.Interactable);
-        Assert.Equal([new(ChannelReportKind.ToolUpgrade, "weapon", 1), new ChannelReport(ChannelReportKind.ToolUpgrade, "weapon", 2)],
-            channel.Reports.Where(r => r.Kind != ChannelReportKind.VideoButtonShown));
+        Assert.Equal(["tool_level weapon=1", "tool_level weapon=2"], channel.Milestones);
         Assert.Equal(["WeaponUpgradeLevel=1", "WeaponUpgradeLevel=2"], f.Analytics.Events.Where(e => !e.StartsWith("Rewarded:")));
     }
 
@@ -126,7 +125,7 @@ public sealed class UpgradeUITests : IDisposable
         Assert.Contains("Rewarded:UpgradeBag:Taken=4", f.Analytics.Events);
 
         var channel = new RecordingAdChannel();
-        f.Game.World.Services.Set<IAdChannel>(channel);
+        channel.Install(f.Game.World);
         f.Screen.closeButton!.Click();
         Assert.Equal(UIState.Closed, f.Screen.state);
         Assert.Empty(channel.Interstitials);
@@ -136,7 +135,7 @@ public sealed class UpgradeUITests : IDisposable
     public void A_video_not_watched_to_the_end_gives_and_reports_nothing_and_closing_asks_for_the_interstitial()
     {
         var channel = new RecordingAdChannel { GrantVideos = false };
-        f.Game.World.Services.Set<IAdChannel>(channel);
+        channel.Install(f.Game.World);
         f.OpenWith(0);
 
         f.WeaponVideo.Click();
@@ -151,9 +150,26 @@ public sealed class UpgradeUITests : IDisposable
     }
 
     [Fact]
+    public void The_facades_closed_and_failed_notices_are_reported_for_the_item_a_video_was_asked_for()
+    {
+        new RecordingAdChannel { GrantVideos = false }.Install(f.Game.World);
+        f.OpenWith(0);
+        var events = Orvex.Events;
+        events.RaiseRewardedVideoAdClosed();
+        Assert.DoesNotContain(f.Analytics.Events, e => e.Contains(":Closed") || e.Contains(":Failed"));
+
+        f.BagVideo.Click();
+        events.RaiseRewardedVideoAdClosed();
+        events.RaiseRewardedVideoAdShowFailed(OZAdsManager.fast_mfzs);
+
+        Assert.Equal(["Rewarded:UpgradeBag:Closed=1", "Rewarded:UpgradeBag:Failed=1"],
+            f.Analytics.Events.Where(e => e.Contains(":Closed") || e.Contains(":Failed")));
+    }
+
+    [Fact]
     public void Without_videos_the_video_buttons_are_hidden_and_none_is_suggested()
     {
-        f.Game.World.Services.Set<IAdChannel>(new RecordingAdChannel { VideosAvailable = false });
+        new RecordingAdChannel { VideosAvailable = false }.Install(f.Game.World);
         f.OpenWith(100);
 
         // Hidden means unseen and untouchable: a button that waits for a video stays in place.
@@ -166,7 +182,7 @@ public sealed class UpgradeUITests : IDisposable
     [Fact]
     public void Earning_the_unlimited_bag_while_the_screen_is_open_takes_the_bag_line_and_buttons_away()
     {
-        f.Game.World.Services.Set<IAdChannel>(new RecordingAdChannel { PlaysVideos = true });
+        new RecordingAdChannel().Install(f.Game.World);
         SaveData.SetInt("InfiniteBagAdsWatched", 44);
         f.OpenWith(1000);
         Assert.True(f.BagCoins.GameObject.ActiveSelf);

@@ -31,10 +31,10 @@ public sealed class EndLevelGiftUITests
 
     /// <summary>With the camp at 5 of 14 and every pet new, the draw picks among weapon, bag, house and pet in that order.</summary>
     [Theory]
-    [InlineData(0.3, EndLevelGiftType.BagUpgrade, "Bigger bag", "fast_mfzs", "BagUpgradeLevel", "ToolUpgrade bag_capacity")]
-    [InlineData(0.0, EndLevelGiftType.WeaponUpgrade, "Stronger scythe", "dj_mfzs", "WeaponUpgradeLevel", "ToolUpgrade weapon")]
-    [InlineData(0.6, EndLevelGiftType.HouseUpgrade, "Farm upgrade", "level_up_mfzs", "HouseUpgradeLevel", "FarmUpgrade ")]
-    [InlineData(0.9, EndLevelGiftType.Pet, "Gorilla", "box_mfzs", "PetLevel_PetGorilla0", "PetUpgrade pet_gorilla")]
+    [InlineData(0.3, EndLevelGiftType.BagUpgrade, "Bigger bag", "fast_mfzs", "BagUpgradeLevel", "tool_level bag_capacity=")]
+    [InlineData(0.0, EndLevelGiftType.WeaponUpgrade, "Stronger scythe", "dj_mfzs", "WeaponUpgradeLevel", "tool_level weapon=")]
+    [InlineData(0.6, EndLevelGiftType.HouseUpgrade, "Farm upgrade", "level_up_mfzs", "HouseUpgradeLevel", "farm_level ")]
+    [InlineData(0.9, EndLevelGiftType.Pet, "Gorilla", "box_mfzs", "PetLevel_PetGorilla0", "pet pet_gorilla_level=")]
     public void Declining_gives_the_drawn_gift_once_and_a_video_gives_it_twice(double draw, EndLevelGiftType gift, string description,
         string place, string levelEvent, string report)
     {
@@ -71,8 +71,8 @@ public sealed class EndLevelGiftUITests
             Assert.False(SaveData.GetBool(EndLevelGiftUI.RewardAvailableKey, true));
             var levels = Enumerable.Range(1, gifts).Select(i => $"{levelEvent}={before + i}");
             Assert.Equal(watch ? ["Rewarded:EndLevelGift:Taken=4", .. levels] : levels, game.Analytics.Events);
-            Assert.Equal(Enumerable.Range(1, gifts).Select(i => $"{report} {before + i}"),
-                game.Ads.Reports.Where(r => r.Kind != ChannelReportKind.LevelStart).Select(r => $"{r.Kind} {r.Subject} {r.Level}"));
+            Assert.Equal(Enumerable.Range(1, gifts).Select(i => $"{report}{before + i}"),
+                game.Ads.Milestones.Where(r => !r.StartsWith("level_", StringComparison.Ordinal)));
             Assert.Equal(watch ? ["fast_mfzs"] : [], game.Ads.Rewarded);
             Assert.Equal(watch ? [] : ["extra_fail"], game.Ads.Interstitials);
             Assert.Equal(0, game.Completions);

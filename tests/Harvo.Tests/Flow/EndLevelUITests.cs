@@ -77,6 +77,8 @@ public sealed class EndLevelUITests : IDisposable
         level.Ads.VideosAvailable = false;
         Open(50);
         Assert.False(screen.rvButton!.GameObject.ActiveSelf);
+        // The offer is reported as made all the same.
+        Assert.Equal(["Rewarded:EndLevelDoubleCoins:Suggested=3"], level.Analytics.Events);
     }
 
     [Fact]

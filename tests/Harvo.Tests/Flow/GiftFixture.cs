@@ -23,7 +23,7 @@ public sealed class GiftFixture : IDisposable
     {
         var world = Game.World;
         world.Services.Set<IAnalyticsSink>(Analytics);
-        world.Services.Set<IAdChannel>(Ads);
+        Ads.Install(world);
         GameRandom.Seed(world, new ScriptedRandom(draw));
         PersistentDataFarm.CurrentLevel = 4;
 

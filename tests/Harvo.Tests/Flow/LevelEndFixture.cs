@@ -20,7 +20,7 @@ public sealed class LevelEndFixture : IDisposable
     {
         var world = Game.World;
         Game.World.Services.Set<Harvo.Ads.IAnalyticsSink>(Analytics);
-        Game.World.Services.Set<Harvo.Ads.IAdChannel>(Ads);
+        Ads.Install(Game.World);
         Cameras = new CameraRigFixture(Game);
 
         var ui = world.CreateObject("UI");

@@ -58,4 +58,18 @@ public sealed class IdleCropSellUITests : IDisposable
         Assert.Equal(watched ? 0 : 30, f.Store.storedIdleFarmerCrops);
         Assert.Empty(f.Ads.Interstitials);
     }
+
+    [Fact]
+    public void The_facades_closed_and_failed_notices_are_reported_only_while_the_pay_out_screen_is_open()
+    {
+        var events = Orvex.Events;
+        events.RaiseRewardedVideoAdClosed();
+        Deliver(10);
+        f.WalkIntoStore();
+        events.RaiseRewardedVideoAdClosed();
+        events.RaiseRewardedVideoAdShowFailed(OZAdsManager.gold_mfzs);
+
+        Assert.Equal(["Rewarded:IdleFarmerDoubleValue:Closed=1", "Rewarded:IdleFarmerDoubleValue:Failed=1"],
+            f.Analytics.Events.Where(e => e.Contains(":Closed") || e.Contains(":Failed")));
+    }
 }

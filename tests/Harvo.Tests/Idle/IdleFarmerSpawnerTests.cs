@@ -37,7 +37,7 @@ public sealed class IdleFarmerSpawnerTests
         f.Camp.CurrentLevel = 5;
         Assert.Equal(UIState.Open, f.Unlock.state);
         Assert.Equal([true, false, false], f.Unlock.farmerInfos.Select(i => i.ActiveSelf));
-        Assert.Equal([new ChannelReport(ChannelReportKind.FarmerUnlock, "农夫 吉尔")], f.Ads.Reports);
+        Assert.Equal(["stuff_unlock 农夫 吉尔"], f.Ads.Milestones);
         Assert.Empty(f.Farmers);
 
         f.Unlock.claimButton!.Click();
@@ -57,7 +57,7 @@ public sealed class IdleFarmerSpawnerTests
         Assert.Equal(UIState.Closed, f.Unlock.state);
         f.Camp.CurrentLevel = 10;
         Assert.Equal([false, true, false], f.Unlock.farmerInfos.Select(i => i.ActiveSelf));
-        Assert.Equal(new ChannelReport(ChannelReportKind.FarmerUnlock, "稻草人 杰克"), f.Ads.Reports[^1]);
+        Assert.Equal("stuff_unlock 稻草人 杰克", f.Ads.Milestones.Last());
         f.Unlock.claimButton.Click();
         Assert.Equal(2, f.Farmers.Count);
         var second = Presentation(f);

@@ -31,7 +31,7 @@ public sealed class IdleFixture : IDisposable
     public IdleFixture(int campLevel, int weaponLevel = SharpWeaponLevel)
     {
         var world = Game.World;
-        world.Services.Set<IAdChannel>(Ads);
+        Ads.Install(world);
         world.Services.Set<IAnalyticsSink>(Analytics);
         GameRandom.Seed(world, new Random(7));
         Game.Settings.SetInt(CampManager.CampLevelKey, campLevel);

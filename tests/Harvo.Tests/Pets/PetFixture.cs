@@ -29,7 +29,7 @@ public sealed class PetFixture : IDisposable
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
         var world = Game.World;
         world.Services.Set<IAnalyticsSink>(Analytics);
-        world.Services.Set<IAdChannel>(Channel);
+        Channel.Install(world);
         Farmer = world.CreateObject("Farmer");
         Farmer.Tag = "Player";
         Currency = world.CreateObject("CurrencyManager").AddComponent<CurrencyManager>();

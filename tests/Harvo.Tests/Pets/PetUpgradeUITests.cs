@@ -34,7 +34,7 @@ public sealed class PetUpgradeUITests : IDisposable
         Assert.Equal((0, level + 1), (f.Currency.coinQuantity, f.PetOf("PetCat0").CurrentLevel));
         Assert.Equal(nextPrice, f.Panel.priceText!.DisplayText);
         Assert.Contains($"PetLevel_PetCat0={level}", f.Analytics.Events);
-        Assert.Equal(new ChannelReport(ChannelReportKind.PetUpgrade, "pet_cat", level + 1), f.Channel.Reports.Last());
+        Assert.Equal($"pet pet_cat_level={level + 1}", f.Channel.Milestones.Last());
     }
 
     [Fact]

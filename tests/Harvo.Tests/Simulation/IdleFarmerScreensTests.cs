@@ -30,7 +30,7 @@ public sealed class IdleFarmerScreensTests : IDisposable
         using var session = new SimulationSession(folder, seed: 3);
         var ads = new RecordingAdChannel();
         var analytics = new RecordingAnalytics();
-        session.World.Services.Set<IAdChannel>(ads);
+        ads.Install(session.World);
         session.World.Services.Set<IAnalyticsSink>(analytics);
         session.World.MakeCurrent();
         var payOuts = new List<int>();
@@ -39,14 +39,15 @@ public sealed class IdleFarmerScreensTests : IDisposable
         var report = session.Play(levels: 2, seed: 3, levelTimeLimitSeconds: 600f);
 
         Assert.Empty(report.Problems);
-        Assert.Equal([new ChannelReport(ChannelReportKind.FarmerUnlock, "农夫 吉尔")], ads.Reports.Where(r => r.Kind == ChannelReportKind.FarmerUnlock));
+        Assert.Equal(["stuff_unlock 农夫 吉尔"], ads.Reports.Where(r => r.StartsWith("stuff_unlock", StringComparison.Ordinal)));
         // Only a claim starts the presentation that stores this.
         Assert.True(SaveData.GetBool(FarmerUnlockUI.FarmerTutorialShownKey, false));
         Assert.NotEmpty(payOuts);
         // The collect button asks for this interstitial (so do declined pick-up offers); the offer may come again
         // while its screen is open, so offers and presses need not match one for one.
         Assert.Contains(OZAdsManager.extra_fail, ads.Interstitials);
-        Assert.Empty(ads.Rewarded);
+        // The pay-out's video is never taken; on this channel, which plays videos, the offers' may be.
+        Assert.DoesNotContain(OZAdsManager.gold_mfzs, ads.Rewarded);
         Assert.All(UIManager.Instance!.childUIs.Where(s => s is FarmerUnlockUI or IdleCropSellUI), s => Assert.Equal(UIState.Closed, s.state));
     }
 }

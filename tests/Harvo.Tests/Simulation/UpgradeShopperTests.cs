@@ -19,9 +19,10 @@ public sealed class UpgradeShopperTests : IDisposable
     public void The_scripted_player_buys_the_scythe_first_then_what_it_can_afford_and_never_watches_a_video()
     {
         using var session = new SimulationSession(folder, seed: 1);
-        var ads = new RecordingAdChannel();
+        // The default channel, which grants videos without playing them: this player never takes one there.
+        var ads = new RecordingAdChannel { PlaysVideos = false };
         var analytics = new RecordingAnalytics();
-        session.World.Services.Set<IAdChannel>(ads);
+        ads.Install(session.World);
         session.World.Services.Set<IAnalyticsSink>(analytics);
         session.World.MakeCurrent();
         var fewestCoins = int.MaxValue;
@@ -36,7 +37,7 @@ public sealed class UpgradeShopperTests : IDisposable
         Assert.Equal(purchases.Count(e => e.StartsWith("Weapon")), WeaponManager.Instance!.CurrentLevel);
         Assert.Equal(purchases.Count(e => e.StartsWith("Bag")), BagManager.Instance!.CurrentLevel);
         Assert.True(purchases.Count >= 3, string.Join(", ", purchases));
-        Assert.Empty(ads.Rewarded);
+        Assert.DoesNotContain(analytics.Events, e => e.Contains(":Taken", StringComparison.Ordinal));
         Assert.InRange(fewestCoins, 0, 59);
         Assert.Equal(UIState.Closed, UIManager.Instance!.childUIs.OfType<UpgradeUI>().Single().state);
     }
@@ -54,7 +55,7 @@ public sealed class UpgradeShopperTests : IDisposable
         using var session = new SimulationSession(folder, seed: 2);
         var ads = new RecordingAdChannel();
         var analytics = new RecordingAnalytics();
-        session.World.Services.Set<IAdChannel>(ads);
+        ads.Install(session.World);
         session.World.Services.Set<IAnalyticsSink>(analytics);
 
         var report = session.Play(levels: 1, seed: 2, levelTimeLimitSeconds: 600f);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Harvo.Core;
 using Harvo.Engine;
+using Harvo.Engine.Particles;
 using Harvo.Engine.Physics;
 using Harvo.Engine.Rendering;
 using Harvo.Flow;
@@ -37,12 +39,8 @@ internal static class ExitGateContent
         blocker.AddComponent<CameraOccluder>();
 
         var particles = world.CreateObject("Particles", exit.Transform);
-        for (var i = 0; i < 7; i++)
-        {
-            var x = (i - 3) * width / 7f;
-            Part(particles.Transform, MeshShape.Sphere, m.Gold, new Vector3(x, 2.2f + 0.5f * MathF.Sin(i * 1.7f), 0.3f), new Vector3(0.22f));
-        }
-        particles.AddComponent<CameraOccluder>();
+        particles.Transform.LocalPosition = new Vector3(0f, 0.2f, 0.3f);
+        AddSparkles(particles, m.Gold, half);
         particles.SetActive(false);
 
         var dash = world.CreateObject("Dash", exit.Transform);
@@ -62,5 +60,28 @@ internal static class ExitGateContent
         gate.particles = particles;
         gate.dash = dash;
         gate.lookAtCamera = lookAt;
+    }
+
+    /// <summary>Gold sparkles rising across the gate's width while it is open.</summary>
+    private static void AddSparkles(GameObject host, Material gold, float halfWidth)
+    {
+        var sparkles = host.AddComponent<ParticleSystem>();
+        sparkles.MaxParticles = 64;
+        sparkles.RateOverTime = 30f;
+        sparkles.Burst = 12;
+        sparkles.Duration = 2f;
+        sparkles.Shape = ParticleEmitterShape.Cone;
+        sparkles.ShapeRadius = halfWidth;
+        sparkles.ConeAngle = 12f;
+        sparkles.StartLifetime = new ParticleRange(1.2f, 1.8f);
+        sparkles.StartSpeed = new ParticleRange(1.5f, 2.6f);
+        sparkles.StartSize = new ParticleRange(0.12f, 0.22f);
+        sparkles.EndSizeScale = 0.2f;
+        sparkles.StartSpin = 4f;
+        sparkles.GravityModifier = -0.05f;
+        sparkles.EndColor = new Color4(1f, 1f, 0.85f, 0.4f);
+        sparkles.ParticleShape = MeshShape.Sphere;
+        sparkles.Material = gold;
+        sparkles.Random = EffectsRandom.Of(host.World);
     }
 }

@@ -1,3 +1,4 @@
+using Harvo.Ads;
 using Harvo.Engine;
 using Harvo.Engine.UI;
 using Harvo.Presentation;
@@ -27,6 +28,9 @@ public class UIBehaviour : Component, IModalScreen
 
     /// <summary>Pops audibly whenever it is asked to show, also when it is already open.</summary>
     public bool popSound { get; set; }
+
+    /// <summary>Opens the scene's native-ad area whenever it is asked to show, and closes it on every hide.</summary>
+    public bool showOriginAds { get; set; }
 
     public UIState state { get; private set; } = UIState.Initializing;
 
@@ -69,6 +73,7 @@ public class UIBehaviour : Component, IModalScreen
     public virtual void Show(Action? callback)
     {
         SetUp();
+        if (showOriginAds) OriginAdsRect.instance?.ShowAds();
         if (popSound) AudioMrg.instance?.PlaySound(AudioClipPath.buff_popup, false);
         if (state == UIState.Open) return;
         state = UIState.Open;
@@ -89,6 +94,7 @@ public class UIBehaviour : Component, IModalScreen
     public virtual void Hide(Action? callback)
     {
         SetUp();
+        if (showOriginAds) OriginAdsRect.HideAds();
         if (state == UIState.Closed) return;
         state = UIState.Closed;
         var manager = UIManager.Instance;

@@ -41,6 +41,9 @@ public sealed class UpgradeHouseUI : UIBehaviour
 
     public Button? closeButton { get; set; }
 
+    /// <summary>The channel's promotion item on this screen, shown while it is open.</summary>
+    public OZPushItem? ozPushItem { get; set; }
+
     /// <summary>The next-level parts of the screen, hidden at the highest level.</summary>
     public GameObject? next { get; set; }
     public GameObject? nextIncome { get; set; }
@@ -104,6 +107,7 @@ public sealed class UpgradeHouseUI : UIBehaviour
         {
             RefreshText();
             base.Show(callback);
+            ozPushItem?.Show();
         }
         clickedRV = false;
     }
@@ -112,6 +116,7 @@ public sealed class UpgradeHouseUI : UIBehaviour
     {
         if (!forceHide && TutorialGate.TutorialComplete && waitingRespawn) return;
         base.Hide(callback);
+        ozPushItem?.Hide();
     }
 
     public void CloseBtnClick()

@@ -7,12 +7,16 @@ namespace Harvo.Presentation;
 /// <summary>
 /// Plays the game's sounds by name on pooled sources, keeps the music running for the whole run, and applies the
 /// sound switch to everything through the listener volume: sounds switched off keep playing, unheard, so switching
-/// back on resumes the music where it is instead of restarting it.
+/// back on resumes the music where it is instead of restarting it. The music and the effects each have a volume
+/// of their own (in percent, stored), set on every source by what it plays.
 /// </summary>
 public sealed class AudioMrg : Component
 {
     public const string isSoundActive_ = "isSoundActive";
     public const string isVibrateActive_ = "isVibrateActive";
+    public const string musicVolume_ = "music_volume";
+    public const string effectsVolume_ = "effects_volume";
+    public const int FullVolume = 100;
 
     // Sounds with no clip behind them play as silent, empty clips; one per name is enough.
     private readonly Dictionary<string, AudioClip> missingClips = new(StringComparer.Ordinal);
@@ -34,6 +38,12 @@ public sealed class AudioMrg : Component
         set => RequireState().vibrateActive = value;
     }
 
+    /// <summary>0 to 100.</summary>
+    public static int musicVolume => State?.musicVolume ?? FullVolume;
+
+    /// <summary>0 to 100: every sound but the music.</summary>
+    public static int effectsVolume => State?.effectsVolume ?? FullVolume;
+
     public AudioSourcePool? audioSourcePool { get; private set; }
 
     protected override void Awake()
@@ -43,6 +53,9 @@ public sealed class AudioMrg : Component
         if (service is not null) audioSourcePool = new AudioSourcePool(World, service);
         isSoundActive = SaveData.GetInt(isSoundActive_, 1) == 1;
         isVibrateActive = SaveData.GetInt(isVibrateActive_, 1) == 1;
+        var state = RequireState();
+        state.musicVolume = Math.Clamp(SaveData.GetInt(musicVolume_, FullVolume), 0, FullVolume);
+        state.effectsVolume = Math.Clamp(SaveData.GetInt(effectsVolume_, FullVolume), 0, FullVolume);
     }
 
     protected override void Start()
@@ -54,7 +67,8 @@ public sealed class AudioMrg : Component
     public void PlaySound(string path, bool loop)
     {
         if (service is null || audioSourcePool is null) return;
-        audioSourcePool.Play(service.GetClip(path) ?? MissingClip(path), loop);
+        var source = audioSourcePool.Play(service.GetClip(path) ?? MissingClip(path), loop);
+        source.Volume = VolumeOf(path);
         UpdateSoundState();
     }
 
@@ -111,6 +125,28 @@ public sealed class AudioMrg : Component
         SaveData.SetInt(isSoundActive_, soundOn ? 1 : 0);
     }
 
+    public static void SetMusicVolume(int percent)
+    {
+        RequireState().musicVolume = Math.Clamp(percent, 0, FullVolume);
+        SaveData.SetInt(musicVolume_, musicVolume);
+        ApplySourceVolumes();
+    }
+
+    public static void SetEffectsVolume(int percent)
+    {
+        RequireState().effectsVolume = Math.Clamp(percent, 0, FullVolume);
+        SaveData.SetInt(effectsVolume_, effectsVolume);
+        ApplySourceVolumes();
+    }
+
+    private static float VolumeOf(string? path) => (path == AudioClipPath.bgm ? musicVolume : effectsVolume) / (float)FullVolume;
+
+    private static void ApplySourceVolumes()
+    {
+        if (World.Current?.Services.Get<AudioService>() is not { } audio) return;
+        foreach (var source in audio.Sources) source.Volume = VolumeOf(source.Clip?.Path);
+    }
+
     public static void ToggleVibrate(bool vibrateOn)
     {
         isVibrateActive = vibrateOn;
@@ -144,5 +180,7 @@ public sealed class AudioMrg : Component
         public AudioMrg? instance;
         public bool soundActive = true;
         public bool vibrateActive = true;
+        public int musicVolume = FullVolume;
+        public int effectsVolume = FullVolume;
     }
 }

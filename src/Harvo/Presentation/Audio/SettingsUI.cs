@@ -20,6 +20,9 @@ public sealed class SettingsUI : Component, IModalScreen
     /// <summary>The panel's group: its transparency and whether it takes touches.</summary>
     public CanvasGroup? panel { get; set; }
 
+    /// <summary>Gives the panel's controls to the keys while it is open.</summary>
+    public FocusGroup? focus { get; set; }
+
     public float fadeSeconds { get; set; } = 0.15f;
 
     protected override void Awake()
@@ -43,6 +46,9 @@ public sealed class SettingsUI : Component, IModalScreen
         panel.TweenAlpha(showing ? 1f : 0f, fadeSeconds).SetUpdate(true);
         panel.Transform.TweenScale(showing ? 1f : HiddenScale, fadeSeconds).SetEase(Ease.OutQuad).SetUpdate(true);
         SetTouches(showing);
+        if (focus is null) return;
+        if (showing) focus.Open();
+        else focus.Close();
     }
 
     bool IModalScreen.CloseOnBack()

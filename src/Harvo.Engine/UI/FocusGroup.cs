@@ -1,0 +1,97 @@
+using System.Numerics;
+using Harvo.Engine.Input;
+
+namespace Harvo.Engine.UI;
+
+/// <summary>
+/// Lets the keyboard and a gamepad reach a screen's buttons: while the group is open and the newest open one, the
+/// focus keys move between its <see cref="Items"/> in order (skipping those that take no clicks, wrapping at the
+/// ends) and the confirm key clicks the one in focus. The <see cref="Marker"/> sits over the focused button, and a
+/// <see cref="Scroll"/> area is moved so the focused button shows. Keys of the frame the group opens in are left
+/// alone: they belong to whatever opened it.
+/// </summary>
+public sealed class FocusGroup : Component
+{
+    /// <summary>Canvas units the marker reaches past the focused button on each axis.</summary>
+    private const float MarkerOutset = 14f;
+
+    private int openedFrame = -1;
+
+    public List<Button> Items { get; } = [];
+
+    /// <summary>Drawn over the focused button (touches pass through it); hidden while the group is closed.</summary>
+    public RectTransform? Marker { get; set; }
+
+    public ScrollArea? Scroll { get; set; }
+
+    public bool IsOpen { get; private set; }
+
+    public int Index { get; private set; }
+
+    public Button? Focused => IsOpen && Index < Items.Count ? Items[Index] : null;
+
+    public bool IsTop => FocusStack.Of(World).Top == this;
+
+    public void Open()
+    {
+        IsOpen = true;
+        openedFrame = World.Time.FrameCount;
+        FocusStack.Of(World).Push(this);
+        FocusAt(Math.Max(0, NextUsable(0, 1)));
+    }
+
+    public void Close()
+    {
+        IsOpen = false;
+        FocusStack.Of(World).Remove(this);
+        if (Marker is not null) Marker.GameObject.SetActive(false);
+    }
+
+    /// <summary>Moves the focus by one item forwards (1) or backwards (-1).</summary>
+    public void Move(int direction)
+    {
+        if (Items.Count == 0) return;
+        var next = NextUsable((Index + direction + Items.Count) % Items.Count, direction);
+        if (next >= 0) FocusAt(next);
+    }
+
+    protected internal override void Update()
+    {
+        if (!IsOpen || !IsTop || World.Time.FrameCount == openedFrame) return;
+        if (World.Services.Get<InputState>() is not { } input || input.CapturingKey) return;
+        switch (input.Navigation)
+        {
+            case NavigationKey.Down or NavigationKey.Right or NavigationKey.Next: Move(1); break;
+            case NavigationKey.Up or NavigationKey.Left or NavigationKey.Previous: Move(-1); break;
+        }
+        if (input.ConfirmPressed) Focused?.Click();
+    }
+
+    protected internal override void OnDestroy() => FocusStack.Of(World).Remove(this);
+
+    /// <summary>The first usable item from <paramref name="start"/> on in that direction, or -1 when none is.</summary>
+    private int NextUsable(int start, int direction)
+    {
+        for (int i = 0, index = start; i < Items.Count; i++, index = (index + direction + Items.Count) % Items.Count)
+        {
+            var item = Items[index];
+            if (item.Interactable && item.GameObject.ActiveInHierarchy) return index;
+        }
+        return -1;
+    }
+
+    private void FocusAt(int index)
+    {
+        Index = index;
+        if (Focused is not { } button) return;
+        var box = RectTransform.Require(button.GameObject);
+        Scroll?.ScrollIntoView(box);
+        if (Marker is null) return;
+        Marker.GameObject.SetActive(true);
+        Marker.Transform.SetParent(button.Transform, worldPositionStays: false);
+        Marker.AnchorMin = Vector2.Zero;
+        Marker.AnchorMax = Vector2.One;
+        Marker.SizeDelta = new Vector2(MarkerOutset, MarkerOutset);
+        Marker.AnchoredPosition = Vector2.Zero;
+    }
+}
