@@ -67,12 +67,13 @@ internal sealed class FieldsBenchmark : IBenchmark
         scene.Plant(Crops, field, seed);
         scene.StartWalk(field);
         var killsBefore = scene.Blade.Kills;
+        // Made before the count starts: the bench's own records are not the game's allocations.
+        var frameMs = new double[frames];
+        var frameCpuMs = new double[frames];
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var frameMs = new double[frames];
-        var frameCpuMs = new double[frames];
         var mostModels = 0;
         var mostCut = 0;
         for (var i = 0; i < frames; i++)

@@ -64,6 +64,12 @@ public abstract class Component
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> game seconds, unless this object stops first.</summary>
     public Routine Invoke(Action action, float delay) => StartRoutine(DelayedCall(action, delay));
 
+    /// <summary>
+    /// <see cref="Invoke"/> without a handle to stop it by: the call's routine is reused once it is done, so
+    /// frequent calls (with a delegate made once) allocate nothing. It still stops when this object stops.
+    /// </summary>
+    public void InvokeUnheld(Action action, float delay) => World.Routines.StartDelayedCall(this, action, delay);
+
     private static IEnumerator DelayedCall(Action action, float delay)
     {
         yield return Wait.Seconds(delay);

@@ -1,9 +1,10 @@
 namespace Harvo.Engine;
 
 /// <summary>A scene object: a name, a tag, a layer, an active flag, a transform and components.</summary>
-public sealed class GameObject
+public sealed class GameObject : ISlotted
 {
     private readonly List<Component> components = new();
+    private int rootSlot = -1;
     private bool activeSelf = true;
 
     public GameObject(World world, string name = "GameObject", Transform? parent = null)
@@ -18,6 +19,9 @@ public sealed class GameObject
     }
 
     public World World { get; }
+
+    /// <summary>Its place among its scene's roots.</summary>
+    int ISlotted.Slot { get => rootSlot; set => rootSlot = value; }
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     public int Layer { get; set; }

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Harvo.Engine;
 
 /// <summary>Position, rotation and scale of a <see cref="GameObject"/>, and its place in the hierarchy.</summary>
-public sealed class Transform
+public sealed class Transform : ISlotted
 {
-    private readonly List<Transform> children = new();
+    private readonly SlotList<Transform> children = new();
+    private int slot = -1;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -22,6 +23,8 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
 
+    int ISlotted.Slot { get => slot; set => slot = value; }
+
     public Transform? Parent { get; private set; }
 
     public int ChildCount => children.Count;
@@ -30,7 +33,25 @@ public sealed class Transform
     public int Version { get; private set; }
 
     /// <summary>Raised when the world matrix becomes stale, including when an ancestor moves.</summary>
-    public event Action<Transform>? Moved;
+    /// <remarks>
+    /// Kept in a list rather than a multicast delegate: colliders and bodies come and go with every burst piece,
+    /// and joining a list that has room allocates nothing. Handlers run in the order they joined.
+    /// </remarks>
+    public event Action<Transform>? Moved
+    {
+        add
+        {
+            if (value is not null) (movedHandlers ??= new List<Action<Transform>>(2)).Add(value);
+        }
+        remove
+        {
+            // Like a delegate's removal: the last subscription of that handler goes.
+            var index = value is null || movedHandlers is null ? -1 : movedHandlers.LastIndexOf(value);
+            if (index >= 0) movedHandlers!.RemoveAt(index);
+        }
+    }
+
+    private List<Action<Transform>>? movedHandlers;
 
     public Transform Root => Parent is null ? this : Parent.Root;
 
@@ -180,7 +201,8 @@ public sealed class Transform
             inverseDirty = true;
         }
         Version++;
-        Moved?.Invoke(this);
+        if (movedHandlers is not null)
+            for (var i = 0; i < movedHandlers.Count; i++) movedHandlers[i](this);
         foreach (var child in children) child.MarkDirty();
     }
 

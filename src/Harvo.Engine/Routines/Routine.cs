@@ -13,10 +13,30 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
+        Body = body;
         stack.Push(body);
     }
 
-    public Component Owner { get; }
+    /// <summary>The body it was started with.</summary>
+    internal IEnumerator Body { get; private set; }
+
+    public Component Owner { get; private set; }
+
+    /// <summary>Set for a routine nobody holds: the runner takes it back once it is done, to run another body.</summary>
+    internal bool Recyclable { get; init; }
+
+    /// <summary>Makes a finished recyclable routine new again, for <paramref name="body"/>.</summary>
+    internal void Reuse(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        Body = body;
+        IsDone = false;
+        waitingOn = null;
+        waiters = null;
+        steppedFrame = -1;
+        stack.Clear();
+        stack.Push(body);
+    }
 
     /// <summary>True once the body ran to its end or was stopped.</summary>
     public bool IsDone { get; private set; }

@@ -8,6 +8,7 @@ public sealed class RoutineRunner
     private readonly World world;
     private readonly List<Routine> running = new();
     private readonly List<Routine> added = new();
+    private readonly Stack<Routine> spare = new();
 
     internal RoutineRunner(World world)
     {
@@ -29,10 +30,37 @@ public sealed class RoutineRunner
         return routine;
     }
 
+    /// <summary>
+    /// A delayed call that runs like any routine, in the same order, but whose routine and body are reused once it
+    /// is done, since nobody holds it: frequent calls with a delegate made once allocate nothing.
+    /// </summary>
+    internal void StartDelayedCall(Component owner, Action action, float delay)
+    {
+        if (!owner.GameObject.ActiveInHierarchy) return;
+        Routine routine;
+        if (spare.TryPop(out var reused))
+        {
+            routine = reused;
+            routine.Reuse(owner, ((DelayedCall)routine.Body).Arm(action, delay));
+        }
+        else
+        {
+            routine = new Routine(owner, new DelayedCall().Arm(action, delay)) { Recyclable = true };
+        }
+        if (routine.Advance(world.Time)) added.Add(routine);
+        else Recycle(routine);
+    }
+
     internal void StopAll(Component owner)
     {
         foreach (var r in running) if (r.Owner == owner) r.Stop();
         foreach (var r in added) if (r.Owner == owner) r.Stop();
+    }
+
+    private void Recycle(Routine routine)
+    {
+        ((DelayedCall)routine.Body).Disarm();
+        spare.Push(routine);
     }
 
     internal void Tick()
@@ -44,6 +72,7 @@ public sealed class RoutineRunner
         {
             var r = running[i];
             if (r.Advance(world.Time)) running[write++] = r;
+            else if (r.Recyclable) Recycle(r);
         }
         running.RemoveRange(write, running.Count - write);
     }

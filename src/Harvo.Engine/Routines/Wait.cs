@@ -12,11 +12,14 @@ public abstract class Wait
     public static Wait Until(Func<bool> condition) => new WaitUntil(condition, expected: true);
     public static Wait While(Func<bool> condition) => new WaitUntil(condition, expected: false);
 
-    private sealed class WaitSeconds(float seconds, bool realTime) : Wait
+    internal sealed class WaitSeconds(float seconds, bool realTime) : Wait
     {
         private float end;
 
-        internal override void Begin(GameTime time) => end = (realTime ? time.RealTime : time.Time) + seconds;
+        /// <summary>Settable so one wait can be yielded again and again, by a reused delayed call.</summary>
+        internal float Length { get; set; } = seconds;
+
+        internal override void Begin(GameTime time) => end = (realTime ? time.RealTime : time.Time) + Length;
 
         internal override bool Done(GameTime time) => (realTime ? time.RealTime : time.Time) >= end;
     }

@@ -3,7 +3,7 @@ namespace Harvo.Engine;
 /// <summary>A loaded set of root objects with a name.</summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> roots = new();
+    private readonly SlotList<GameObject> roots = new();
 
     internal Scene(string name)
     {
@@ -25,6 +25,8 @@ public sealed class Scene
     internal void RemoveRoot(GameObject gameObject) => roots.Remove(gameObject);
 
     internal int RootIndexOf(GameObject gameObject) => roots.IndexOf(gameObject);
+
+    internal bool HasRoot(GameObject gameObject) => roots.Contains(gameObject);
 
     internal void DestroyAll()
     {

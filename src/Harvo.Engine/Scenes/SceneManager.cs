@@ -90,7 +90,7 @@ public sealed class SceneManager
     internal void AdoptRoot(GameObject gameObject)
     {
         var scene = building ?? ActiveScene;
-        if (gameObject.Scene == scene && scene.RootIndexOf(gameObject) >= 0) return;
+        if (gameObject.Scene == scene && scene.HasRoot(gameObject)) return;
         scene.AddRoot(gameObject);
     }
 

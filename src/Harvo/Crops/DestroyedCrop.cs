@@ -34,6 +34,9 @@ public sealed class DestroyedCrop : PoolableBehaviour
     /// <summary>The groups in the order of the direct children, each with the pieces on that child's children.</summary>
     public List<List<DestroyablePart>> destroyableParts { get; } = new();
 
+    // Each piece's delayed calls, made once beside destroyableParts: bursts make no delegates.
+    private readonly List<PieceCalls[]> pieceCalls = new();
+
     public Transform? player { get; private set; }
     public string id { get; private set; } = "";
     public int difficulty { get; private set; }
@@ -79,20 +82,23 @@ public sealed class DestroyedCrop : PoolableBehaviour
         var random = GameRandom.Of(World);
         while (activeFx < groups)
         {
-            foreach (var piece in destroyableParts[activeFx])
+            var group = destroyableParts[activeFx];
+            var calls = pieceCalls[activeFx];
+            for (var i = 0; i < group.Count; i++)
             {
+                var piece = group[i];
                 var direction = RandomDirection(random);
                 piece.ActivatePhysics(direction, explosionForce);
                 var wait = delay * (0.9f + 0.3f * random.NextSingle());
                 if (instantiatePieces)
                 {
                     giveCrop = true;
-                    piece.Invoke(() => piece.MoveToTransform(player, collectDuration), wait);
+                    piece.InvokeUnheld(calls[i].FlyToBag, wait);
                 }
                 else
                 {
                     giveCrop = false;
-                    Invoke(() => OnChildFinishedAnimating(piece), wait);
+                    InvokeUnheld(calls[i].CountOut, wait);
                 }
             }
             activeFx++;
@@ -179,6 +185,7 @@ public sealed class DestroyedCrop : PoolableBehaviour
         childCount = 0;
         disabledChilds = 0;
         destroyableParts.Clear();
+        pieceCalls.Clear();
         for (var g = 0; g < Transform.ChildCount; g++)
         {
             var group = Transform.GetChild(g);
@@ -191,8 +198,12 @@ public sealed class DestroyedCrop : PoolableBehaviour
                 childCount++;
             }
             destroyableParts.Add(pieces);
+            pieceCalls.Add([.. pieces.Select(piece => new PieceCalls(
+                () => piece.MoveToTransform(player, collectDuration), () => OnChildFinishedAnimating(piece)))]);
         }
     }
+
+    private readonly record struct PieceCalls(Action FlyToBag, Action CountOut);
 
     private static Vector3 RandomDirection(Random random)
     {

@@ -41,6 +41,55 @@ public class HierarchyTests
     }
 
     [Fact]
+    public void Children_and_roots_keep_their_order_as_members_leave_from_anywhere()
+    {
+        var world = new World();
+        var parent = world.CreateObject("p").Transform;
+        var kids = Enumerable.Range(0, 6).Select(i => world.CreateObject($"k{i}", parent).Transform).ToArray();
+        var roots = world.Scenes.ActiveScene.RootObjects;
+
+        kids[1].SetParent(null);
+        kids[4].SetParent(null);
+        world.Destroy(kids[2].GameObject);
+        world.Step(0.02f);
+        kids[3].SetParent(null);
+        kids[3].SetParent(parent);
+        kids[1].SetParent(parent);
+
+        Assert.Equal(["k0", "k5", "k3", "k1"], Enumerable.Range(0, parent.ChildCount).Select(i => parent.GetChild(i).GameObject.Name));
+        Assert.Equal(2, kids[3].SiblingIndex);
+        Assert.Equal(["p", "k4"], roots.Select(r => r.Name));
+        Assert.Equal(1, kids[4].SiblingIndex);
+        // Find walks the children in order, past the places left empty.
+        Assert.Same(kids[5], parent.Find("k5"));
+        Assert.Null(parent.Find("k2"));
+    }
+
+    [Fact]
+    public void Moved_handlers_run_in_joining_order_for_an_ancestors_move_and_leave_like_delegates()
+    {
+        var world = new World();
+        var parent = world.CreateObject("p").Transform;
+        var child = world.CreateObject("c", parent).Transform;
+        var log = new List<string>();
+        Action<Transform> a = t => log.Add($"a {t.GameObject.Name}");
+        Action<Transform> b = t => log.Add($"b {t.GameObject.Name}");
+        child.Moved += a;
+        child.Moved += b;
+        child.Moved += a;
+        child.Moved -= a;
+
+        parent.Position = Vector3.One;
+        Assert.Equal(["a c", "b c"], log);
+
+        child.Moved -= a;
+        child.Moved -= b;
+        child.Moved -= b;
+        parent.Position = Vector3.Zero;
+        Assert.Equal(2, log.Count);
+    }
+
+    [Fact]
     public void LookAt_points_forward_at_the_target()
     {
         var world = new World();

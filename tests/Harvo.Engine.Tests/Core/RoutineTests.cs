@@ -122,4 +122,28 @@ public class RoutineTests
         Assert.True(routine.IsDone);
         Assert.False(host.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void Unheld_calls_keep_the_order_and_timing_of_held_ones_and_reused_routines_forget_stopped_calls()
+    {
+        var (world, host) = Make();
+        var log = new List<string>();
+        Action unheld = () => log.Add($"unheld {world.Time.FrameCount}");
+        host.Invoke(() => log.Add($"held {world.Time.FrameCount}"), 0.25f);
+        host.InvokeUnheld(unheld, 0.25f);
+        host.InvokeUnheld(() => log.Add("now"), 0f);
+        Assert.Equal(["now"], log);
+        for (var i = 0; i < 4; i++) world.Step(0.1f);
+        Assert.Equal(["now", "held 3", "unheld 3"], log);
+
+        // Stopped by its object before it ran: its routine is reused, the old call never comes.
+        host.InvokeUnheld(() => log.Add("stopped"), 0.1f);
+        host.GameObject.SetActive(false);
+        world.Step(0.1f);
+        host.GameObject.SetActive(true);
+        host.InvokeUnheld(unheld, 0.1f);
+        for (var i = 0; i < 3; i++) world.Step(0.1f);
+        Assert.Equal(["now", "held 3", "unheld 3", "unheld 6"], log);
+        Assert.Equal(0, world.Routines.Count);
+    }
 }
