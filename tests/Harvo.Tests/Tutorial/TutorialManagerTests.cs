@@ -287,7 +287,7 @@ public sealed class TutorialManagerTests
     [Fact]
     public void A_gift_guide_left_open_closes_when_the_next_level_loads()
     {
-        using var g = new TutorialGame(game => game.Settings.SetInt(PersistentDataFarm.CurrentLevelKey, 2));
+        using var g = new TutorialGame(game => game.Settings.SetInt(PersistentDataFarm.CurrentLevelKey.Name, 2));
         g.Tutorial.ShowGiftGuide();
 
         EventProvider.Invoke("OnLevelComplete");
