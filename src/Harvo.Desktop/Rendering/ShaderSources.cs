@@ -1,6 +1,11 @@
 namespace Harvo.Desktop.Rendering;
 
-/// <summary>GLSL 330 sources: lit meshes (one draw or instanced), and soft blob shadows (instanced).</summary>
+/// <summary>
+/// GLSL 330 sources: lit meshes (one draw or instanced), and soft blob shadows (instanced). The per-instance matrix
+/// has a location of its own (10, past raylib's mesh attributes): left to the linker it could land on the normal's
+/// location, and an instanced draw then leaves the shared mesh's normals pointing at its instance data (planes
+/// drawn lit after a shadow pass lost their sunlight).
+/// </summary>
 internal static class ShaderSources
 {
     public const string LitVertex = """
@@ -25,7 +30,7 @@ internal static class ShaderSources
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragPosition;
         out vec3 fragNormal;
@@ -68,7 +73,7 @@ internal static class ShaderSources
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec2 fragTexCoord;
         out vec3 fragPosition;

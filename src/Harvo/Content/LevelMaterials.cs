@@ -8,9 +8,10 @@ internal sealed class LevelMaterials
 {
     private const MaterialFlags Shadow = MaterialFlags.CastsBlobShadow;
 
-    public Material Grass { get; } = new("grass", new Color4(0.50f, 0.76f, 0.36f));
-    public Material Soil { get; } = new("soil", new Color4(0.55f, 0.40f, 0.27f));
-    public Material Path { get; } = new("path", new Color4(0.80f, 0.69f, 0.50f));
+    // The ground's colours under full sun: the lawn, soil and paths face the sun squarely.
+    public Material Grass { get; } = new("grass", new Color4(0.275f, 0.418f, 0.198f));
+    public Material Soil { get; } = new("soil", new Color4(0.302f, 0.22f, 0.149f));
+    public Material Path { get; } = new("path", new Color4(0.44f, 0.38f, 0.275f));
     public Material Wood { get; } = new("wood", new Color4(0.62f, 0.42f, 0.26f), Shadow);
     public Material Plank { get; } = new("plank", new Color4(0.82f, 0.62f, 0.40f));
     public Material Fence { get; } = new("fence", new Color4(0.93f, 0.89f, 0.80f));
