@@ -29,6 +29,35 @@ public class DesktopProgramTests
         }
     }
 
+    /// <summary>Low draws no blob shadows; the ground must still be lit as at the other levels.</summary>
+    [ScreenFact]
+    public void The_ground_is_lit_alike_at_every_graphics_quality()
+    {
+        var wrapper = VirtualScreen.Wrapper()
+            ?? throw new InvalidOperationException("CI=true but " + VirtualScreen.WhyUnavailable());
+        var grass = new List<uint>();
+        foreach (var quality in new[] { 0, 2 })
+        {
+            var folder = Path.Combine(Path.GetTempPath(), "harvo-quality-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                Directory.CreateDirectory(folder);
+                File.WriteAllText(Path.Combine(folder, "settings.json"),
+                    """{"version":1,"ints":{"CurrentLevel":2,"TutorialComplete":1,"quality_choice":""" + quality + """},"floats":{},"strings":{}}""");
+                var shot = Path.Combine(folder, "frame.png");
+                var result = DesktopProcess.Run(["--frames", "30", "--screenshot", shot, "--size", "640x360", "--data-dir", folder], wrapper);
+                Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Error}");
+                // Lawn in front of the farmer, below the path's end.
+                grass.Add(PngImage.Read(shot).Pixel(320, 340));
+            }
+            finally
+            {
+                if (Directory.Exists(folder)) Directory.Delete(folder, true);
+            }
+        }
+        Assert.Equal(grass[0], grass[1]);
+    }
+
     /// <summary>A real picture of the farm: many colours, none covering almost all of it.</summary>
     internal static void AssertFarmPicture(PngImage image)
     {
