@@ -96,39 +96,20 @@ internal sealed class TriggerContacts
 
     private static void SendTo(GameObject target, NoticeKind kind, bool isCollision, Collider other)
     {
-        if (isCollision)
-        {
-            SendCollision(target, kind, new Collision(other));
-            return;
-        }
-
         if (target.IsDestroyed) return;
+        var collision = new Collision(other);
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (c.IsDestroyed || !c.Enabled) continue;
-            switch (kind)
+            switch (kind, isCollision)
             {
-                case NoticeKind.Enter: c.OnTriggerEnter(other); break;
-                case NoticeKind.Stay: c.OnTriggerStay(other); break;
-                default: c.OnTriggerExit(other); break;
-            }
-        }
-    }
-
-    private static void SendCollision(GameObject target, NoticeKind kind, Collision collision)
-    {
-        if (target.IsDestroyed) return;
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c.IsDestroyed || !c.Enabled) continue;
-            switch (kind)
-            {
-                case NoticeKind.Enter: c.OnCollisionEnter(collision); break;
-                case NoticeKind.Stay: c.OnCollisionStay(collision); break;
+                case (NoticeKind.Enter, false): c.OnTriggerEnter(other); break;
+                case (NoticeKind.Stay, false): c.OnTriggerStay(other); break;
+                case (_, false): c.OnTriggerExit(other); break;
+                case (NoticeKind.Enter, true): c.OnCollisionEnter(collision); break;
+                case (NoticeKind.Stay, true): c.OnCollisionStay(collision); break;
                 default: c.OnCollisionExit(collision); break;
             }
         }

@@ -26,7 +26,7 @@ internal static class DebugPanelContent
     private static readonly Color4 ActionColor = new(0.3f, 0.55f, 0.85f);
     private static readonly Color4 StepColor = new(0.45f, 0.45f, 0.5f);
 
-    public static void Build(World world, Transform canvas) =>
+    public static DebugMenu Build(World world, Transform canvas) =>
         ContentObjects.Create(world, PanelName, canvas, setUp: root =>
         {
             LoadingPicture.Stretch(root);
@@ -42,7 +42,7 @@ internal static class DebugPanelContent
             Label(Box(world, "Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(600f, 70f)), 44f).Value = "Debug (F1)";
             new Rows(world, card.Transform, menu).Add(DebugOptions.Of(world));
             CloseButton(world, card.Transform).OnClick += menu.ToggleShow;
-        });
+        }).GetComponent<DebugMenu>()!;
 
     /// <summary>The play camera first, then the overview; both exist once the farmer and his camera rig do.</summary>
     private static GameObject[] Cameras(World world) =>

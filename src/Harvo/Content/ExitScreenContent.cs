@@ -13,9 +13,9 @@ internal static class ExitScreenContent
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static void Build(World world, Transform canvas)
+    public static ExitView Build(World world, Transform canvas)
     {
-        var panel = ContentObjects.Create(world, PanelName, canvas, setUp: root =>
+        var exit = ContentObjects.Create(world, PanelName, canvas, setUp: root =>
         {
             var card = DialogCard(world, root, new Vector2(700f, 420f), "exit_title");
             var message = Label(Box(world, "Message", card.Transform, Centre, new Vector2(0f, 20f), new Vector2(620f, 70f)), 38f);
@@ -31,7 +31,8 @@ internal static class ExitScreenContent
             view.closeBtn = CloseButton(world, card.Transform);
             view.message = message;
             Focusable(world, root, view.cancelBtn, view.exitBtn, view.closeBtn);
-        });
-        ContentObjects.Create(world, "ExitDetector", canvas, setUp: go => go.AddComponent<ExitDetector>().exitPopup = panel.GetComponent<ExitView>());
+        }).GetComponent<ExitView>()!;
+        ContentObjects.Create(world, "ExitDetector", canvas, setUp: go => go.AddComponent<ExitDetector>().exitPopup = exit);
+        return exit;
     }
 }

@@ -17,7 +17,7 @@ internal static class FarmerUnlockScreenContent
     private static readonly Color4 Cream = new(0.98f, 0.95f, 0.86f);
     private static readonly Color4 Brown = new(0.45f, 0.3f, 0.12f);
 
-    public static void Build(World world, Transform canvas)
+    public static FarmerUnlockUI Build(World world, Transform canvas)
     {
         var screenObject = Fill(world, IdleFarmerSpawner.UnlockScreenName, canvas);
         var popup = Fill(world, "Popup", screenObject.Transform);
@@ -41,6 +41,7 @@ internal static class FarmerUnlockScreenContent
         screen.claimButton = claim;
         screen.dropZoneTutorial = TipBanner(world, screenObject.Transform, "DropZoneHint", "drop_zone_hint");
         screen.sellCropsTutorial = TipBanner(world, screenObject.Transform, "SellCropsHint", "sell_crops_hint");
+        return screen;
     }
 
     /// <summary>Farmer <paramref name="index"/>'s portrait in its shirt, its name and what it does.</summary>

@@ -18,7 +18,7 @@ internal static class GiftScreenContent
     private static readonly Color4 Brown = new(0.45f, 0.3f, 0.12f);
     private static readonly Color4 Green = new(0.3f, 0.72f, 0.3f);
 
-    public static void Build(World world, Transform canvas)
+    public static EndLevelGiftUI Build(World world, Transform canvas)
     {
         var screenObject = Fill(world, EndLevelGiftUI.ScreenName, canvas);
         Picture(screenObject, new Color4(0f, 0f, 0f, 0.6f), ImageShape.Rect);
@@ -67,6 +67,7 @@ internal static class GiftScreenContent
         screen.rvButton = video;
         screen.noThanksButton = decline;
         ScreenTransitions.PopIn(screen, panel.Transform);
+        return screen;
     }
 
     /// <summary>

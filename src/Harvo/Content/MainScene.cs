@@ -78,20 +78,20 @@ public static class MainScene
             tips = TutorialContent.BuildTips(world, root.Transform);
             // Above the joystick, which takes every touch below it, and under the screens that open over it.
             var petsButton = PetScreenContent.OpenButton(world, root.Transform);
-            SettingsContent.Build(world, root.Transform);
-            UpgradeScreenContent.Build(world, root.Transform);
-            HouseScreenContent.Build(world, root.Transform);
-            PetScreenContent.Build(world, root.Transform, PetCatalogue.Register(world), petsButton);
+            var settings = SettingsContent.Build(world, root.Transform);
+            var upgrade = UpgradeScreenContent.Build(world, root.Transform);
+            var house = HouseScreenContent.Build(world, root.Transform);
+            var pets = PetScreenContent.Build(world, root.Transform, PetCatalogue.Register(world), petsButton);
             EndLevelScreenContent.Build(world, root.Transform, hud.Transform.FindDeepChild(HudContent.CoinIconName)!);
             GiftScreenContent.Build(world, root.Transform);
             FarmerUnlockScreenContent.Build(world, root.Transform);
             IdleSellScreenContent.Build(world, root.Transform);
             OfferScreenContent.Build(world, root.Transform);
-            RewardProgressContent.Build(world, root.Transform);
+            RewardProgressContent.Build(world, root.Transform, [upgrade, house, pets]);
             RateScreenContent.Build(world, root.Transform);
             PrivacyScreenContent.Build(world, root.Transform);
             // Over the game's screens, so a pause covers whatever was open.
-            PauseScreenContent.Build(world, root.Transform);
+            PauseScreenContent.Build(world, root.Transform, settings);
             // Over every screen of the game, so the exit confirmation covers them all.
             ExitScreenContent.Build(world, root.Transform);
             ChannelAdContent.BuildNativeArea(world, root.Transform);

@@ -33,13 +33,11 @@ internal static class OfferScreenContent
             (w, t) => Scaled(w, t, 1.5f, ScytheIcon), s => s.GetBigScythe),
     ];
 
-    public static void Build(World world, Transform canvas)
-    {
-        foreach (var offer in Offers) BuildOffer(world, canvas, offer);
-        BuildFreeCash(world, canvas);
-    }
+    /// <summary>Builds every offer screen, then the free cash screen, and gives them in that order.</summary>
+    public static IReadOnlyList<UIBehaviour> Build(World world, Transform canvas) =>
+        [.. Offers.Select(offer => BuildOffer(world, canvas, offer)), BuildFreeCash(world, canvas)];
 
-    private static void BuildOffer(World world, Transform canvas, Offer offer)
+    private static PopupOfferUI BuildOffer(World world, Transform canvas, Offer offer)
     {
         var (screenObject, panel) = Card(world, canvas, offer.ScreenName, offer.TitleTerm);
         var icon = Badge(world, panel);
@@ -58,9 +56,10 @@ internal static class OfferScreenContent
         video.OnClick += offer.VideoOperation(screen);
         decline.OnClick += screen.OnNoThanksClick;
         screen.canvasGroup = Finish(screen, panel);
+        return screen;
     }
 
-    private static void BuildFreeCash(World world, Transform canvas)
+    private static FreeCashUI BuildFreeCash(World world, Transform canvas)
     {
         var (screenObject, panel) = Card(world, canvas, DropKinds.FreeCashScreen, "free_cash_title");
         var icon = Badge(world, panel);
@@ -78,6 +77,7 @@ internal static class OfferScreenContent
         video.OnClick += screen.DoubleReward;
         take.OnClick += screen.GetFreeCash;
         screen.canvasGroup = Finish(screen, panel);
+        return screen;
     }
 
     /// <summary>The dimmed screen and its cream card with the title on top.</summary>

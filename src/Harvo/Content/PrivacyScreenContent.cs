@@ -9,7 +9,7 @@ namespace Harvo.Content;
 /// <summary>The privacy screen, opened from the settings panel: what is recorded and where, and the switch that stops it.</summary>
 internal static class PrivacyScreenContent
 {
-    public static void Build(World world, Transform canvas)
+    public static PrivacyUI Build(World world, Transform canvas)
     {
         var screenObject = Fill(world, PrivacyUI.ScreenName, canvas);
         var card = DialogCard(world, screenObject, new Vector2(900f, 540f), "privacy_title");
@@ -31,5 +31,6 @@ internal static class PrivacyScreenContent
         (screen.onSprite, screen.offSprite) = (SettingsContent.SwitchOnSprite, SettingsContent.SwitchOffSprite);
         screen.closeButton = CloseButton(world, card.Transform);
         ScreenTransitions.PopIn(screen, card.Transform);
+        return screen;
     }
 }

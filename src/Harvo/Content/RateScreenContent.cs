@@ -16,7 +16,7 @@ internal static class RateScreenContent
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static void Build(World world, Transform canvas)
+    public static RateUI Build(World world, Transform canvas)
     {
         var screenObject = Fill(world, ScreenName, canvas);
         var card = DialogCard(world, screenObject, new Vector2(700f, 440f), "rate_title");
@@ -35,5 +35,6 @@ internal static class RateScreenContent
         screen.rateButton = Button(world, "RateButton", card.Transform, new Vector2(1f, 0f), new Vector2(-50f, 36f), new Vector2(280f, 96f),
             new Color4(0.3f, 0.72f, 0.3f), "rate_now", 44f);
         ScreenTransitions.PopIn(screen, card.Transform);
+        return screen;
     }
 }

@@ -21,8 +21,8 @@ internal static class RewardProgressContent
     /// <summary>The reward names by reward type, in the order of the rewards.</summary>
     private static readonly string[] RewardTerms = ["reward_infinite_bag", "reward_speed_boost"];
 
-    /// <summary>Builds the pop-up; <paramref name="canvas"/> must already hold the screens it gives way to.</summary>
-    public static void Build(World world, Transform canvas)
+    /// <param name="givesWayTo">The screens the pop-up never shows over.</param>
+    public static OnAdRewardedPopup Build(World world, Transform canvas, IEnumerable<UIBehaviour> givesWayTo)
     {
         var screenObject = Fill(world, PopupName, canvas);
         var panel = Box(world, "Panel", screenObject.Transform, TopCentre, new Vector2(0f, -115f), new Vector2(600f, 150f));
@@ -52,7 +52,7 @@ internal static class RewardProgressContent
 
         var popup = screenObject.AddComponent<OnAdRewardedPopup>();
         ScreenTransitions.PopIn(popup, panel.Transform);
-        popup.UpgradeUIs.AddRange(canvas.GameObject.GetComponentsInChildren<UIBehaviour>(includeInactive: true)
-            .Where(screen => screen is Economy.UpgradeUI or Economy.UpgradeHouseUI or Pets.UpgradePetUI));
+        popup.UpgradeUIs.AddRange(givesWayTo);
+        return popup;
     }
 }

@@ -36,7 +36,7 @@ internal static class SettingsContent
     private static readonly string[] QualityTerms = ["quality_auto", "quality_low", "quality_medium", "quality_high"];
     private static readonly string[] LanguageTerms = ["language_en", "language_zh"];
 
-    public static void Build(World world, Transform canvas) =>
+    public static SettingsUI Build(World world, Transform canvas) =>
         ContentObjects.Create(world, ScreenName, canvas, setUp: root =>
         {
             LoadingPicture.Stretch(root);
@@ -94,7 +94,7 @@ internal static class SettingsContent
             close.OnClick += settings.Toggle;
             settings.focus = rows.Focus(panel, close);
             Gear(world, root.Transform).OnClick += settings.Toggle;
-        });
+        }).GetComponent<SettingsUI>()!;
 
     private static AutoQualityLevel? Quality(World world) =>
         world.FindObjectByName(nameof(AutoQualityLevel))?.GetComponent<AutoQualityLevel>();

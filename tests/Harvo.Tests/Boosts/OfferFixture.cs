@@ -13,6 +13,8 @@ namespace Harvo.Tests.Boosts;
 /// <summary>The game's offer and free cash screens under a screen manager, the coin, bag and weapon managers, a recording channel.</summary>
 internal sealed class OfferFixture : IDisposable
 {
+    private readonly IReadOnlyList<UIBehaviour> screens;
+
     public OfferFixture(int level = 1)
     {
         var world = Game.World;
@@ -25,7 +27,7 @@ internal sealed class OfferFixture : IDisposable
         var ui = world.CreateObject("UI");
         ui.SetActive(false);
         ui.AddComponent<Canvas>();
-        OfferScreenContent.Build(world, ui.Transform);
+        screens = OfferScreenContent.Build(world, ui.Transform);
         ui.AddComponent<UIManager>();
         ui.SetActive(true);
         Game.Step();
@@ -39,7 +41,7 @@ internal sealed class OfferFixture : IDisposable
     public WeaponManager Weapons { get; }
 
     public T Screen<T>(string name) where T : UIBehaviour =>
-        (T)UIManager.Instance!.childUIs.Single(s => s.GameObject.Name == name);
+        (T)screens.Single(s => s.GameObject.Name == name);
 
     public static Button ButtonOf(UIBehaviour screen, string name) =>
         screen.GameObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.GameObject.Name == name);

@@ -31,11 +31,9 @@ internal sealed class RewardsFixture : IDisposable
         ui.AddComponent<Canvas>();
         Shop = world.CreateObject("Shop", ui.Transform).AddComponent<UIBehaviour>();
         BoostHudContent.Build(world, ui.Transform);
-        RewardProgressContent.Build(world, ui.Transform);
+        Popup = RewardProgressContent.Build(world, ui.Transform, [Shop]);
         ui.AddComponent<UIManager>();
         ui.SetActive(true);
-        Popup = ui.GetComponentInChildren<OnAdRewardedPopup>(includeInactive: true)!;
-        Popup.UpgradeUIs.Add(Shop);
         Progress = ui.GetComponentInChildren<PermanentRewardUI>(includeInactive: true)!;
         SpeedIcon = ui.Transform.FindDeepChild("SpeedBoost")!.FindDeepChild("Icon")!.GameObject;
         // After the screens, as in the main scene.

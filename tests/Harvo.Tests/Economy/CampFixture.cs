@@ -43,10 +43,9 @@ public sealed class CampFixture : IDisposable
         var ui = world.CreateObject("UI");
         ui.SetActive(false);
         ui.AddComponent<Harvo.Engine.UI.Canvas>();
-        HouseScreenContent.Build(world, ui.Transform);
+        Screen = HouseScreenContent.Build(world, ui.Transform);
         ui.AddComponent<UIManager>();
         ui.SetActive(true);
-        Screen = ui.GetComponentInChildren<UpgradeHouseUI>(includeInactive: true)!;
 
         CampContent.Build(world, world.CreateObject("Camp"), LevelCampLayout.Default);
         Area = world.FindObjectOfType<CampAreaManager>()!;

@@ -33,10 +33,9 @@ public sealed class UpgradeFixture : IDisposable
         var ui = world.CreateObject("UI");
         ui.SetActive(false);
         ui.AddComponent<Canvas>();
-        UpgradeScreenContent.Build(world, ui.Transform);
+        Screen = UpgradeScreenContent.Build(world, ui.Transform);
         ui.AddComponent<UIManager>();
         ui.SetActive(true);
-        Screen = ui.GetComponentInChildren<UpgradeUI>(includeInactive: true)!;
 
         CampContent.Build(world, world.CreateObject("Camp"), LevelCampLayout.Default);
         Spot = world.FindObjectOfType<Upgrade>()!.Transform.Position;

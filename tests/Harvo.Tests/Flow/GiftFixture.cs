@@ -36,12 +36,10 @@ public sealed class GiftFixture : IDisposable
         var ui = world.CreateObject("UI");
         ui.SetActive(false);
         ui.AddComponent<Harvo.Engine.UI.Canvas>();
-        HouseScreenContent.Build(world, ui.Transform);
-        GiftScreenContent.Build(world, ui.Transform);
+        House = HouseScreenContent.Build(world, ui.Transform);
+        Screen = GiftScreenContent.Build(world, ui.Transform);
         ui.AddComponent<UIManager>();
         ui.SetActive(true);
-        Screen = ui.GetComponentInChildren<EndLevelGiftUI>(includeInactive: true)!;
-        House = ui.GetComponentInChildren<UpgradeHouseUI>(includeInactive: true)!;
         EventProvider.RegisterEvent("OnLevelComplete", () => Completions++);
         Game.Step();
         SaveData.SetBool(EndLevelGiftUI.RewardAvailableKey, true);

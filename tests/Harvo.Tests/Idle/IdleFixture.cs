@@ -65,12 +65,10 @@ public sealed class IdleFixture : IDisposable
         var ui = world.CreateObject("UI");
         ui.SetActive(false);
         ui.AddComponent<Canvas>();
-        FarmerUnlockScreenContent.Build(world, ui.Transform);
-        IdleSellScreenContent.Build(world, ui.Transform);
+        Unlock = FarmerUnlockScreenContent.Build(world, ui.Transform);
+        PayOut = IdleSellScreenContent.Build(world, ui.Transform);
         ui.AddComponent<UIManager>();
         ui.SetActive(true);
-        Unlock = ui.GetComponentInChildren<FarmerUnlockUI>(includeInactive: true)!;
-        PayOut = ui.GetComponentInChildren<IdleCropSellUI>(includeInactive: true)!;
 
         CampObject = world.CreateObject("Camp");
         CampContent.Build(world, CampObject, LevelCampLayout.Default);

@@ -44,10 +44,9 @@ public sealed class PetFixture : IDisposable
         ui.SetActive(false);
         ui.AddComponent<Canvas>();
         OpenButton = PetScreenContent.OpenButton(world, ui.Transform);
-        PetScreenContent.Build(world, ui.Transform, Pets.petTemplates, OpenButton);
+        Screen = PetScreenContent.Build(world, ui.Transform, Pets.petTemplates, OpenButton);
         ui.AddComponent<UIManager>();
         ui.SetActive(true);
-        Screen = ui.GetComponentInChildren<UpgradePetUI>(includeInactive: true)!;
         Game.Step();
     }
 

@@ -33,7 +33,7 @@ internal static class PetScreenContent
     private static readonly Color4 Shadow = new(0.2f, 0.2f, 0.26f);
 
     /// <param name="openButton">The paw button, made apart so it can sit lower among the screens.</param>
-    public static void Build(World world, Transform canvas, IReadOnlyList<Pet> pets, Button openButton)
+    public static UpgradePetUI Build(World world, Transform canvas, IReadOnlyList<Pet> pets, Button openButton)
     {
         var screenObject = Fill(world, UpgradePetUI.ScreenName, canvas);
         Picture(Fill(world, "Backdrop", screenObject.Transform), new Color4(0f, 0f, 0f, 0.5f), ImageShape.Rect);
@@ -49,6 +49,7 @@ internal static class PetScreenContent
         screen.backButton = back;
         screen.closeButton = CloseButton(world, panel.Transform);
         openButton.OnClick += screen.Show;
+        return screen;
     }
 
     /// <summary>The pets' cards in rows of three, in a list that scrolls when they outgrow it.</summary>
