@@ -19,8 +19,13 @@ public sealed class BagCapacityUI : Component
     public Text? timer { get; set; }
     public GameObject? infiniteIcon { get; set; }
 
-    /// <summary>Colour of the count by fill fraction, 0 = empty, 1 = full.</summary>
-    public ColorGradient colorGradient { get; set; } = new((0f, Color4.White), (1f, new Color4(1f, 0.25f, 0.2f)));
+    public static readonly Color4 FullColor = new(1f, 0.25f, 0.2f);
+
+    /// <summary>
+    /// Colour of the count by fill fraction, 0 = empty, 1 = full. White until the bag is full, then red at once: red
+    /// says the scythe has stopped and the bag wants selling, which a count drifting red from half full blurred.
+    /// </summary>
+    public ColorGradient colorGradient { get; set; } = new((0f, Color4.White), (1f, Color4.White), (1f, FullColor));
 
     private bool permanentlyUnlimited;
 

@@ -115,7 +115,7 @@ public sealed class Weapon : Component
         }
         crop.ReceiveDamage(amount, isPlayer);
         if (isPlayer && TutorialManager.RunningPhase == TutorialPhase.ReleaseToHarvest)
-            TutorialManager.Instance?.SetTutorialPhase(TutorialPhase.HarvestUntilFirstUpgrade);
+            TutorialManager.Instance?.ScytheTouchedCrop();
         OnDamageDealt?.Invoke(crop);
     }
 

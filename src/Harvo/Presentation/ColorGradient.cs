@@ -4,7 +4,8 @@ namespace Harvo.Presentation;
 
 /// <summary>
 /// Colours placed at times in [0, 1], blended linearly between neighbours; before the first key and after the last
-/// the end colours hold. Editor data, so the keys are fixed when it is made.
+/// the end colours hold. Two keys at one time make a step: from that time on the later one holds. Editor data, so
+/// the keys are fixed when it is made.
 /// </summary>
 public sealed class ColorGradient
 {
@@ -18,13 +19,14 @@ public sealed class ColorGradient
 
     public Color4 Evaluate(float time)
     {
-        if (!(time > keys[0].Time)) return keys[0].Color; // NaN lands here too
+        if (!(time >= keys[0].Time)) return keys[0].Color; // NaN lands here too
         for (var i = 1; i < keys.Length; i++)
         {
-            if (time > keys[i].Time) continue;
+            if (time >= keys[i].Time) continue;
+            // Here keys[i - 1].Time <= time < keys[i].Time, so the span is never empty.
             var (fromTime, from) = keys[i - 1];
             var (toTime, to) = keys[i];
-            return toTime > fromTime ? Color4.Lerp(from, to, (time - fromTime) / (toTime - fromTime)) : to;
+            return Color4.Lerp(from, to, (time - fromTime) / (toTime - fromTime));
         }
         return keys[^1].Color;
     }

@@ -32,10 +32,18 @@ public sealed class TutorialManager : Singleton<TutorialManager>
     /// <summary>A crop this near the farmer ends the walk to the crops.</summary>
     public const float HarvestCheckRadius = 1f;
 
+    /// <summary>
+    /// The let-go tip stays up at least this long: a farmer who let go at the edge of the field is already swinging
+    /// when the tip comes, and its first hit would otherwise take the tip away before it can be read.
+    /// </summary>
+    public const float ReleaseTipSeconds = 1.5f;
+
     private readonly List<Collider> nearCrops = new();
     private readonly TutorialFlyOvers flyOvers;
     private readonly GiftGuide giftGuide = new();
     private Routine? harvestCheck;
+    private Routine? releaseTipHold;
+    private float releaseTipShownAt;
     private bool listensToProgress;
     private bool checkingArrow;
     private Transform? currentTarget;
@@ -180,6 +188,8 @@ public sealed class TutorialManager : Singleton<TutorialManager>
         CurrentTutorialPhase = phase;
         RunEntryActions(phase);
         PhaseEntered?.Invoke(phase);
+        // The field can be finished before the phase that asks for it comes; its completion would not change again.
+        if (phase == TutorialPhase.HarvestAll) OnCompletionChanged(DataProvider<float>.GetValue(HarvoGameManager.CompletionKey));
     }
 
     private void RunEntryActions(TutorialPhase phase)
@@ -200,6 +210,9 @@ public sealed class TutorialManager : Singleton<TutorialManager>
             case TutorialPhase.ReleaseToHarvest:
                 Freeze(true);
                 StopRoutine(harvestCheck);
+                StopRoutine(releaseTipHold);
+                releaseTipHold = null;
+                releaseTipShownAt = World.Time.Time;
                 movementTut?.SetActive(false);
                 harvestTut?.SetActive(true);
                 break;
@@ -336,6 +349,29 @@ public sealed class TutorialManager : Singleton<TutorialManager>
             }
             yield return null;
         }
+    }
+
+    /// <summary>The player's scythe touched a crop: the harvest begins, once the let-go tip has been up long enough.</summary>
+    public void ScytheTouchedCrop()
+    {
+        if (CurrentTutorialPhase != TutorialPhase.ReleaseToHarvest || releaseTipHold is not null) return;
+        var left = releaseTipShownAt + ReleaseTipSeconds - World.Time.Time;
+        if (left > 0f) releaseTipHold = StartRoutine(StartHarvestAfter(left));
+        else StartHarvest();
+    }
+
+    private IEnumerator StartHarvestAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        releaseTipHold = null;
+        if (CurrentTutorialPhase == TutorialPhase.ReleaseToHarvest) StartHarvest();
+    }
+
+    private void StartHarvest()
+    {
+        SetTutorialPhase(TutorialPhase.HarvestUntilFirstUpgrade);
+        // The swing went on while the tip was held: a bag filled meanwhile sends the farmer to sell at once.
+        OnTotalCropCountChanged(0);
     }
 
     protected override void Update()

@@ -54,6 +54,18 @@ public sealed class BagCapacityUITests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, false)]
+    [InlineData(59, false)]
+    [InlineData(60, true)]
+    [InlineData(63, true)]
+    public void The_game_s_own_colours_turn_the_count_red_only_when_the_bag_is_full(int count, bool red)
+    {
+        counter.colorGradient = game.World.CreateObject("Default counter").AddComponent<BagCapacityUI>().colorGradient;
+        DataProvider<int>.SetValue("TotalCropCount", count);
+        Assert.Equal(red ? BagCapacityUI.FullColor : Color4.White, text.Color);
+    }
+
+    [Theory]
     [InlineData(60f, "01:00")]
     [InlineData(59.5f, "00:59")]
     [InlineData(0.5f, "00:00")]

@@ -15,6 +15,51 @@ public sealed class TutorialManagerTests
 {
     private static UIBehaviour Screen(string name) => UIManager.Instance!.childUIs.Single(s => s.GameObject.Name == name);
 
+    /// <summary>Stands the farmer a step before the first crop, which enters the let-go phase.</summary>
+    private static void WalkUpToACrop(TutorialGame g)
+    {
+        var crop = World.Current!.FindObjectsOfType<Harvo.Crops.Crop>().Where(c => c.IsActive).OrderBy(c => c.Transform.Position.Z).First();
+        g.Farmer.Transform.Rotation = Quaternion.Identity;
+        g.Place(crop.Transform.Position + new Vector3(0f, 0f, -0.8f));
+        g.Game.Step();
+        Assert.Equal(TutorialPhase.ReleaseToHarvest, g.Phase);
+    }
+
+    [Fact]
+    public void A_swing_at_once_leaves_the_let_go_tip_up_long_enough_to_read()
+    {
+        using var g = new TutorialGame();
+        WalkUpToACrop(g);
+        g.LetGo();
+        // The first hit lands well within the first second.
+        g.Game.Step(60);
+        Assert.Equal((TutorialPhase.ReleaseToHarvest, "HarvestTip"), (g.Phase, g.TipsShown.Single()));
+        g.Game.StepUntil(() => g.Phase == TutorialPhase.HarvestUntilFirstUpgrade, maxFrames: 60);
+        Assert.Equal(["Harvest60Tip"], g.TipsShown);
+    }
+
+    [Fact]
+    public void A_bag_filled_while_the_let_go_tip_is_held_sends_the_farmer_to_sell()
+    {
+        using var g = new TutorialGame();
+        WalkUpToACrop(g);
+        g.LetGo();
+        g.Game.Step(5);
+        g.FillBag();
+        Assert.Equal(TutorialPhase.ReleaseToHarvest, g.Phase);
+        g.Game.StepUntil(() => g.Phase != TutorialPhase.ReleaseToHarvest, maxFrames: 120);
+        Assert.Equal(TutorialPhase.Sell, g.Phase);
+    }
+
+    [Fact]
+    public void A_field_finished_before_the_last_harvest_phase_leads_straight_to_the_exit()
+    {
+        using var g = new TutorialGame();
+        DataProvider<float>.SetValue(HarvoGameManager.CompletionKey, 1f);
+        g.Tutorial.SetTutorialPhase(TutorialPhase.HarvestAll);
+        Assert.Equal(TutorialPhase.GoNextLevel, g.Phase);
+    }
+
     [Fact]
     public void Each_phase_is_entered_by_its_trigger_with_its_tip_arrow_and_held_farmer_and_nothing_is_stored_until_the_gift_finishes_it()
     {
@@ -34,11 +79,7 @@ public sealed class TutorialManagerTests
         Assert.Null(g.ArrowTarget);
 
         // Standing a step before a crop stops the walk; letting go there, the swing's first hit moves on.
-        var crop = World.Current!.FindObjectsOfType<Harvo.Crops.Crop>().Where(c => c.IsActive).OrderBy(c => c.Transform.Position.Z).First();
-        g.Farmer.Transform.Rotation = Quaternion.Identity;
-        g.Place(crop.Transform.Position + new Vector3(0f, 0f, -0.8f));
-        g.Game.Step();
-        Assert.Equal(TutorialPhase.ReleaseToHarvest, g.Phase);
+        WalkUpToACrop(g);
         Assert.True(g.FarmerFrozen);
         g.LetGo();
         g.Game.StepUntil(() => g.Phase == TutorialPhase.HarvestUntilFirstUpgrade, maxFrames: 240);
