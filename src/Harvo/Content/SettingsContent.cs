@@ -67,8 +67,9 @@ internal static class SettingsContent
                 () => display is { Fullscreen: true } ? 1 : 0, choice => display!.Fullscreen = choice == 1);
             rows.Choice("FrameCap", "settings_frame_cap", FrameCapTerms,
                 () => (int)(display?.FrameCap ?? FrameCap.Fps60), choice => display!.FrameCap = (FrameCap)choice);
+            var quality = new QualityLookup();
             rows.Choice("Quality", "settings_quality", QualityTerms,
-                () => (Quality(world)?.qualityChoice ?? AutoQualityLevel.Automatic) + 1, choice => Quality(world)?.SetQualityChoice(choice - 1));
+                () => (quality.Of(world)?.qualityChoice ?? AutoQualityLevel.Automatic) + 1, choice => quality.Of(world)?.SetQualityChoice(choice - 1));
             rows.Choice("Language", "settings_language", LanguageTerms, () => LanguageIndex(world), choice => ChooseLanguage(world, choice));
 
             foreach (var action in KeyBindings.Actions) rows.Key(action, "settings_key_" + action.ToString().ToLowerInvariant());
@@ -96,8 +97,20 @@ internal static class SettingsContent
             Gear(world, root.Transform).OnClick += settings.Toggle;
         }).GetComponent<SettingsUI>()!;
 
-    private static AutoQualityLevel? Quality(World world) =>
-        world.FindObjectByName(nameof(AutoQualityLevel))?.GetComponent<AutoQualityLevel>();
+    /// <summary>
+    /// The quality manager, found once: the quality choice reads it every frame to follow changes, and a search of
+    /// the scene each time would walk every object.
+    /// </summary>
+    private sealed class QualityLookup
+    {
+        private AutoQualityLevel? found;
+
+        public AutoQualityLevel? Of(World world)
+        {
+            if (!found.IsAlive()) found = world.FindObjectByName(nameof(AutoQualityLevel))?.GetComponent<AutoQualityLevel>();
+            return found;
+        }
+    }
 
     private static int LanguageIndex(World world)
     {
