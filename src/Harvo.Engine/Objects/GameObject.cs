@@ -33,6 +33,9 @@ public sealed class GameObject : ISlotted
     public Template? SourceTemplate { get; internal set; }
     internal bool DestroyPending { get; set; }
 
+    /// <summary>Components here that hear contact stays: with none, the physics sends this object no stays.</summary>
+    internal int ContactStayListeners { get; private set; }
+
     public bool ActiveSelf => activeSelf;
 
     public bool ActiveInHierarchy =>
@@ -57,6 +60,7 @@ public sealed class GameObject : ISlotted
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         component.Attach(this);
         components.Add(component);
+        if (Lifecycle.HearsContactStays(component.GetType())) ContactStayListeners++;
         if (ActiveInHierarchy)
         {
             component.RunAwake();
@@ -121,7 +125,10 @@ public sealed class GameObject : ISlotted
 
     public override string ToString() => Name;
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (components.Remove(component) && Lifecycle.HearsContactStays(component.GetType())) ContactStayListeners--;
+    }
 
     internal void SetSceneRecursive(Scene? scene)
     {

@@ -25,6 +25,8 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> candidates = new();
+    private readonly List<Collider> unplaced = new();
+    private readonly List<Collider> carried = new();
     private readonly TriggerContacts contacts = new();
     private readonly uint[] collisionMatrix = new uint[Layers.Count];
     private List<Collider> moved = new();
@@ -70,9 +72,6 @@ public sealed class PhysicsWorld : IWorldSystem
 
     /// <summary>Ray casts and overlap queries answered so far, for checks of how often a part asks.</summary>
     public long QueryCount { get; private set; }
-
-    /// <summary>Changes whenever a body joins or leaves, so colliders look up their attached body again.</summary>
-    internal int BodyEpoch { get; private set; }
 
     void IWorldSystem.Attach(World owner) => world = owner;
 
@@ -258,6 +257,11 @@ public sealed class PhysicsWorld : IWorldSystem
 
     internal void MarkMoved(Collider collider)
     {
+        if (!collider.HashStale)
+        {
+            collider.HashStale = true;
+            unplaced.Add(collider);
+        }
         if (collider.InMovedList) return;
         collider.InMovedList = true;
         moved.Add(collider);
@@ -268,7 +272,7 @@ public sealed class PhysicsWorld : IWorldSystem
         if (body.RegistryIndex >= 0) return;
         body.RegistryIndex = bodies.Count;
         bodies.Add(body);
-        BodyEpoch++;
+        ForgetAttachedBodies(body);
     }
 
     internal void Unregister(Rigidbody body)
@@ -279,16 +283,34 @@ public sealed class PhysicsWorld : IWorldSystem
         last.RegistryIndex = body.RegistryIndex;
         bodies.RemoveAt(bodies.Count - 1);
         body.RegistryIndex = -1;
-        BodyEpoch++;
+        ForgetAttachedBodies(body);
+    }
+
+    /// <summary>
+    /// Only colliders on the body's object and below it can have it as their attached body, so only they look
+    /// again: pieces' bodies come and go all the time, and a world-wide look-up would follow each.
+    /// </summary>
+    private void ForgetAttachedBodies(Rigidbody body)
+    {
+        body.GameObject.GetComponentsInChildren(includeInactive: true, carried);
+        foreach (var c in carried) c.ForgetAttachedBody();
+        carried.Clear();
     }
 
     // ---- contacts ----
 
-    /// <summary>Brings the hash cells of moved colliders up to date (they stay marked for the contact pass).</summary>
+    /// <summary>
+    /// Brings the hash cells of colliders moved since the last call up to date (they stay marked for the contact
+    /// pass). Every query asks first, so it looks only at what moved since, not at the step's whole list.
+    /// </summary>
     private void Sync()
     {
-        foreach (var c in moved)
+        foreach (var c in unplaced)
+        {
+            c.HashStale = false;
             if (c.RegistryIndex >= 0) hash.Place(c, c.Bounds);
+        }
+        unplaced.Clear();
     }
 
     private void UpdateContacts()
@@ -356,10 +378,11 @@ public sealed class PhysicsWorld : IWorldSystem
     private bool CanTouch(Collider a, Collider b, out bool isCollision)
     {
         isCollision = !a.IsTrigger && !b.IsTrigger;
-        if (isCollision && !IsSimulated(a) && !IsSimulated(b)) return false;
         var ga = a.GameObject;
         var gb = b.GameObject;
+        // The matrix first: it is the cheapest test and turns most candidates away.
         if (ReferenceEquals(ga, gb) || !Touches(ga.Layer, gb.Layer)) return false;
+        if (isCollision && !IsSimulated(a) && !IsSimulated(b)) return false;
         var body = a.AttachedRigidbody;
         return body is null || !ReferenceEquals(body, b.AttachedRigidbody);
     }
