@@ -6,6 +6,7 @@ public sealed class GameObject : ISlotted
     private readonly List<Component> components = new();
     private int rootSlot = -1;
     private bool activeSelf = true;
+    private int layer;
 
     public GameObject(World world, string name = "GameObject", Transform? parent = null)
     {
@@ -24,7 +25,18 @@ public sealed class GameObject : ISlotted
     int ISlotted.Slot { get => rootSlot; set => rootSlot = value; }
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    /// <summary>The physics layer; its colliders count as moved when it changes, so contacts follow at the next step.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            foreach (var c in components)
+                if (c is Physics.Collider collider) collider.LayerChanged();
+        }
+    }
     public Transform Transform { get; }
     public Scene? Scene { get; private set; }
     public bool IsDestroyed { get; private set; }

@@ -23,6 +23,8 @@ public abstract class Collider : Component
     internal int RegistryIndex = -1;
     internal bool InHash, Oversized;
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
+    /// <summary>The bit of the layer it had when last placed in the hash cells.</summary>
+    internal uint HashLayerBit;
     internal bool InMovedList, HashStale;
     internal int QueryStamp, ProcessStamp, ProcessIndex, PairMark;
     internal readonly List<Contact> Contacts = new();
@@ -112,6 +114,12 @@ public abstract class Collider : Component
     {
         Transform.Moved -= onMoved;
         Physics?.Unregister(this);
+    }
+
+    /// <summary>The hash keeps colliders' layers by cell, so a new layer is placed again like a move.</summary>
+    internal void LayerChanged()
+    {
+        if (RegistryIndex >= 0) Physics!.MarkMoved(this);
     }
 
     /// <summary>A body at or above this collider joined or left, so the attached body is looked up again.</summary>

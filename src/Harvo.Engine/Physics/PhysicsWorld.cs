@@ -10,9 +10,9 @@ namespace Harvo.Engine.Physics;
 /// <para>
 /// Trigger contacts send trigger notices; two solid colliders of which a simulated body moves one send collision
 /// notices (enter, stay, exit) in the same way.
-/// Notices of a step go out as exits, then enters, then stays, the side that moved into a pair first. Since
-/// resting pairs are not looked at again, a change of <see cref="GameObject.Layer"/> on a resting collider counts
-/// from the moment it or its partner next moves; the collision matrix and collider sizes apply from the next step.
+/// Notices of a step go out as exits, then enters, then stays, the side that moved into a pair first. A change of
+/// <see cref="GameObject.Layer"/> counts as a move of the object's colliders; it, the collision matrix and collider
+/// sizes apply from the next step.
 /// </para>
 /// </summary>
 public sealed class PhysicsWorld : IWorldSystem
@@ -94,6 +94,9 @@ public sealed class PhysicsWorld : IWorldSystem
 
     /// <summary>The matrix lookup for objects' layers; a layer outside 0..31 touches nothing.</summary>
     internal bool Touches(int a, int b) => (uint)a < Layers.Count && (uint)b < Layers.Count && (collisionMatrix[a] & (1u << b)) != 0;
+
+    /// <summary>The layers an object of <paramref name="layer"/> touches, as bits (none for a layer outside 0..31).</summary>
+    internal uint TouchedLayers(int layer) => (uint)layer < Layers.Count ? collisionMatrix[layer] : 0u;
 
     /// <summary>Stops (or restarts) contacts between two layers; the change applies from the next fixed step.</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
@@ -207,7 +210,7 @@ public sealed class PhysicsWorld : IWorldSystem
     private int Overlap(in WorldShape shape, LayerMask mask, List<Collider> results, QueryTriggerInteraction triggers)
     {
         var hitTriggers = HitsTriggers(triggers);
-        GatherTouchingBounds(shape.Bounds, candidates);
+        GatherTouchingBounds(shape.Bounds, candidates, (uint)mask.Value);
         foreach (var c in candidates)
         {
             if (!mask.Contains(c.GameObject.Layer) || (c.IsTrigger && !hitTriggers)) continue;
@@ -217,12 +220,12 @@ public sealed class PhysicsWorld : IWorldSystem
         return results.Count;
     }
 
-    /// <summary>Colliders whose world bounds meet <paramref name="bounds"/>, for movers and bodies.</summary>
-    internal void GatherTouchingBounds(in Bounds bounds, List<Collider> results)
+    /// <summary>Colliders on <paramref name="layers"/> whose world bounds meet <paramref name="bounds"/>, for movers and bodies.</summary>
+    internal void GatherTouchingBounds(in Bounds bounds, List<Collider> results, uint layers = SpatialHash.AllLayers)
     {
         Sync();
         results.Clear();
-        hash.Gather(bounds, ++queryStamp, results);
+        hash.Gather(bounds, ++queryStamp, results, layers);
         for (var i = results.Count - 1; i >= 0; i--)
         {
             if (results[i].Bounds.Intersects(bounds)) continue;
@@ -343,6 +346,9 @@ public sealed class PhysicsWorld : IWorldSystem
 
     private void FindNewContacts(Collider c, int index, int step)
     {
+        // Only colliders on layers this one touches can pair with it; most of what lies near it cannot.
+        var layers = TouchedLayers(c.GameObject.Layer);
+        if (layers == 0) return;
         ref readonly var shape = ref c.WorldShape;
         var mark = ++pairMark;
         foreach (var contact in c.Contacts) contact.Other(c).PairMark = mark;
@@ -351,7 +357,7 @@ public sealed class PhysicsWorld : IWorldSystem
         var reach = IsSimulated(c) ? shape.Bounds.Expanded(CollisionSkin) : shape.Bounds;
         // A volume too big for the cells still walks them, unless looking at everyone is cheaper.
         if (c.Oversized && hash.CellsToVisit(reach) > colliders.Count) candidates.AddRange(colliders);
-        else hash.Gather(reach, ++queryStamp, candidates);
+        else hash.Gather(reach, ++queryStamp, candidates, layers);
         foreach (var other in candidates)
         {
             if (ReferenceEquals(other, c) || other.PairMark == mark) continue;

@@ -152,8 +152,8 @@ public sealed class Rigidbody : Component
             bounds = OwnBounds();
         }
 
-        physics.GatherTouchingBounds(bounds, nearby);
         var layer = GameObject.Layer;
+        physics.GatherTouchingBounds(bounds, nearby, physics.TouchedLayers(layer));
         foreach (var c in nearby)
         {
             if (c is not BoxCollider || !physics.Touches(layer, c.GameObject.Layer)) continue;

@@ -170,6 +170,26 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void A_layer_change_on_resting_colliders_counts_at_the_next_step()
+    {
+        var s = new PhysicsScene();
+        s.Physics.IgnoreLayerCollision(Layers.Crop, Layers.Activator);
+        s.Physics.IgnoreLayerCollision(Layers.Obstacle, Layers.Activator);
+        var crop = s.Sphere("crop", Vector3.Zero, 0.3f, trigger: true, layer: Layers.Crop);
+        var ground = s.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 4f));
+        var volume = s.Sphere("volume", Vector3.Zero, 2f, trigger: true, layer: Layers.Activator);
+        s.Listen(volume.GameObject);
+        s.Step();
+        Assert.Equal(new[] { "volume enter ground" }, s.Log);
+        s.Log.Clear();
+
+        crop.GameObject.Layer = Layers.Default;
+        ground.GameObject.Layer = Layers.Obstacle;
+        s.Step();
+        Assert.Equal(new[] { "volume exit ground", "volume enter crop" }, s.Log);
+    }
+
+    [Fact]
     public void Stays_start_and_stop_with_a_stay_listener_added_or_destroyed_mid_contact()
     {
         var s = new PhysicsScene();
