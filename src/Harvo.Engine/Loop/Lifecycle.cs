@@ -22,8 +22,19 @@ internal sealed class Lifecycle
     [Flags]
     private enum Steps { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4, ContactStay = 8 }
 
+    /// <summary>Components in this world that hear contact stays; with none, the physics queues no stays at all.</summary>
+    public int ContactStayListeners { get; private set; }
+
+    /// <summary>Counts a component joining (+1) or leaving (-1) an object of this world; says whether it hears stays.</summary>
+    public bool CountContactStays(Component component, int change)
+    {
+        if (!HearsContactStays(component.GetType())) return false;
+        ContactStayListeners += change;
+        return true;
+    }
+
     /// <summary>Whether the type overrides <see cref="Component.OnTriggerStay"/> or <see cref="Component.OnCollisionStay"/>.</summary>
-    public static bool HearsContactStays(Type type) => (StepsOf(type) & Steps.ContactStay) != 0;
+    private static bool HearsContactStays(Type type) => (StepsOf(type) & Steps.ContactStay) != 0;
 
     public void Register(Component component)
     {

@@ -72,7 +72,7 @@ public sealed class GameObject : ISlotted
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         component.Attach(this);
         components.Add(component);
-        if (Lifecycle.HearsContactStays(component.GetType())) ContactStayListeners++;
+        if (World.Lifecycle.CountContactStays(component, +1)) ContactStayListeners++;
         if (ActiveInHierarchy)
         {
             component.RunAwake();
@@ -139,7 +139,7 @@ public sealed class GameObject : ISlotted
 
     internal void RemoveComponent(Component component)
     {
-        if (components.Remove(component) && Lifecycle.HearsContactStays(component.GetType())) ContactStayListeners--;
+        if (components.Remove(component) && World.Lifecycle.CountContactStays(component, -1)) ContactStayListeners--;
     }
 
     internal void SetSceneRecursive(Scene? scene)

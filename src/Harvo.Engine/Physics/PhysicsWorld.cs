@@ -340,7 +340,7 @@ public sealed class PhysicsWorld : IWorldSystem
         for (var i = 0; i < processing.Count; i++)
             if (processing[i].RegistryIndex >= 0) FindNewContacts(processing[i], i, step);
         processing.Clear();
-        contacts.QueueStays();
+        if (world is null || world.Lifecycle.ContactStayListeners > 0) contacts.QueueStays();
         contacts.Flush();
     }
 
