@@ -37,6 +37,7 @@ public sealed class SimulationSession : IDisposable
             Content = content,
             LogToConsole = false,
             LogToFile = false,
+            ForceSettingsToDisk = false,
             Clock = () => ClockStart + TimeSpan.FromSeconds(world?.Time.RealTime ?? 0f),
         });
         world = World;
