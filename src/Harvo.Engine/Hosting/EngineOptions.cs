@@ -1,6 +1,7 @@
 using Harvo.Engine.Audio;
 using Harvo.Engine.Logging;
 using Harvo.Engine.Platform;
+using Harvo.Engine.Storage;
 
 namespace Harvo.Engine.Hosting;
 
@@ -21,11 +22,7 @@ public sealed record EngineOptions
     public IAudioBackend? Audio { get; init; }
     /// <summary>Builds the platform services with the world's log (an address opener reports refusals there); null is headless.</summary>
     public Func<ILog, PlatformServices>? Platform { get; init; }
-    /// <summary>
-    /// Whether each settings write waits until the disk holds it. Off for a scratch data folder played much faster
-    /// than real time, where the waits would take most of the run: the file is still replaced whole each time.
-    /// </summary>
-    public bool ForceSettingsToDisk { get; init; } = true;
+    public SettingsWrites SettingsWrites { get; init; } = SettingsWrites.EachFrameDurably;
 
     public bool LogToConsole { get; init; } = true;
     public bool LogToFile { get; init; } = true;

@@ -7,7 +7,7 @@ internal sealed class DiskFileSystem(bool forceToDisk) : IStorageFileSystem
 {
     public static readonly DiskFileSystem Instance = new(forceToDisk: true);
 
-    /// <summary>For a data folder whose last writes a power cut may take (the balance tool's scratch saves).</summary>
+    /// <summary>For a scratch data folder, whose last writes a power cut may take.</summary>
     public static readonly DiskFileSystem Unforced = new(forceToDisk: false);
 
     public bool FileExists(string path) => File.Exists(path);
