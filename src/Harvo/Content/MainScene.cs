@@ -56,7 +56,7 @@ public static class MainScene
         TutorialTips? tips = null;
         ContentObjects.Create(world, "UI", setUp: root =>
         {
-            root.AddComponent<Canvas>();
+            UiParts.ScreenCanvas(root);
             hud = HudContent.Build(world, root.Transform);
             var loadingObject = ContentObjects.Create(world, "Loading", root.Transform);
             LoadingPicture.AddTo(loadingObject);
