@@ -31,7 +31,12 @@ public static class MainScene
         ContentObjects.Create(world, "CurrencyManager", setUp: go => go.AddComponent<CurrencyManager>());
         ContentObjects.Create(world, "BagManager", setUp: go => go.AddComponent<BagManager>());
         ContentObjects.Create(world, "WeaponManager", setUp: go => go.AddComponent<WeaponManager>());
-        ContentObjects.Create(world, "CampManager", setUp: go => go.AddComponent<CampManager>().upgradePrices = CampHouseContent.UpgradePrices);
+        ContentObjects.Create(world, "CampManager", setUp: go =>
+        {
+            var camp = go.AddComponent<CampManager>();
+            camp.upgradePrices = CampHouseContent.UpgradePrices;
+            camp.MaxLevel = CampHouseContent.TopLevel;
+        });
         ContentObjects.Create(world, "PetManager", setUp: go => go.AddComponent<PetManager>().petTemplates = PetCatalogue.Register(world));
         ContentObjects.Create(world, "TextFXManager",
             setUp: go => go.AddComponent<TextFXManager>().resourceTextFX = FloatingTextContent.Register(world));
