@@ -56,6 +56,23 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_opened_over_play_stop_the_clock_and_closing_them_gives_back_the_time_scale_it_had()
+    {
+        game.World.Time.TimeScale = 0.5f;
+        settings.Toggle();
+        var before = game.World.Time.Time;
+        game.Step(30);
+        Assert.Equal(before, game.World.Time.Time);
+        Assert.False(pause.isShowing);
+
+        Press(input.SetBackPressed);
+        Assert.False(settings.showing);
+        Assert.Equal(0.5f, game.World.Time.TimeScale);
+        game.Step();
+        Assert.True(game.World.Time.Time > before);
+    }
+
+    [Fact]
     public void The_settings_open_over_a_stopped_game_and_back_closes_the_top_screen_first_never_asking_to_quit()
     {
         Press(input.SetPausePressed);
