@@ -96,9 +96,9 @@ public static class MainScene
             RateScreenContent.Build(world, root.Transform);
             PrivacyScreenContent.Build(world, root.Transform);
             // Over the game's screens, so a pause covers whatever was open.
-            PauseScreenContent.Build(world, root.Transform, settings);
+            var pause = PauseScreenContent.Build(world, root.Transform, settings);
             // Over every screen of the game, so the exit confirmation covers them all.
-            ExitScreenContent.Build(world, root.Transform);
+            pause.exitView = ExitScreenContent.Build(world, root.Transform);
             ChannelAdContent.BuildNativeArea(world, root.Transform);
             // Over the exit confirmation too, whose interstitial opens over it.
             ChannelAdContent.BuildAdScreen(world, root.Transform);

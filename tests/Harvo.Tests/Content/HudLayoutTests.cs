@@ -35,9 +35,9 @@ public sealed class HudLayoutTests : IDisposable
 
         var parts = new[]
         {
-            HudContent.CoinCounterName, "BagCounter", HudContent.LevelBarName, "SettingsButton", PetScreenContent.OpenButtonName,
-            "BagFullTip",
+            HudContent.CoinCounterName, "BagCounter", HudContent.LevelBarName, PetScreenContent.OpenButtonName, "BagFullTip",
         }.Select(name => (name, game.World.FindObjectByName(name)!)).ToList();
+        parts.Add(("gear", game.World.FindObjectByName(SettingsContent.ScreenName)!.Transform.FindDeepChild("SettingsButton")!.GameObject));
         parts.Add(("joystick", game.World.FindObjectByName(JoystickFactory.AreaName)!.Transform.FindDeepChild("Background")!.GameObject));
 
         var boxes = parts.Select(p => (p.name, Box: RectTransform.Require(p.Item2).ScreenRect)).ToList();

@@ -107,10 +107,23 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
-    public void Quit_asks_the_platform_to_quit()
+    public void Quit_asks_the_quit_question_over_the_pause_whose_cancel_comes_back_to_it_and_whose_quit_quits()
     {
         Press(input.SetPausePressed);
         pause.quitBtn!.Click();
-        Assert.True(game.World.Services.Get<PlatformServices>()!.Application.QuitRequested);
+        game.Step();
+        var application = game.World.Services.Get<PlatformServices>()!.Application;
+        Assert.True(exit.isShowing);
+        Assert.False(application.QuitRequested);
+
+        exit.cancelBtn!.Click();
+        game.Step();
+        Assert.False(exit.isShowing);
+        Assert.True(pause.isShowing);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+
+        pause.quitBtn.Click();
+        exit.exitBtn!.Click();
+        Assert.True(application.QuitRequested);
     }
 }
