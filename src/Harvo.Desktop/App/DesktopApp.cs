@@ -26,10 +26,13 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
     public int Run()
     {
         // Made on other threads while the window opens; only the upload needs the window.
-        var art = new PreparedArt(Task.Run(() => UiFont.Prepare(folders.Content.Path, folders.DataFolder)), Task.Run(UiSprites.Draw));
+        var art = new PreparedArt(
+            Task.Run(() => StartupTrace.Timed("font prepared", () => UiFont.Prepare(folders.Content.Path, folders.DataFolder))),
+            Task.Run(() => StartupTrace.Timed("pictures drawn", UiSprites.Draw)));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        StartupTrace.Mark("window");
         WindowIcon.Apply(folders.Content);
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit.
@@ -48,6 +51,7 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
             }
 
             start(session.World);
+            StartupTrace.Mark("game started");
             exitCode = Loop(session);
             session.Quit();
             if (options.Bench)
@@ -57,6 +61,7 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
         }
 
         Raylib.CloseWindow();
+        StartupTrace.Mark("closed");
         return exitCode;
     }
 
@@ -99,7 +104,17 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
             }
 
             session.Step(FrameTime.Cap(realDt));
+            if (framesDrawn == 0)
+            {
+                StartupTrace.Mark("first step");
+            }
+
             session.Draw();
+            if (framesDrawn == 0)
+            {
+                StartupTrace.Mark("first draw");
+            }
+
             framesDrawn++;
             var lastFrame = framesDrawn == options.Frames;
             if (lastFrame && options.ScreenshotPath is { } path)
@@ -108,6 +123,11 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
             }
 
             Raylib.EndDrawing();
+            if (framesDrawn == 1)
+            {
+                StartupTrace.Mark("first frame shown");
+            }
+
             if (lastFrame)
             {
                 stats.Add(Raylib.GetFrameTime());

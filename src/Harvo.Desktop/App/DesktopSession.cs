@@ -45,6 +45,7 @@ public sealed class DesktopSession : IDisposable
     {
         AlsaMessages.Silence();
         audio = RaylibAudio.Open(SoundBank.All);
+        StartupTrace.Mark("audio");
         World = EngineHost.CreateWorld(new EngineOptions
         {
             DataDirectory = dataFolder,
@@ -54,6 +55,7 @@ public sealed class DesktopSession : IDisposable
             Audio = audio,
             Platform = log => new PlatformServices(new GamepadVibration(), new SystemUrlOpener(log), Application),
         });
+        StartupTrace.Mark("world");
         Log = World.Services.Get<ILog>()!;
         Settings = World.Services.Get<StoredSettings>()!;
         channelSdk = OzChannels.Install(World, channel);
@@ -69,8 +71,15 @@ public sealed class DesktopSession : IDisposable
             sounds.RegisterClip(clip);
         }
 
-        font = UiFont.Upload(art.Font.Result, Log);
-        sprites = new UiSprites(art.Pictures.Result);
+        StartupTrace.Mark("channel, sounds");
+        var prepared = art.Font.Result;
+        StartupTrace.Mark("font waited");
+        font = UiFont.Upload(prepared, Log);
+        StartupTrace.Mark("font uploaded");
+        var pictures = art.Pictures.Result;
+        StartupTrace.Mark("pictures waited");
+        sprites = new UiSprites(pictures);
+        StartupTrace.Mark("pictures uploaded");
         registry = World.GetOrAddSystem<RenderRegistry>();
         models = new ModelPainter(scene, registry);
         ui = new UiRenderer(World, new FontAtlas(font), sprites, models);

@@ -1,9 +1,13 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Harvo.Desktop.Ui;
 
-/// <summary>A drawn UI picture: its name and RGBA pixels, rows from the top.</summary>
-public sealed record UiPicture(string Name, int Width, int Height, Color[] Pixels);
+/// <summary>A drawn UI picture: its name and RGBA pixels, rows from the top, followed by its mipmaps.</summary>
+public sealed record UiPicture(string Name, int Width, int Height, Color[] Pixels)
+{
+    public int Mipmaps => MipChain.Levels(Width, Height);
+}
 
 /// <summary>
 /// Small procedural pictures for the UI layer (no image files): a soft-edged disc, a coin, a gear, an on/off switch,
@@ -64,7 +68,7 @@ public sealed unsafe class UiSprites : IDisposable
     /// <summary>The picture from a pixel function of the offset from the centre, in heights (y from -0.5 to 0.5).</summary>
     private static UiPicture Paint(string name, Func<float, float, Color> pixel, int width)
     {
-        var pixels = new Color[width * Size];
+        var pixels = new Color[MipChain.Bytes(width, Size, 4) / 4];
         for (var y = 0; y < Size; y++)
         {
             for (var x = 0; x < width; x++)
@@ -73,6 +77,7 @@ public sealed unsafe class UiSprites : IDisposable
             }
         }
 
+        MipChain.Fill(MemoryMarshal.AsBytes(pixels.AsSpan()), width, Size, 4);
         return new UiPicture(name, width, Size, pixels);
     }
 
@@ -80,9 +85,11 @@ public sealed unsafe class UiSprites : IDisposable
     {
         fixed (Color* data = picture.Pixels)
         {
-            var image = new Image { Data = data, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image
+            {
+                Data = data, Width = picture.Width, Height = picture.Height, Mipmaps = picture.Mipmaps, Format = PixelFormat.UncompressedR8G8B8A8,
+            };
             var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             textures[picture.Name] = texture;
         }
