@@ -29,7 +29,7 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
         // Made on other threads while the window opens; only the upload of the pictures needs the window.
         var art = new PreparedArt(
             Task.Run(() => StartupTrace.Timed("font prepared", () => UiFont.Prepare(folders.Content.Path, folders.DataFolder))),
-            Task.Run(() => StartupTrace.Timed("pictures drawn", UiSprites.Draw)));
+            Task.Run(() => StartupTrace.Timed("pictures prepared", () => UiSprites.Prepare(folders.DataFolder))));
         var game = Task.Run(() => StartupTrace.Timed("game started", () => GameWorldStart.Make(folders.DataFolder, folders.Content,
             options.Language, preferStoredLanguage: !options.LanguageGiven, options.Channel, (options.Width, options.Height), start,
             options.Autoplay ? (world, bus) => new ScriptedPlayer(world, bus).Think : null)));

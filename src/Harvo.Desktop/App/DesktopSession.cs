@@ -58,7 +58,12 @@ public sealed class DesktopSession : IDisposable
         StartupTrace.Mark("font uploaded");
         var pictures = art.Pictures.Result;
         StartupTrace.Mark("pictures waited");
-        sprites = new UiSprites(pictures);
+        if (pictures.Problem is { } problem)
+        {
+            Log.Warning(problem);
+        }
+
+        sprites = new UiSprites(pictures.Pictures);
         StartupTrace.Mark("pictures uploaded");
         models = new ModelPainter(scene, registry);
         ui = new UiRenderer(World, new FontAtlas(font), sprites, models);

@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using Harvo.Content;
+using Harvo.Desktop.Platform;
 using Raylib_cs;
 
 namespace Harvo.Desktop.Ui;
@@ -20,6 +22,7 @@ public sealed unsafe class UiSprites : IDisposable
     public const string Gear = "gear";
     public const string SwitchOn = "switch_on";
     public const string SwitchOff = "switch_off";
+    public const string CacheName = "ui-pictures.bin";
     private const int Size = 128;
 
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
@@ -31,6 +34,28 @@ public sealed unsafe class UiSprites : IDisposable
         {
             Upload(picture);
         }
+    }
+
+    /// <summary>The pictures with a cache-write problem, if there was one.</summary>
+    public sealed record Prepared(IReadOnlyList<UiPicture> Pictures, string? Problem = null);
+
+    /// <summary>
+    /// Reads the pictures from the data folder's cache, or draws them and fills the cache. The key is this program's
+    /// build (and the game's, which names the pets' pictures), since the recipes are code. Needs no window; safe on
+    /// any thread.
+    /// </summary>
+    public static Prepared Prepare(string dataFolder)
+    {
+        var cache = CacheFile.In(dataFolder, CacheName, CacheFile.KeyOf(
+            typeof(UiSprites).Assembly.ManifestModule.ModuleVersionId.ToByteArray(),
+            typeof(PetCatalogue).Assembly.ManifestModule.ModuleVersionId.ToByteArray()));
+        if (cache.TryRead() is { } cached && UiPictureFile.TryRead(cached) is { } read)
+        {
+            return new Prepared(read);
+        }
+
+        var drawn = Draw();
+        return new Prepared(drawn, cache.Write(UiPictureFile.Write(drawn)));
     }
 
     /// <summary>Draws every picture, in parallel: pure arithmetic that needs no window, so it can run while one opens.</summary>
