@@ -78,6 +78,7 @@ public sealed class GameWorldStart
         }
 
         world.GetOrAddSystem<RenderRegistry>();
+        world.Services.Set(new SceneViewer());
         world.Services.Set(made.Input);
         world.Services.Set(made.Bus);
         world.GetOrAddSystem<UIInputSystem>();
