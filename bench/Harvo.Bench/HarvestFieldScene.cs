@@ -12,7 +12,7 @@ namespace Harvo.Bench;
 
 /// <summary>
 /// The real crop content: a field of planted crops and a farmer walking up its middle with the camera's crop
-/// activator (the game's radius) and a swinging player blade that cuts what it touches. Pieces fly into an ample bag.
+/// activator (the game's radius) and a swinging player blade that cuts what it touches. Pieces fly into a bag that never fills.
 /// </summary>
 internal sealed class HarvestFieldScene : IDisposable
 {
@@ -36,7 +36,8 @@ internal sealed class HarvestFieldScene : IDisposable
         // Cut crops ask it on every piece; missing, each ask would search every object.
         managers.AddComponent<PermanentRewardsManager>();
         managers.SetActive(true);
-        BagManager.Instance!.CurrentLevel = 100;
+        // Laps never fill it: a full bag would turn each arriving piece into a "full bag" text instead.
+        BagManager.Instance!.CurrentLevel = 10_000;
 
         farmer = World.CreateObject("Farmer").Transform;
         farmer.GameObject.Tag = "Player";
