@@ -19,6 +19,18 @@ internal static class FieldPlanting
         return crops?.GetCropTemplate(cropId);
     }
 
+    /// <summary>
+    /// Builds the kind's models up to what the farmer's activator can wake at once among <paramref name="ground"/>
+    /// (x and z of the planting points), so walking into the crops takes models from the pool and builds none
+    /// during play. A crop wakes when its trigger, under half a metre across, touches the activator.
+    /// </summary>
+    public static void ReserveModels(string cropId, ReadOnlySpan<Vector2> ground)
+    {
+        var model = CropsManager.Instance?.cropDefinitions.GetValueOrDefault(cropId)?.GetGraphicTemplate();
+        if (model is null || ground.IsEmpty) return;
+        GlobalPool.instance.Reserve(model, CropReach.MostWithin(ground, CropActivator.Radius + 0.5f));
+    }
+
     /// <summary>The local point (x, 0, y) through the field's transform, the region centred across its origin.</summary>
     public static Vector3 PointPosition(Transform field, Vector2 point, float halfWidth) =>
         field.TransformPoint(new Vector3(point.X, 0f, point.Y)) - field.Right * halfWidth;

@@ -25,6 +25,8 @@ public sealed class HarvestTests : IDisposable
         var planted = field.spawnedCrops.Count;
         Assert.True(planted > 60, $"only {planted} crops");
         Assert.Empty(game.Handed<PoolableBehaviour>("Crops/Models/" + templateName));
+        var models = GlobalPool.instance.GetPool(game.World.Templates.Get("Crops/Models/" + templateName)!)!.poolList;
+        var builtAtPlanting = models.Count;
 
         // Walk up the middle of the field at 3 m/s.
         var shownFarFromTheFarmer = 0;
@@ -41,6 +43,7 @@ public sealed class HarvestTests : IDisposable
         }
         Assert.Equal(0, shownFarFromTheFarmer);
         Assert.InRange(mostShown, 10, planted / 2);
+        Assert.Equal(builtAtPlanting, models.Count); // the field built what its activator can wake before the walk
 
         var killed = game.Blade.Kills;
         Assert.InRange(killed, 5, planted - 1);
