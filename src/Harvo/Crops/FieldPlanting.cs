@@ -20,15 +20,25 @@ internal static class FieldPlanting
     }
 
     /// <summary>
-    /// Builds the kind's models up to what the farmer's activator can wake at once among <paramref name="ground"/>
-    /// (x and z of the planting points), so walking into the crops takes models from the pool and builds none
-    /// during play. A crop wakes when its trigger, under half a metre across, touches the activator.
+    /// A cut crop is back in its pool about three seconds after the cut; a farmer swinging his way through the
+    /// crops cuts in that time about what stands within this radius of one spot.
     /// </summary>
-    public static void ReserveModels(string cropId, ReadOnlySpan<Vector2> ground)
+    private const float CutInFlightRadius = 5f;
+
+    /// <summary>
+    /// Builds the kind's models up to what the farmer's activator can wake at once among <paramref name="ground"/>
+    /// (x and z of the planting points), and its cut crops up to what a farmer cuts there while the last pieces
+    /// fly, so harvesting takes them from the pools and builds none during play. A crop wakes when its trigger,
+    /// under half a metre across, touches the activator.
+    /// </summary>
+    public static void ReservePools(string cropId, ReadOnlySpan<Vector2> ground)
     {
-        var model = CropsManager.Instance?.cropDefinitions.GetValueOrDefault(cropId)?.GetGraphicTemplate();
-        if (model is null || ground.IsEmpty) return;
-        GlobalPool.instance.Reserve(model, CropReach.MostWithin(ground, CropActivator.Radius + 0.5f));
+        var kind = CropsManager.Instance?.cropDefinitions.GetValueOrDefault(cropId);
+        if (kind is null || ground.IsEmpty) return;
+        if (kind.GetGraphicTemplate() is { } model)
+            GlobalPool.instance.Reserve(model, CropReach.MostWithin(ground, CropActivator.Radius + 0.5f));
+        if (kind.GetDestroyedTemplate() is { } cut)
+            GlobalPool.instance.Reserve(cut, CropReach.MostWithin(ground, CutInFlightRadius));
     }
 
     /// <summary>The local point (x, 0, y) through the field's transform, the region centred across its origin.</summary>
