@@ -10,26 +10,26 @@ namespace Harvo.Engine.Tweens;
 public static class TransformTweens
 {
     public static Tween<Vector3> TweenPosition(this Transform transform, Vector3 end, float duration) =>
-        Runner(transform).To(transform, Position.Instance, end, duration).SetTarget(transform);
+        Runner(transform).To(transform, Position, end, duration).SetTarget(transform);
 
     public static Tween<Vector3> TweenLocalPosition(this Transform transform, Vector3 end, float duration) =>
-        Runner(transform).To(transform, LocalPosition.Instance, end, duration).SetTarget(transform);
+        Runner(transform).To(transform, LocalPosition, end, duration).SetTarget(transform);
 
     /// <summary>Moves only the local height, leaving x and z free for other tweens.</summary>
     public static Tween<float> TweenLocalPositionY(this Transform transform, float end, float duration) =>
-        Runner(transform).To(transform, LocalHeight.Instance, end, duration).SetTarget(transform);
+        Runner(transform).To(transform, LocalHeight, end, duration).SetTarget(transform);
 
     public static Tween<Vector3> TweenScale(this Transform transform, Vector3 end, float duration) =>
-        Runner(transform).To(transform, LocalScale.Instance, end, duration).SetTarget(transform);
+        Runner(transform).To(transform, LocalScale, end, duration).SetTarget(transform);
 
     public static Tween<Vector3> TweenScale(this Transform transform, float uniformEnd, float duration) =>
         transform.TweenScale(new Vector3(uniformEnd), duration);
 
     public static Tween<Quaternion> TweenRotation(this Transform transform, Quaternion end, float duration) =>
-        Runner(transform).To(transform, Rotation.Instance, end, duration).SetTarget(transform);
+        Runner(transform).To(transform, Rotation, end, duration).SetTarget(transform);
 
     public static Tween<Quaternion> TweenLocalRotation(this Transform transform, Quaternion end, float duration) =>
-        Runner(transform).To(transform, LocalRotation.Instance, end, duration).SetTarget(transform);
+        Runner(transform).To(transform, LocalRotation, end, duration).SetTarget(transform);
 
     /// <summary>
     /// Turns by Euler angles in degrees about the transform's own axes, on top of its rotation when the tween starts.
@@ -44,11 +44,11 @@ public static class TransformTweens
     /// <summary>Punches the local position (see the runner's <c>Punch</c>); it ends where it started.</summary>
     public static Tween PunchLocalPosition(this Transform transform, Vector3 punch, float duration, int vibrato = 10,
         float elasticity = 1f) =>
-        Runner(transform).Punch(transform, LocalPosition.Instance, punch, duration, vibrato, elasticity).SetTarget(transform);
+        Runner(transform).Punch(transform, LocalPosition, punch, duration, vibrato, elasticity).SetTarget(transform);
 
     public static Tween PunchScale(this Transform transform, Vector3 punch, float duration, int vibrato = 10,
         float elasticity = 1f) =>
-        Runner(transform).Punch(transform, LocalScale.Instance, punch, duration, vibrato, elasticity).SetTarget(transform);
+        Runner(transform).Punch(transform, LocalScale, punch, duration, vibrato, elasticity).SetTarget(transform);
 
     /// <summary>Punches the rotation by Euler angles in degrees about its own axes; it ends where it started.</summary>
     public static Tween PunchLocalRotation(this Transform transform, Vector3 eulerDegrees, float duration,
@@ -65,51 +65,26 @@ public static class TransformTweens
 
     private static TweenRunner Runner(Transform transform) => transform.GameObject.World.GetOrAddSystem<TweenRunner>();
 
-    private sealed class Position : ITweenProperty<Vector3>
-    {
-        public static readonly Position Instance = new();
-        public Vector3 Get(object holder) => ((Transform)holder).Position;
-        public void Set(object holder, Vector3 value) => ((Transform)holder).Position = value;
-    }
+    private static readonly TransformProperty<Vector3> Position = new(static t => t.Position, static (t, v) => t.Position = v);
 
-    private sealed class LocalPosition : ITweenProperty<Vector3>
-    {
-        public static readonly LocalPosition Instance = new();
-        public Vector3 Get(object holder) => ((Transform)holder).LocalPosition;
-        public void Set(object holder, Vector3 value) => ((Transform)holder).LocalPosition = value;
-    }
+    private static readonly TransformProperty<Vector3> LocalPosition =
+        new(static t => t.LocalPosition, static (t, v) => t.LocalPosition = v);
 
-    private sealed class LocalHeight : ITweenProperty<float>
-    {
-        public static readonly LocalHeight Instance = new();
-        public float Get(object holder) => ((Transform)holder).LocalPosition.Y;
+    private static readonly TransformProperty<float> LocalHeight =
+        new(static t => t.LocalPosition.Y, static (t, y) => t.LocalPosition = t.LocalPosition with { Y = y });
 
-        public void Set(object holder, float value)
-        {
-            var transform = (Transform)holder;
-            transform.LocalPosition = transform.LocalPosition with { Y = value };
-        }
-    }
+    private static readonly TransformProperty<Vector3> LocalScale = new(static t => t.LocalScale, static (t, v) => t.LocalScale = v);
 
-    private sealed class LocalScale : ITweenProperty<Vector3>
-    {
-        public static readonly LocalScale Instance = new();
-        public Vector3 Get(object holder) => ((Transform)holder).LocalScale;
-        public void Set(object holder, Vector3 value) => ((Transform)holder).LocalScale = value;
-    }
+    private static readonly TransformProperty<Quaternion> Rotation = new(static t => t.Rotation, static (t, r) => t.Rotation = r);
 
-    private sealed class Rotation : ITweenProperty<Quaternion>
-    {
-        public static readonly Rotation Instance = new();
-        public Quaternion Get(object holder) => ((Transform)holder).Rotation;
-        public void Set(object holder, Quaternion value) => ((Transform)holder).Rotation = value;
-    }
+    private static readonly TransformProperty<Quaternion> LocalRotation =
+        new(static t => t.LocalRotation, static (t, r) => t.LocalRotation = r);
 
-    private sealed class LocalRotation : ITweenProperty<Quaternion>
+    /// <summary>One property of every transform, made once: the transform comes with each read and write.</summary>
+    private sealed class TransformProperty<T>(Func<Transform, T> get, Action<Transform, T> set) : ITweenProperty<T>
     {
-        public static readonly LocalRotation Instance = new();
-        public Quaternion Get(object holder) => ((Transform)holder).LocalRotation;
-        public void Set(object holder, Quaternion value) => ((Transform)holder).LocalRotation = value;
+        public T Get(object holder) => get((Transform)holder);
+        public void Set(object holder, T value) => set((Transform)holder, value);
     }
 
     // Euler offsets on top of the rotation read at the first write, i.e. when the tween starts.
