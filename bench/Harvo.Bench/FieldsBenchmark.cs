@@ -29,7 +29,7 @@ internal sealed class FieldsBenchmark : IBenchmark
         // Long enough for the JIT's tiers to settle on the hot paths (the first lap runs instrumented code).
         for (var lap = 0; lap < WarmupLaps; lap++) Walk(scene, new Vector3(-100f * (lap + 1), 0f, 0f), seed: 100 + lap, Frames);
 
-        var table = new Table("lap", "median ms", "p90 ms", "worst ms", "CPU median ms", "CPU worst ms", "cut", "models (max)", "cut crops (max)", "alloc B/frame");
+        var table = new Table("lap", "median ms", "p90 ms", "worst ms", "CPU median ms", "CPU worst ms", "cut", "models (max)", "cut crops (max)", "built in play", "alloc B/frame");
         var all = new List<double>();
         var worsts = new List<double>();
         var cpuWorsts = new List<double>();
@@ -47,7 +47,7 @@ internal sealed class FieldsBenchmark : IBenchmark
             cpuWorsts.Add(cpu[^1]);
             table.Add($"{lap + 1}", $"{sorted[Frames / 2]:F3}", $"{sorted[(int)(Frames * 0.9)]:F3}", $"{sorted[^1]:F3}",
                 ThreadClock.Available ? $"{cpu[Frames / 2]:F3}" : "-", ThreadClock.Available ? $"{cpu[^1]:F3}" : "-",
-                $"{result.Cut}", $"{result.MostModels}", $"{result.MostCut}", $"{result.AllocatedPerFrame:F0}");
+                $"{result.Cut}", $"{result.MostModels}", $"{result.MostCut}", $"{result.BuiltInPlay}", $"{result.AllocatedPerFrame:F0}");
         }
         table.Write(output);
 
@@ -69,7 +69,9 @@ internal sealed class FieldsBenchmark : IBenchmark
         return medianMet && worstMet && allocationMet;
     }
 
-    private sealed record Lap(double[] FrameMs, double[] FrameCpuMs, int Cut, int MostModels, int MostCut, double AllocatedPerFrame, FrameNote Worst);
+    /// <param name="BuiltInPlay">Models and cut crops the pools had to make during the lap's frames.</param>
+    private sealed record Lap(double[] FrameMs, double[] FrameCpuMs, int Cut, int MostModels, int MostCut, int BuiltInPlay,
+        double AllocatedPerFrame, FrameNote Worst);
 
     /// <summary>What happened in one frame, for the worst frame's line.</summary>
     private readonly record struct FrameNote(int Frame, double Ms, int FixedSteps, int Cut, int ModelsMade, int CutMade, long Bytes, int Collections);
@@ -88,6 +90,7 @@ internal sealed class FieldsBenchmark : IBenchmark
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var mostModels = 0;
         var mostCut = 0;
+        var builtBefore = scene.MadeModels + scene.MadeCutCrops;
         var worst = new FrameNote(-1, -1, 0, 0, 0, 0, 0, 0);
         for (var i = 0; i < frames; i++)
         {
@@ -106,7 +109,8 @@ internal sealed class FieldsBenchmark : IBenchmark
             mostCut = Math.Max(mostCut, scene.CutCrops);
         }
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
+        var built = scene.MadeModels + scene.MadeCutCrops - builtBefore;
         scene.Clear();
-        return new Lap(frameMs, frameCpuMs, scene.Blade.Kills - killsBefore, mostModels, mostCut, perFrame, worst);
+        return new Lap(frameMs, frameCpuMs, scene.Blade.Kills - killsBefore, mostModels, mostCut, built, perFrame, worst);
     }
 }

@@ -21,9 +21,10 @@ internal static class FieldPlanting
 
     /// <summary>
     /// A cut crop is back in its pool about three seconds after the cut; a farmer swinging his way through the
-    /// crops cuts in that time about what stands within this radius of one spot.
+    /// crops cuts in that time about two swings' worth, what stands within this radius of one spot. More would
+    /// hold memory that play never uses: a cut crop is the heaviest pooled object.
     /// </summary>
-    private const float CutInFlightRadius = 5f;
+    private const float CutInFlightRadius = 3.5f;
 
     /// <summary>
     /// Builds the kind's models up to what the farmer's activator can wake at once among <paramref name="ground"/>
