@@ -5,6 +5,7 @@ using Harvo.Engine;
 using Harvo.Engine.Hosting;
 using Harvo.Engine.Input;
 using Harvo.Engine.Logging;
+using Harvo.Engine.Storage;
 using Harvo.Oz;
 
 namespace Harvo.Simulation;
@@ -37,6 +38,7 @@ public sealed class SimulationSession : IDisposable
             Content = content,
             LogToConsole = false,
             LogToFile = false,
+            SettingsWrites = SettingsWrites.AtSavePoints,
             Clock = () => ClockStart + TimeSpan.FromSeconds(world?.Time.RealTime ?? 0f),
         });
         world = World;

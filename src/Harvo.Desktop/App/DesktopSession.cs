@@ -74,6 +74,7 @@ public sealed class DesktopSession : IDisposable
         registry = World.GetOrAddSystem<RenderRegistry>();
         models = new ModelPainter(scene, registry);
         ui = new UiRenderer(World, new FontAtlas(font), sprites, models);
+        World.Services.Set(new SceneViewer());
         World.Services.Set(inputState);
         World.Services.Set(bus);
         pointers = World.GetOrAddSystem<UIInputSystem>();

@@ -23,7 +23,8 @@ public static class EngineHost
         if (options.LogToFile) logger.AddSink(new FileLogSink(Path.Combine(dataFolder, FileLogSink.DefaultFileName)));
         world.Services.Set<ILog>(logger);
 
-        var settings = new StoredSettings(dataFolder, logger);
+        var durable = options.SettingsWrites == SettingsWrites.EachFrameDurably;
+        var settings = new StoredSettings(dataFolder, logger, durable ? DiskFileSystem.Instance : DiskFileSystem.Unforced) { WritesAtFrameEnd = durable };
         world.Services.Set(settings);
         world.Services.Set(new DisplayOptions(settings));
         world.Services.Set(new KeyBindings(settings));

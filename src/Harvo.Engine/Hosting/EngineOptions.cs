@@ -1,6 +1,7 @@
 using Harvo.Engine.Audio;
 using Harvo.Engine.Logging;
 using Harvo.Engine.Platform;
+using Harvo.Engine.Storage;
 
 namespace Harvo.Engine.Hosting;
 
@@ -21,6 +22,8 @@ public sealed record EngineOptions
     public IAudioBackend? Audio { get; init; }
     /// <summary>Builds the platform services with the world's log (an address opener reports refusals there); null is headless.</summary>
     public Func<ILog, PlatformServices>? Platform { get; init; }
+    public SettingsWrites SettingsWrites { get; init; } = SettingsWrites.EachFrameDurably;
+
     public bool LogToConsole { get; init; } = true;
     public bool LogToFile { get; init; } = true;
 

@@ -2,9 +2,13 @@ using System.Runtime.InteropServices;
 
 namespace Harvo.Engine.Storage;
 
-internal sealed class DiskFileSystem : IStorageFileSystem
+/// <param name="forceToDisk">False writes and renames the same way but waits for no disk.</param>
+internal sealed class DiskFileSystem(bool forceToDisk) : IStorageFileSystem
 {
-    public static readonly DiskFileSystem Instance = new();
+    public static readonly DiskFileSystem Instance = new(forceToDisk: true);
+
+    /// <summary>For a scratch data folder, whose last writes a power cut may take.</summary>
+    public static readonly DiskFileSystem Unforced = new(forceToDisk: false);
 
     public bool FileExists(string path) => File.Exists(path);
 
@@ -22,7 +26,7 @@ internal sealed class DiskFileSystem : IStorageFileSystem
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
         stream.Write(content);
-        stream.Flush(flushToDisk: true);
+        stream.Flush(flushToDisk: forceToDisk);
     }
 
     public void Move(string source, string destination) => File.Move(source, destination, overwrite: true);
@@ -30,7 +34,7 @@ internal sealed class DiskFileSystem : IStorageFileSystem
     // .NET opens no directory handle, so the folder is synced through libc. Windows journals renames itself.
     public void SyncFolder(string path)
     {
-        if (OperatingSystem.IsWindows())
+        if (!forceToDisk || OperatingSystem.IsWindows())
         {
             return;
         }

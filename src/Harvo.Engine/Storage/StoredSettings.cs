@@ -5,7 +5,8 @@ namespace Harvo.Engine.Storage;
 /// <summary>
 /// Int, float and string values by key, kept in one file in the data folder. Each key holds one value of one
 /// type; reading it as another type gives the caller's default. Changes stay in memory until a flush; the world
-/// flushes at the end of each frame that changed something, so there is at most one durable write a frame.
+/// flushes at the end of each frame that changed something, so there is at most one durable write a frame (a
+/// scratch folder's host may keep to the explicit flushes, see <see cref="SettingsWrites"/>).
 /// A flush never leaves a moment without a complete file: the previous version goes to the backup first, the new
 /// one is forced to a temporary file and renamed over the old in one step, then the folder is synced. A load takes
 /// the newest complete file and keeps every good value; what it cannot use is set aside in a file of its own and
@@ -68,6 +69,9 @@ public sealed class StoredSettings
 
     /// <summary>Complete flushes that reached the disk since the store was opened.</summary>
     public long DurableWrites { get; private set; }
+
+    /// <summary>False leaves the frame-end flush out: only explicit flushes write.</summary>
+    internal bool WritesAtFrameEnd { get; init; } = true;
 
     /// <summary>Least time between two tries of the frame-end flush while writes fail.</summary>
     internal TimeSpan RetryInterval { get; set; } = TimeSpan.FromSeconds(1);
@@ -191,7 +195,7 @@ public sealed class StoredSettings
     /// <summary>The frame-end flush: writes pending changes, trying no more than once a <see cref="RetryInterval"/> while writes fail.</summary>
     public void FlushIfDue()
     {
-        if (_dirty && (_failure is null || Environment.TickCount64 - _lastAttemptTicks >= RetryInterval.TotalMilliseconds))
+        if (WritesAtFrameEnd && _dirty && (_failure is null || Environment.TickCount64 - _lastAttemptTicks >= RetryInterval.TotalMilliseconds))
         {
             Flush();
         }

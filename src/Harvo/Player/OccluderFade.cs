@@ -2,12 +2,14 @@ using System.Numerics;
 using Harvo.Engine;
 using Harvo.Engine.Cameras;
 using Harvo.Engine.Physics;
+using Harvo.Engine.Rendering;
 
 namespace Harvo.Player;
 
 /// <summary>
 /// Keeps the farmer in sight: every <see cref="CameraOccluder"/> that a straight line from the camera to his legs,
-/// chest, shoulders or head passes through fades to <see cref="fadedAlpha"/>, and comes back once none does.
+/// chest, shoulders or head passes through fades to <see cref="fadedAlpha"/>, and comes back once none does. Only
+/// the picture changes, so where nothing draws the scene the rays are not cast at all.
 /// </summary>
 public sealed class OccluderFade : Component
 {
@@ -40,7 +42,7 @@ public sealed class OccluderFade : Component
 
     protected override void LateUpdate()
     {
-        if (target is null || !target.GameObject.IsAlive() || CameraRig.Main(World) is not { } rig) return;
+        if (target is null || !target.GameObject.IsAlive() || !SceneViewer.Watches(World) || CameraRig.Main(World) is not { } rig) return;
         var camera = rig.Position;
         var feet = target.Position;
         var step = fadeSpeed * World.Time.DeltaTime;

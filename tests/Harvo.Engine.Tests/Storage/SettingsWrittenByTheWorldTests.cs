@@ -29,4 +29,21 @@ public sealed class SettingsWrittenByTheWorldTests
         Assert.Equal(9, new StoredSettings(folder.Path, new TestLog()).GetInt("coin"));
     }
 
+    [Fact]
+    public void A_scratch_folder_is_written_at_the_save_points_only()
+    {
+        using var folder = new TempFolder();
+        var world = EngineHost.CreateWorld(new EngineOptions
+        {
+            DataDirectory = folder.Path, LogToConsole = false, LogToFile = false, SettingsWrites = SettingsWrites.AtSavePoints,
+        });
+        var settings = world.Services.Get<StoredSettings>()!;
+        settings.SetInt("coin", 9);
+
+        world.Step(1f / 60f);
+        Assert.False(File.Exists(settings.FilePath));
+
+        world.SaveSettingsNow();
+        Assert.Equal(9, new StoredSettings(folder.Path, new TestLog()).GetInt("coin"));
+    }
 }

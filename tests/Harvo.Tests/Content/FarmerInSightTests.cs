@@ -52,15 +52,8 @@ public sealed class FarmerInSightTests
     public void A_roof_between_the_camera_and_the_farmer_fades_while_it_is_there_and_comes_back_after()
     {
         using var game = new TestGame();
-        var rig = game.World.CreateObject("Rig").AddComponent<CameraRig>();
-        var view = game.World.CreateObject("View", rig.Transform).AddComponent<CameraView>();
-        var farmer = game.World.CreateObject("Farmer").Transform;
-        (view.Follow, view.LookAt, view.FollowOffset, view.Weight) = (farmer, farmer, CameraRigContent.PlayViewOffset, 1f);
-        rig.GameObject.AddComponent<OccluderFade>().target = farmer;
-        var roof = game.World.CreateObject("Roof");
-        roof.Transform.Position = new Vector3(0f, 3f, -2f);
-        var part = ModelParts.Add(roof.Transform, "Slab", MeshShape.Box, new Material("roof", Color4.White), Vector3.Zero, new Vector3(4f, 0.3f, 3f));
-        var occluder = roof.AddComponent<CameraOccluder>();
+        game.World.Services.Set(new SceneViewer());
+        var (farmer, occluder, part) = RoofOverFarmer(game);
 
         game.Step(60);
         Assert.Equal(0.25f, occluder.Alpha);
@@ -69,5 +62,31 @@ public sealed class FarmerInSightTests
         farmer.Position = new Vector3(0f, 0f, -12f);
         game.Step(60);
         Assert.Equal(1f, part.Alpha);
+    }
+
+    [Fact]
+    public void Where_nothing_draws_the_scene_the_roof_stays_solid()
+    {
+        using var game = new TestGame();
+        var (_, occluder, part) = RoofOverFarmer(game);
+
+        game.Step(60);
+
+        Assert.Equal(1f, occluder.Alpha);
+        Assert.Equal(1f, part.Alpha);
+    }
+
+    /// <summary>A play camera on the farmer at the origin, and a roof straight between them.</summary>
+    private static (Transform Farmer, CameraOccluder Occluder, MeshRenderer Part) RoofOverFarmer(TestGame game)
+    {
+        var rig = game.World.CreateObject("Rig").AddComponent<CameraRig>();
+        var view = game.World.CreateObject("View", rig.Transform).AddComponent<CameraView>();
+        var farmer = game.World.CreateObject("Farmer").Transform;
+        (view.Follow, view.LookAt, view.FollowOffset, view.Weight) = (farmer, farmer, CameraRigContent.PlayViewOffset, 1f);
+        rig.GameObject.AddComponent<OccluderFade>().target = farmer;
+        var roof = game.World.CreateObject("Roof");
+        roof.Transform.Position = new Vector3(0f, 3f, -2f);
+        var part = ModelParts.Add(roof.Transform, "Slab", MeshShape.Box, new Material("roof", Color4.White), Vector3.Zero, new Vector3(4f, 0.3f, 3f));
+        return (farmer, roof.AddComponent<CameraOccluder>(), part);
     }
 }
