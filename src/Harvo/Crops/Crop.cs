@@ -42,6 +42,8 @@ public sealed class Crop : PoolableBehaviour
         base.Awake();
         animation ??= GetComponent<CropHitAnimation>();
         modelPivot ??= Transform.Find(ModelPivotName) ?? Transform;
+        // The model and, once hit, the destroyed crop join the pivot in play.
+        modelPivot.ReserveChildren(modelPivot.ChildCount + 2);
         World.Scenes.DontDestroyOnLoad(GameObject);
     }
 
