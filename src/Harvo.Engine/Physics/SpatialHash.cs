@@ -21,7 +21,7 @@ internal sealed class SpatialHash
     private readonly Dictionary<long, HashCell> cells = new(new CellKeyComparer());
     // Emptied cells leave the map and wait here, so a volume moving on to fresh ground reuses the ones it left.
     private readonly Stack<HashCell> spareCells = new();
-    private readonly List<HashCell> filled = new();
+    private readonly List<HashCell> grown = new();
     private readonly List<Collider> oversized = new();
     private readonly float inverseCellSize;
     private int occupiedMinX = int.MaxValue, occupiedMinZ = int.MaxValue;
@@ -78,11 +78,15 @@ internal sealed class SpatialHash
                 var key = Key(x, z);
                 if (!cells.TryGetValue(key, out var cell))
                 {
-                    cell = spareCells.TryPop(out var spare) ? spare : new HashCell();
+                    if (!spareCells.TryPop(out cell))
+                    {
+                        cell = new HashCell();
+                        grown.Add(cell);
+                    }
                     cells[key] = cell;
                 }
+                if (cell.Items.Count == cell.Items.Capacity) grown.Add(cell);
                 cell.Items.Add(collider);
-                if (cell.Items.Count == cell.Items.Capacity) filled.Add(cell);
                 cell.LayerBits |= layerBit;
             }
         occupiedMinX = Math.Min(occupiedMinX, minX);
@@ -92,13 +96,14 @@ internal sealed class SpatialHash
     }
 
     /// <summary>
-    /// Gives the cells that became full since the last call room for a few more: what a level plants in a cell at
-    /// load is then crossed and landed on in play without growing its list.
+    /// Gives the cells made or grown since the last call room for a few more: a level's planting fills its cells
+    /// at once, and play then crosses and lands on them without growing their lists. In play a cell only gets
+    /// room when it had to allocate anyway.
     /// </summary>
     public void GiveRoom()
     {
-        foreach (var cell in filled) cell.Items.EnsureCapacity(cell.Items.Count + CellRoom);
-        filled.Clear();
+        foreach (var cell in grown) cell.Items.EnsureCapacity(cell.Items.Count + CellRoom);
+        grown.Clear();
     }
 
     public void Remove(Collider collider)
