@@ -11,6 +11,7 @@ using Harvo.Engine.Movement;
 using Harvo.Engine.Navigation;
 using Harvo.Engine.UI;
 using Harvo.Oz;
+using Harvo.Tutorial;
 
 namespace Harvo.Simulation;
 
@@ -113,7 +114,7 @@ public sealed class ScriptedPlayer
             hand.Release();
             return;
         }
-        if (PressEndScreenButton()) return;
+        if (PressEndScreenButton() || CloseGiftGuide()) return;
         if (idleScreens.Press())
         {
             Activity = idleScreens.Activity;
@@ -353,6 +354,18 @@ public sealed class ScriptedPlayer
             return true;
         }
         return false;
+    }
+
+    /// <summary>The gift guide holds the keys, as a screen does: the player reads it and presses its button.</summary>
+    private bool CloseGiftGuide()
+    {
+        if (TutorialManager.Instance?.giftTuto is not { ActiveInHierarchy: true } tip) return false;
+        Activity = "reading the gift guide";
+        hand.Release();
+        if (Now < nextPressAt) return true;
+        tip.GetComponentInChildren<Button>()?.Click();
+        nextPressAt = Now + PressPause;
+        return true;
     }
 
     /// <summary>

@@ -14,6 +14,7 @@ public sealed class Canvas : Component
 {
     private Vector2 referenceResolution = new(1080f, 1920f);
     private float matchWidthOrHeight = 0.5f;
+    private Vector2 minimumSize;
     private Vector2 measuredScreen;
     private bool settingsChanged = true;
     private float scaleFactor = 1f;
@@ -38,6 +39,20 @@ public sealed class Canvas : Component
         set
         {
             matchWidthOrHeight = Math.Clamp(value, 0f, 1f);
+            settingsChanged = true;
+        }
+    }
+
+    /// <summary>
+    /// The smallest box, in canvas units, the window may show: a window narrower or flatter than the scaling allows
+    /// scales the canvas down further, so a layout made for this size never runs off the window. Zero: no limit.
+    /// </summary>
+    public Vector2 MinimumSize
+    {
+        get => minimumSize;
+        set
+        {
+            minimumSize = Vector2.Max(value, Vector2.Zero);
             settingsChanged = true;
         }
     }
@@ -134,6 +149,8 @@ public sealed class Canvas : Component
         var logWidth = MathF.Log2(s.X / referenceResolution.X);
         var logHeight = MathF.Log2(s.Y / referenceResolution.Y);
         scaleFactor = MathF.Pow(2f, logWidth + (logHeight - logWidth) * matchWidthOrHeight);
+        if (minimumSize.X > 0f) scaleFactor = MathF.Min(scaleFactor, s.X / minimumSize.X);
+        if (minimumSize.Y > 0f) scaleFactor = MathF.Min(scaleFactor, s.Y / minimumSize.Y);
         size = s / scaleFactor;
     }
 

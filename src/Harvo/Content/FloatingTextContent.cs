@@ -25,7 +25,7 @@ internal static class FloatingTextContent
     {
         var root = world.CreateObject("TextFX");
         var canvasObject = world.CreateObject("Canvas", root.Transform);
-        canvasObject.AddComponent<Canvas>().SortOrder = -1;
+        ScreenCanvas(canvasObject, -1);
         var label = Box(world, "Label", canvasObject.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 70f));
         label.AddComponent<ScreenPointFollower>().target = root.Transform;
         var icon = Box(world, "Icon", label.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(60f, 60f));

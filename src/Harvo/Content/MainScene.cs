@@ -31,7 +31,12 @@ public static class MainScene
         ContentObjects.Create(world, "CurrencyManager", setUp: go => go.AddComponent<CurrencyManager>());
         ContentObjects.Create(world, "BagManager", setUp: go => go.AddComponent<BagManager>());
         ContentObjects.Create(world, "WeaponManager", setUp: go => go.AddComponent<WeaponManager>());
-        ContentObjects.Create(world, "CampManager", setUp: go => go.AddComponent<CampManager>().upgradePrices = CampHouseContent.UpgradePrices);
+        ContentObjects.Create(world, "CampManager", setUp: go =>
+        {
+            var camp = go.AddComponent<CampManager>();
+            camp.upgradePrices = CampHouseContent.UpgradePrices;
+            camp.MaxLevel = CampHouseContent.TopLevel;
+        });
         ContentObjects.Create(world, "PetManager", setUp: go => go.AddComponent<PetManager>().petTemplates = PetCatalogue.Register(world));
         ContentObjects.Create(world, "TextFXManager",
             setUp: go => go.AddComponent<TextFXManager>().resourceTextFX = FloatingTextContent.Register(world));
@@ -56,7 +61,7 @@ public static class MainScene
         TutorialTips? tips = null;
         ContentObjects.Create(world, "UI", setUp: root =>
         {
-            root.AddComponent<Canvas>();
+            UiParts.ScreenCanvas(root);
             hud = HudContent.Build(world, root.Transform);
             var loadingObject = ContentObjects.Create(world, "Loading", root.Transform);
             LoadingPicture.AddTo(loadingObject);
@@ -91,9 +96,9 @@ public static class MainScene
             RateScreenContent.Build(world, root.Transform);
             PrivacyScreenContent.Build(world, root.Transform);
             // Over the game's screens, so a pause covers whatever was open.
-            PauseScreenContent.Build(world, root.Transform, settings);
+            var pause = PauseScreenContent.Build(world, root.Transform, settings);
             // Over every screen of the game, so the exit confirmation covers them all.
-            ExitScreenContent.Build(world, root.Transform);
+            pause.exitView = ExitScreenContent.Build(world, root.Transform);
             ChannelAdContent.BuildNativeArea(world, root.Transform);
             // Over the exit confirmation too, whose interstitial opens over it.
             ChannelAdContent.BuildAdScreen(world, root.Transform);

@@ -41,7 +41,7 @@ public static class ScreenGallery
 
         new(UpgradeHouseUI.ScreenName, "below-price") { Saved = Saves((CurrencyManager.CoinKey.Name, 10)) },
         new(UpgradeHouseUI.ScreenName, "at-price") { Saved = Saves((CurrencyManager.CoinKey.Name, 100_000)) },
-        new(UpgradeHouseUI.ScreenName, "top-level") { Saved = Saves((CurrencyManager.CoinKey.Name, 100_000), (CampManager.CampLevelKey.Name, 14)) },
+        new(UpgradeHouseUI.ScreenName, "top-level") { Saved = Saves((CurrencyManager.CoinKey.Name, 100_000), (CampManager.CampLevelKey.Name, CampHouseContent.TopLevel)) },
 
         new(UpgradePetUI.ScreenName, "selection")
         {

@@ -11,7 +11,7 @@ public static class StartScene
     {
         var picture = ContentObjects.Create(world, "LoadingPicture", setUp: go =>
         {
-            go.AddComponent<Canvas>();
+            UiParts.ScreenCanvas(go);
             LoadingPicture.AddTo(go);
         });
         ContentObjects.Create(world, "StartSceneInitializer",

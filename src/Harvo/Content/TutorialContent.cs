@@ -89,7 +89,7 @@ internal static class TutorialContent
     private static (Transform MaskRoot, GameObject Tip) GiftGuide(World world)
     {
         var canvasObject = world.CreateObject(GuideCanvasName);
-        canvasObject.AddComponent<Canvas>().SortOrder = GuideSortOrder;
+        ScreenCanvas(canvasObject, GuideSortOrder);
         var maskRoot = Fill(world, "MaskRoot", canvasObject.Transform);
         var tip = Box(world, "GiftTip", canvasObject.Transform, Middle, new Vector2(0f, -120f), new Vector2(900f, 300f));
         Picture(tip, new Color4(0.98f, 0.95f, 0.86f), cornerRadius: 40f);

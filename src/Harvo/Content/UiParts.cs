@@ -13,6 +13,26 @@ internal static class UiParts
     public static readonly Color4 CoinColor = new(1f, 0.82f, 0.2f);
     public static readonly Color4 DialogTextColor = new(0.45f, 0.3f, 0.12f);
 
+    /// <summary>
+    /// The least a window shows of the interface, in canvas units: the play screen's top row (counters, the level
+    /// bar, the buttons) and the joystick need 1360 across, the screens 1080 high. Narrower or flatter windows
+    /// scale it down rather than cut it off.
+    /// </summary>
+    public static readonly Vector2 ScreenMinimum = new(1360f, 1080f);
+
+    /// <summary>Kept free down the left side for the counters, and down the right for the gear and pets buttons.</summary>
+    public const float LeftColumn = 370f;
+    public const float RightColumn = 140f;
+
+    /// <summary>A canvas of its own over the window, scaled like every other.</summary>
+    public static Canvas ScreenCanvas(GameObject go, int sortOrder = 0)
+    {
+        var canvas = go.AddComponent<Canvas>();
+        canvas.MinimumSize = ScreenMinimum;
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
     /// <summary>A box anchored at one point of its parent (0,0 bottom-left .. 1,1 top-right), its pivot at that same point.</summary>
     public static GameObject Box(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -91,6 +111,9 @@ internal static class UiParts
         var text = Label(Fill(world, "Text", tip.Transform), 46f);
         text.SetTerm(term);
         text.Wrap = true;
+        var fit = tip.AddComponent<ClearOfSides>();
+        fit.left = LeftColumn;
+        fit.right = RightColumn;
         tip.SetActive(false);
         return tip;
     }

@@ -1,3 +1,4 @@
+using Harvo.Ads;
 using Harvo.Core;
 using Harvo.Engine;
 using Harvo.Engine.Input;
@@ -11,7 +12,8 @@ namespace Harvo.Flow;
 /// The pause screen on the pause key: resume, the settings, quit. The game clock stands still from the moment it
 /// opens until the player resumes, the settings panel included: while that panel is open the pause screen steps
 /// aside and comes back when it closes. Resuming gives back the time scale the game had before. While seen it is
-/// a modal screen: the back key resumes.
+/// a modal screen: the back key resumes. Quit asks the quit question over it, as Escape does over play: during
+/// the tutorial that question warns that its progress is lost.
 /// </summary>
 public sealed class PauseView : PanelBase, IModalScreen
 {
@@ -19,6 +21,7 @@ public sealed class PauseView : PanelBase, IModalScreen
     public Button? settingsBtn { get; set; }
     public Button? quitBtn { get; set; }
     public SettingsUI? settings { get; set; }
+    public ExitView? exitView { get; set; }
 
     /// <summary>The game is paused: the screen is up, or stepped aside for the settings.</summary>
     public bool paused { get; private set; }
@@ -93,5 +96,14 @@ public sealed class PauseView : PanelBase, IModalScreen
         if (!settings.showing) settings.Toggle();
     }
 
-    public void Quit() => this.Required<PlatformServices>()?.Application.Quit();
+    public void Quit()
+    {
+        if (exitView is null)
+        {
+            this.Required<PlatformServices>()?.Application.Quit();
+            return;
+        }
+        exitView.GameObject.SetActive(true);
+        exitView.Show();
+    }
 }

@@ -8,11 +8,13 @@ namespace Harvo.Tutorial;
 /// <summary>
 /// The guide to the level's gift, shown once per installation: its tip, and a half-black mask over the whole
 /// screen with one hole over the gift, which alone still takes touches. The mask holds its hole where the gift was
-/// when it opened; the tip itself lies over the mask's root.
+/// when it opened; the tip itself lies over the mask's root. While it is up it is a modal screen: the keys do not
+/// steer the farmer under it, and the back key closes it.
 /// </summary>
-internal sealed class GiftGuide
+internal sealed class GiftGuide : IModalScreen
 {
     private GameObject? mask;
+    private TutorialManager? shownBy;
 
     public void Show(TutorialManager tutorial)
     {
@@ -29,6 +31,8 @@ internal sealed class GiftGuide
             mask.AddComponent<UIMask>().AddHole(gift);
         }
         SaveData.SetInt(TutorialManager.ShowGiftGuideKey, 1);
+        shownBy = tutorial;
+        UIManager.Instance?.OpenModal(this);
     }
 
     public void Close(TutorialManager tutorial)
@@ -36,5 +40,16 @@ internal sealed class GiftGuide
         tutorial.giftTuto?.SetActive(false);
         if (mask.IsAlive()) tutorial.World.Destroy(mask!);
         mask = null;
+        shownBy = null;
+        UIManager.Instance?.CloseModal(this);
+    }
+
+    /// <summary>The guide's own canvas, which holds the mask's root and the tip.</summary>
+    GameObject IModalScreen.ModalRoot => shownBy?.guideMaskRoot?.Parent?.GameObject ?? shownBy!.GameObject;
+
+    bool IModalScreen.CloseOnBack()
+    {
+        if (shownBy is { } tutorial) Close(tutorial);
+        return true;
     }
 }

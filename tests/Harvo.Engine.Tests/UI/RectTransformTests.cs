@@ -26,6 +26,27 @@ public class RectTransformTests
         Assert.Equal(height / scale, canvas.RectTransform.Size.Y, 0.01f);
     }
 
+    // Reference 1080×1920 matched halfway, at least 1360×1080 shown: 16:9 and square windows scale as before,
+    // a portrait window is held to 1360 units across, a very wide one to 1080 units high.
+    [Theory]
+    [InlineData(1280, 720, 1920, 1080)]
+    [InlineData(1000, 1000, 1440, 1440)]
+    [InlineData(500, 700, 1360, 1904)]
+    [InlineData(2400, 400, 6480, 1080)]
+    public void A_minimum_size_keeps_the_canvas_from_being_narrower_or_flatter(int width, int height, float canvasWidth, float canvasHeight)
+    {
+        var world = new World();
+        var screen = TestScreen.Give(world, 1920, 1080);
+        var canvas = world.CreateObject("canvas").AddComponent<Canvas>();
+        canvas.MinimumSize = new Vector2(1360, 1080);
+        Assert.Equal(new Vector2(1920, 1080), canvas.Size);
+
+        screen.SetScreenSize(width, height);
+
+        Assert.Equal(canvasWidth, canvas.Size.X, 0.5f);
+        Assert.Equal(canvasHeight, canvas.Size.Y, 0.5f);
+    }
+
     // A corner badge (anchored top-right, 200×100, 20 left and 30 down from the corner) and a bottom bar
     // stretched across the width with 10-unit margins, on a 1080×1920 canvas matched by width.
     [Theory]

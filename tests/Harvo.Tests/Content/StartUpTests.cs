@@ -38,6 +38,21 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void Every_idle_farmer_of_the_content_can_be_bought_the_top_camp_level_bringing_the_last_at_a_price_above_the_one_before()
+    {
+        GameContent.Start(game.World);
+        game.StepUntil(() => HarvoGameManager.Instance is { finishedLoading: true });
+
+        var camp = Harvo.Economy.CampManager.Instance!;
+        var spawner = Harvo.Idle.IdleFarmerSpawner.Instance!;
+        Assert.Equal(spawner.IdleFarmerTemplates.Length, Harvo.Idle.IdleFarmerSpawner.FarmersAt(camp.MaxLevel));
+        Assert.True(Harvo.Idle.IdleFarmerSpawner.FarmersAt(camp.MaxLevel - 1) < spawner.IdleFarmerTemplates.Length);
+        var prices = Enumerable.Range(1, camp.MaxLevel).Select(camp.GetUpgradePriceByLevel).ToList();
+        Assert.Equal(prices.Order(), prices);
+        Assert.Equal(prices.Count, prices.Distinct().Count());
+    }
+
+    [Fact]
     public void The_start_component_starts_one_load_however_often_it_is_asked()
     {
         GameContent.Register(game.World);

@@ -11,6 +11,7 @@ using Harvo.Input;
 using Harvo.Pets;
 using Harvo.Presentation;
 using Harvo.Tests.Support;
+using Harvo.Tutorial;
 
 namespace Harvo.Tests.Core;
 
@@ -83,14 +84,26 @@ public sealed class ModalScreenTests : IDisposable
         Assert.True(Inside(HitAt(upgradeButton), Upgrade));
     }
 
-    [Fact]
-    public void Keys_do_not_walk_the_farmer_under_the_pets_screen_and_walk_him_again_once_it_closes()
+    [Theory]
+    [InlineData("pets")]
+    [InlineData("gift guide")]
+    public void Keys_do_not_walk_the_farmer_under_a_modal_screen_and_walk_him_again_once_Escape_closes_it(string screen)
     {
         var start = Farmer.Position;
-        var pawButton = game.World.FindObjectByName(PetScreenContent.OpenButtonName)!.GetComponent<Button>()!;
-        pawButton.Click();
+        Func<bool> isOpen;
+        if (screen == "pets")
+        {
+            game.World.FindObjectByName(PetScreenContent.OpenButtonName)!.GetComponent<Button>()!.Click();
+            isOpen = () => Pets.state == UIState.Open;
+        }
+        else
+        {
+            TutorialManager.Instance!.ShowGiftGuide();
+            isOpen = () => TutorialManager.Instance.giftTuto!.ActiveSelf;
+        }
         game.Step(10);
-        Assert.Same(Pets, screens.TopModal);
+        Assert.True(isOpen());
+        Assert.True(screens.HasModal);
 
         bus.WriteButton(VirtualInputBus.JoystickButton, true);
         for (var i = 0; i < 30; i++)
@@ -102,9 +115,9 @@ public sealed class ModalScreenTests : IDisposable
         Assert.Equal(Vector2.Zero, VirtualInput.GetDualAxis(InputNames.JoystickAxis).Value);
         Assert.False(VirtualInput.GetButton(InputNames.JoystickButton).Value);
 
-        // Escape closes the pets screen; the key still held walks him on.
+        // Escape closes the screen, not the game; the key still held walks him on.
         PressBack();
-        Assert.Equal(UIState.Closed, Pets.state);
+        Assert.False(isOpen());
         Assert.False(Exit.isShowing);
         Assert.True(VirtualInput.GetButton(InputNames.JoystickButton).Value);
         for (var i = 0; i < 30; i++)

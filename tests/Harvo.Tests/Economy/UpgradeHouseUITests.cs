@@ -108,6 +108,29 @@ public sealed class UpgradeHouseUITests : IDisposable
     }
 
     [Fact]
+    public void On_a_channel_with_ads_the_video_offer_is_reported_when_the_screen_opens_and_after_a_purchase_not_at_every_coin()
+    {
+        var channel = new RecordingAdChannel();
+        channel.Install(f.Game.World);
+        var shows = () => channel.Reports.Count(r => r.StartsWith("onVideoShow", StringComparison.Ordinal));
+        f.Currency.SetCoin(10);
+        f.WalkIn();
+        Assert.True(f.VideoButton.GameObject.ActiveSelf);
+        var onOpen = shows();
+        Assert.True(onOpen > 0);
+
+        for (var coins = 11; coins <= 60; coins++) f.Currency.SetCoin(coins);
+        f.Wait(0.5f);
+        Assert.Equal(onOpen, shows());
+        Assert.True(f.VideoButton.GameObject.ActiveSelf);
+        Assert.True(f.CoinButton.Interactable);
+
+        f.CoinButton.Click();
+        f.Wait(0.5f);
+        Assert.Equal(2 * onOpen, shows());
+    }
+
+    [Fact]
     public void On_the_common_channel_a_video_gives_the_level_for_no_coins_and_spares_the_closing_interstitial()
     {
         PersistentDataFarm.CurrentLevel = 4;

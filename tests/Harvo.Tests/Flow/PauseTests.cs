@@ -56,6 +56,23 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_opened_over_play_stop_the_clock_and_closing_them_gives_back_the_time_scale_it_had()
+    {
+        game.World.Time.TimeScale = 0.5f;
+        settings.Toggle();
+        var before = game.World.Time.Time;
+        game.Step(30);
+        Assert.Equal(before, game.World.Time.Time);
+        Assert.False(pause.isShowing);
+
+        Press(input.SetBackPressed);
+        Assert.False(settings.showing);
+        Assert.Equal(0.5f, game.World.Time.TimeScale);
+        game.Step();
+        Assert.True(game.World.Time.Time > before);
+    }
+
+    [Fact]
     public void The_settings_open_over_a_stopped_game_and_back_closes_the_top_screen_first_never_asking_to_quit()
     {
         Press(input.SetPausePressed);
@@ -90,10 +107,23 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
-    public void Quit_asks_the_platform_to_quit()
+    public void Quit_asks_the_quit_question_over_the_pause_whose_cancel_comes_back_to_it_and_whose_quit_quits()
     {
         Press(input.SetPausePressed);
         pause.quitBtn!.Click();
-        Assert.True(game.World.Services.Get<PlatformServices>()!.Application.QuitRequested);
+        game.Step();
+        var application = game.World.Services.Get<PlatformServices>()!.Application;
+        Assert.True(exit.isShowing);
+        Assert.False(application.QuitRequested);
+
+        exit.cancelBtn!.Click();
+        game.Step();
+        Assert.False(exit.isShowing);
+        Assert.True(pause.isShowing);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+
+        pause.quitBtn.Click();
+        exit.exitBtn!.Click();
+        Assert.True(application.QuitRequested);
     }
 }

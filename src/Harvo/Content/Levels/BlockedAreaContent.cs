@@ -60,7 +60,7 @@ internal static class BlockedAreaContent
 
         var canvasObject = world.CreateObject("Canvas", sign.Transform);
         // Under the game's screens, which open over the farm.
-        canvasObject.AddComponent<Canvas>().SortOrder = -1;
+        ScreenCanvas(canvasObject, -1);
         var plate = Box(world, "Label", canvasObject.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 64f));
         Picture(plate, new Color4(0.12f, 0.1f, 0.08f, 0.8f), cornerRadius: 32f).RaycastTarget = false;
         var follower = plate.AddComponent<ScreenPointFollower>();

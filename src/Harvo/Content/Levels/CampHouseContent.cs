@@ -17,12 +17,15 @@ internal static class CampHouseContent
 {
     public const string HouseZoneName = "HouseZone";
 
-    /// <summary>Camp levels 0 to 14, one model each.</summary>
-    public const int Variants = 15;
+    /// <summary>The camp's highest level: the third idle farmer comes at 15, as every five levels bring one.</summary>
+    public const int TopLevel = 15;
+
+    /// <summary>Camp levels 0 to <see cref="TopLevel"/>, one model each.</summary>
+    public const int Variants = TopLevel + 1;
 
     /// <summary>Coin price of camp level i at index i.</summary>
     public static float[] UpgradePrices =>
-        [0f, 60f, 200f, 350f, 500f, 700f, 900f, 1150f, 1400f, 1700f, 2000f, 2350f, 2700f, 3100f, 3500f];
+        [0f, 60f, 200f, 350f, 500f, 700f, 900f, 1150f, 1400f, 1700f, 2000f, 2350f, 2700f, 3100f, 3500f, 3950f];
 
     /// <summary>Where the farmer stands to open the house screen: in front of the door.</summary>
     private static readonly Vector3 DoorStep = new(0f, 0f, 2.6f);
@@ -72,6 +75,7 @@ internal static class CampHouseContent
         if (level >= 9) Flag(t, m, height);
         if (level >= 12) Garden(t, m);
         if (level >= 13) Windmill(world, t, m);
+        if (level >= 15) Lanterns(t, m);
 
         Marker(world, t, m);
         house.AddComponent<CameraOccluder>();
@@ -202,6 +206,16 @@ internal static class CampHouseContent
         foreach (var angle in new[] { 0f, 90f })
             Part(mill, MeshShape.Box, m.Plank, new Vector3(0f, 4.2f, 0.8f), new Vector3(0.35f, 3.6f, 0.05f), new Vector3(0f, 0f, angle + 20f));
         Solid(world.CreateObject("WindmillWalls", mill), new Vector3(1.4f, 4.4f, 1.4f), new Vector3(0f, 2.2f, 0f));
+    }
+
+    /// <summary>Two lit lanterns under the porch roof.</summary>
+    private static void Lanterns(Transform t, LevelMaterials m)
+    {
+        foreach (var x in new[] { -0.8f, 0.8f })
+        {
+            Part(t, MeshShape.Box, m.Steel, new Vector3(x, 1.72f, 2.42f), new Vector3(0.04f, 0.2f, 0.04f));
+            Part(t, MeshShape.Box, m.Gold, new Vector3(x, 1.5f, 2.42f), new Vector3(0.18f, 0.26f, 0.18f));
+        }
     }
 
     private static void Marker(World world, Transform t, LevelMaterials m)

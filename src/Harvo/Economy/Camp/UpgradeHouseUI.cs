@@ -217,14 +217,15 @@ public sealed class UpgradeHouseUI : UIBehaviour
         EnableCoinButton(CurrencyManager.Instance?.coinQuantity ?? 0, price);
     }
 
-    /// <summary>Only the buttons follow the coins; the texts stay as they are.</summary>
+    /// <summary>
+    /// Only the buttons follow the coins; the texts stay as they are, and so does the video button, which asked the
+    /// channel when the offer came up: asking at every coin would report a new video offer to the channel each time.
+    /// </summary>
     public void OnCoinChanged(int value)
     {
         if (Camp is not { } camp || camp.CurrentLevel >= camp.MaxLevel) return;
         foreach (var button in buttons)
             if (button is not null) button.Interactable = true;
-        if (At(VideoButton) is { } video)
-            video.GameObject.SetActive(video.Transform.Parent?.GameObject.ActiveInHierarchy == true && OZAdsManager.isRewardedAvailable(VideoPlace));
         EnableCoinButton(value, camp.GetUpgradePriceByLevel(camp.CurrentLevel + 1));
     }
 

@@ -9,7 +9,9 @@ namespace Harvo.Presentation;
 /// <summary>
 /// Opens and closes the settings panel on <see cref="Toggle"/>, fading and growing it in over
 /// <see cref="fadeSeconds"/> of real time. The panel stays active while hidden (only unseen and untouchable), so
-/// its switches restore their stored state when the scene starts. While open it is the top modal screen.
+/// its switches restore their stored state when the scene starts. While open it is the top modal screen and the
+/// game clock stands still, as under an options screen anywhere on the desktop; closing it gives back the time
+/// scale the game had (a stopped one, when it was opened from the pause screen).
 /// </summary>
 public sealed class SettingsUI : Component, IModalScreen
 {
@@ -25,6 +27,8 @@ public sealed class SettingsUI : Component, IModalScreen
 
     public float fadeSeconds { get; set; } = 0.15f;
 
+    public float timeScaleBefore { get; private set; } = 1f;
+
     protected override void Awake()
     {
         if (panel is null) return;
@@ -38,8 +42,17 @@ public sealed class SettingsUI : Component, IModalScreen
     public void Toggle()
     {
         showing = !showing;
-        if (showing) UIManager.Instance?.OpenModal(this);
-        else UIManager.Instance?.CloseModal(this);
+        if (showing)
+        {
+            timeScaleBefore = World.Time.TimeScale;
+            World.Time.TimeScale = 0f;
+            UIManager.Instance?.OpenModal(this);
+        }
+        else
+        {
+            World.Time.TimeScale = timeScaleBefore;
+            UIManager.Instance?.CloseModal(this);
+        }
         if (panel is null) return;
         panel.World.GetOrAddSystem<TweenRunner>().KillTweensOf(panel);
         panel.Transform.KillTweens();
