@@ -50,7 +50,7 @@ internal sealed class ScaleBenchmark : IBenchmark
         table.Add($"plant {planted:N0} points", $"{plantSeconds:F2} s", $"<= {GoalPlantSeconds} s {(plantMet ? "met" : "MISSED")}");
         table.Add($"play {planted:N0} crops, walked and cut (cold)", $"{coldSpeed:F0}x real time", "");
         table.Add($"the same walked on, warm", $"{speed:F0}x real time", $">= {GoalSpeed}x {(speedMet ? "met" : "MISSED")}");
-        table.Add("frame walking 1,500 crops", $"{small:F3} ms", "");
+        table.Add($"frame walking 1,500 crops ({(ThreadClock.Available ? "CPU" : "wall")})", $"{small:F3} ms", "");
         table.Add("the same with 13,500 more resting", $"{large:F3} ms ({large / small:F2}x)", $"<= {GoalRestingRatio}x {(ratioMet ? "met" : "MISSED")}");
         table.Write(output);
         return plantMet && speedMet && ratioMet;
@@ -64,7 +64,11 @@ internal sealed class ScaleBenchmark : IBenchmark
         return Frames * HarvestFieldScene.FrameSeconds / Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
-    /// <summary>The median frame of a walk through a freshly planted 1,500-crop field at <paramref name="field"/>.</summary>
+    /// <summary>
+    /// The median frame of a walk through a freshly planted 1,500-crop field at <paramref name="field"/>, in the
+    /// thread's CPU time where it can be read: frames of a twentieth of a millisecond drown in a shared machine's
+    /// time slices.
+    /// </summary>
     private static double WalkFrameMs(HarvestFieldScene scene, Vector3 field, int seed)
     {
         scene.Plant(1_500, field, seed);
@@ -73,8 +77,9 @@ internal sealed class ScaleBenchmark : IBenchmark
         for (var i = 0; i < Frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
+            var cpu = ThreadClock.Microseconds;
             scene.Frame();
-            frames[i] = Sampler.ToMicroseconds(Stopwatch.GetTimestamp() - start) / 1000.0;
+            frames[i] = ThreadClock.Available ? (ThreadClock.Microseconds - cpu) / 1000.0 : Sampler.ToMicroseconds(Stopwatch.GetTimestamp() - start) / 1000.0;
         }
 
         scene.Clear();
