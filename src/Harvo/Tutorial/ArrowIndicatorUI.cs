@@ -54,6 +54,8 @@ public sealed class ArrowIndicatorUI : UIBehaviour
     /// <summary>The arrow shows only while the farmer is farther than this from the target.</summary>
     public float maxDistance { get; set; } = 3f;
 
+    private Vector2? badgeSize;
+
     public Transform? currentTarget { get; private set; }
     public bool showing { get; private set; }
     public bool levelFinish { get; private set; }
@@ -181,10 +183,22 @@ public sealed class ArrowIndicatorUI : UIBehaviour
 
         var screenSize = canvas.Size * canvas.ScaleFactor;
         var clear = keepClearOf is { } hud && hud.GameObject.ActiveInHierarchy ? hud.ScreenRect : (Rect?)null;
-        var placement = ArrowPlacement.Of(mainCamera.WorldToScreenPoint(currentTarget!.Position), screenSize, screenBoundOffset, clear);
+        var placement = ArrowPlacement.Of(mainCamera.WorldToScreenPoint(currentTarget!.Position), screenSize, screenBoundOffset, clear,
+            Badge() * canvas.ScaleFactor);
         arrowPivot.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, placement.Angle);
         if (spriteContainer is not null) spriteContainer.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -placement.Angle);
         if (box.ScreenPointToLocalPoint(placement.Point, out var local))
             arrowPivot.LocalPosition = new Vector3(local, arrowPivot.LocalPosition.Z);
+    }
+
+    /// <summary>The badge's distance from the tip and its radius, in canvas units; found once.</summary>
+    private Vector2 Badge()
+    {
+        if (badgeSize is { } known) return known;
+        if (spriteContainer is null) return Vector2.Zero;
+        var offset = new Vector2(spriteContainer.LocalPosition.X, spriteContainer.LocalPosition.Y).Length();
+        var radius = (spriteContainer.GameObject.GetComponent<RectTransform>()?.SizeDelta.X ?? 0f) / 2f;
+        badgeSize = new Vector2(offset, radius);
+        return badgeSize.Value;
     }
 }
