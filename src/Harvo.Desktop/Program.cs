@@ -16,7 +16,9 @@ switch (args.FirstOrDefault())
         return AuthoringCommands.Run(args[1..]);
 }
 
+StartupTrace.Mark("runtime");
 var outcome = DesktopCommandLine.Parse(args);
+StartupTrace.Mark("options");
 if (outcome.Options is not { } options)
 {
     return outcome.ExitCode;
@@ -27,10 +29,12 @@ if (StartFolders.Locate(options.DataDir, Console.Error) is not { } folders)
     return StartFolders.UnusableExitCode;
 }
 
+StartupTrace.Mark("folders");
 if (!X11Display.CanOpen())
 {
     Console.Error.WriteLine(X11Display.NoDisplayMessage);
     return X11Display.NoDisplayExitCode;
 }
 
+StartupTrace.Mark("display checked");
 return new DesktopApp(options, folders, GameContent.Start).Run();

@@ -1,5 +1,6 @@
 using Harvo.Desktop.Fonts;
 using Harvo.Desktop.Platform;
+using Harvo.Desktop.Ui;
 using Harvo.Engine.Hosting;
 
 namespace Harvo.Desktop.Tests;
@@ -57,6 +58,29 @@ public sealed class CacheTests : IDisposable
         File.WriteAllBytes(cachePath, bytes);
         AssertSameFont(made.Pixels!, UiFont.Prepare(content, folder).Pixels!);
         Assert.Equal(whole, File.ReadAllBytes(cachePath));
+    }
+
+    [Fact]
+    public void The_pictures_are_drawn_once_then_read_from_the_cache_and_drawn_again_when_the_cache_is_damaged()
+    {
+        var drawn = UiSprites.Prepare(folder);
+        var cachePath = Path.Combine(folder, CacheFile.FolderName, UiSprites.CacheName);
+        Assert.Null(drawn.Problem);
+        Assert.True(File.Exists(cachePath));
+        AssertSamePictures(drawn.Pictures, UiSprites.Prepare(folder).Pictures);
+
+        var whole = File.ReadAllBytes(cachePath);
+        var bytes = whole.ToArray();
+        bytes[bytes.Length / 2] ^= 0xFF;
+        File.WriteAllBytes(cachePath, bytes);
+        AssertSamePictures(drawn.Pictures, UiSprites.Prepare(folder).Pictures);
+        Assert.Equal(whole, File.ReadAllBytes(cachePath));
+    }
+
+    private static void AssertSamePictures(IReadOnlyList<UiPicture> expected, IReadOnlyList<UiPicture> actual)
+    {
+        Assert.Equal(expected.Select(p => (p.Name, p.Width, p.Height)), actual.Select(p => (p.Name, p.Width, p.Height)));
+        Assert.All(expected.Zip(actual), pair => Assert.Equal(pair.First.Pixels, pair.Second.Pixels));
     }
 
     private static void AssertSameFont(FontPixels expected, FontPixels actual)

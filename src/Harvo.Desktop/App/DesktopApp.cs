@@ -25,29 +25,28 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
 
     public int Run()
     {
-        // Made on other threads while the window opens; only the upload needs the window.
-        var art = new PreparedArt(Task.Run(() => UiFont.Prepare(folders.Content.Path, folders.DataFolder)), Task.Run(UiSprites.Draw));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Made on other threads while the window opens; only the upload of the pictures needs the window.
+        var art = new PreparedArt(
+            Task.Run(() => StartupTrace.Timed("font prepared", () => UiFont.Prepare(folders.Content.Path, folders.DataFolder))),
+            Task.Run(() => StartupTrace.Timed("pictures prepared", () => UiSprites.Prepare(folders.DataFolder))));
+        var game = Task.Run(() => StartupTrace.Timed("game started", () => GameWorldStart.Make(folders.DataFolder, folders.Content,
+            options.Language, preferStoredLanguage: !options.LanguageGiven, options.Channel, (options.Width, options.Height), start,
+            options.Autoplay ? (world, bus) => new ScriptedPlayer(world, bus).Think : null)));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        StartupTrace.Mark("window");
         WindowIcon.Apply(folders.Content);
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit.
+        var started = game.GetAwaiter().GetResult();
+        StartupTrace.Mark("game waited");
         int exitCode;
-        using (var session = new DesktopSession(folders.DataFolder, folders.Content, options.Language, art, options.Channel,
-                   preferStoredLanguage: !options.LanguageGiven))
+        using (var session = new DesktopSession(started, art))
         {
             windowMode = new WindowModeSync(session.Display, startFullscreen: !options.Windowed && options.Frames is null, options.Bench);
-
             windowState.FocusChanged += session.FocusChanged;
             windowState.PauseChanged += session.World.SendApplicationPause;
-            if (options.Autoplay)
-            {
-                // Made before the game starts, so it hears the first level load.
-                session.BeforeWorldStep = new ScriptedPlayer(session.World, session.Bus).Think;
-            }
-
-            start(session.World);
             exitCode = Loop(session);
             session.Quit();
             if (options.Bench)
@@ -57,6 +56,7 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
         }
 
         Raylib.CloseWindow();
+        StartupTrace.Mark("closed");
         return exitCode;
     }
 
@@ -99,7 +99,17 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
             }
 
             session.Step(FrameTime.Cap(realDt));
+            if (framesDrawn == 0)
+            {
+                StartupTrace.Mark("first step");
+            }
+
             session.Draw();
+            if (framesDrawn == 0)
+            {
+                StartupTrace.Mark("first draw");
+            }
+
             framesDrawn++;
             var lastFrame = framesDrawn == options.Frames;
             if (lastFrame && options.ScreenshotPath is { } path)
@@ -108,6 +118,11 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
             }
 
             Raylib.EndDrawing();
+            if (framesDrawn == 1)
+            {
+                StartupTrace.Mark("first frame shown");
+            }
+
             if (lastFrame)
             {
                 stats.Add(Raylib.GetFrameTime());

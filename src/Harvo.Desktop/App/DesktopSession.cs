@@ -1,13 +1,10 @@
 using Harvo.Desktop.Audio;
 using Harvo.Desktop.Fonts;
 using Harvo.Desktop.Input;
-using Harvo.Desktop.Platform;
 using Harvo.Desktop.Rendering;
 using Harvo.Desktop.Ui;
 using Harvo.Engine;
-using Harvo.Engine.Audio;
 using Harvo.Engine.Cameras;
-using Harvo.Engine.Hosting;
 using Harvo.Engine.Input;
 using Harvo.Engine.Logging;
 using Harvo.Engine.Platform;
@@ -20,8 +17,8 @@ using Raylib_cs;
 namespace Harvo.Desktop.App;
 
 /// <summary>
-/// One run of the game in the open window: the world with its services (from <see cref="EngineHost"/>, with the
-/// desktop's audio and platform), the devices that feed it and the renderers that show it.
+/// One run of the game in the open window: the started world (<see cref="GameWorldStart"/>), the devices that feed it
+/// and the renderers that show it.
 /// </summary>
 public sealed class DesktopSession : IDisposable
 {
@@ -33,51 +30,43 @@ public sealed class DesktopSession : IDisposable
     private readonly RenderRegistry registry;
     private readonly ModelPainter models;
     private readonly RaylibInput input = new();
-    private readonly InputState inputState = new();
-    private readonly VirtualInputBus bus = new();
+    private readonly InputState inputState;
     private readonly UIInputSystem pointers;
     private readonly OzSdk channelSdk;
 
-    /// <param name="art">The font and pictures, made away from the window's thread while it opened.</param>
-    /// <param name="preferStoredLanguage">False when the language was asked for on the command line.</param>
-    public DesktopSession(string dataFolder, ContentFolder content, string language, PreparedArt art, OzChannelOptions channel,
-        bool preferStoredLanguage)
+    /// <param name="game">The world, made and started away from the window's thread while it opened.</param>
+    /// <param name="art">The font and pictures, made the same way.</param>
+    public DesktopSession(GameWorldStart game, PreparedArt art)
     {
-        AlsaMessages.Silence();
-        audio = RaylibAudio.Open(SoundBank.All);
-        World = EngineHost.CreateWorld(new EngineOptions
-        {
-            DataDirectory = dataFolder,
-            Content = content,
-            Language = language,
-            PreferStoredLanguage = preferStoredLanguage,
-            Audio = audio,
-            Platform = log => new PlatformServices(new GamepadVibration(), new SystemUrlOpener(log), Application),
-        });
+        audio = game.Audio;
+        World = game.World;
+        World.MakeCurrent();
+        Application = game.Application;
+        Bus = game.Bus;
+        BeforeWorldStep = game.BeforeWorldStep;
+        inputState = game.Input;
+        channelSdk = game.ChannelSdk;
         Log = World.Services.Get<ILog>()!;
         Settings = World.Services.Get<StoredSettings>()!;
-        channelSdk = OzChannels.Install(World, channel);
         Display = World.Services.Get<DisplayOptions>()!;
-        if (!audio.DeviceReady)
-        {
-            Log.Warning("Audio: no sound device could be opened; the game runs silent.");
-        }
-
-        var sounds = World.Services.Get<AudioService>()!;
-        foreach (var clip in audio.Clips)
-        {
-            sounds.RegisterClip(clip);
-        }
-
-        font = UiFont.Upload(art.Font.Result, Log);
-        sprites = new UiSprites(art.Pictures.Result);
         registry = World.GetOrAddSystem<RenderRegistry>();
+        pointers = World.GetOrAddSystem<UIInputSystem>();
+
+        var prepared = art.Font.Result;
+        StartupTrace.Mark("font waited");
+        font = UiFont.Upload(prepared, Log);
+        StartupTrace.Mark("font uploaded");
+        var pictures = art.Pictures.Result;
+        StartupTrace.Mark("pictures waited");
+        if (pictures.Problem is { } problem)
+        {
+            Log.Warning(problem);
+        }
+
+        sprites = new UiSprites(pictures.Pictures);
+        StartupTrace.Mark("pictures uploaded");
         models = new ModelPainter(scene, registry);
         ui = new UiRenderer(World, new FontAtlas(font), sprites, models);
-        World.Services.Set(new SceneViewer());
-        World.Services.Set(inputState);
-        World.Services.Set(bus);
-        pointers = World.GetOrAddSystem<UIInputSystem>();
     }
 
     public World World { get; }
@@ -86,22 +75,22 @@ public sealed class DesktopSession : IDisposable
     public DisplayOptions Display { get; }
 
     /// <summary>Told the window's size each frame; the game asks it to quit and sets its quality level.</summary>
-    public HeadlessApplicationControl Application { get; } = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), RenderQuality.Names);
+    public HeadlessApplicationControl Application { get; }
 
     public RenderStats LastFrame => scene.LastFrame;
 
     /// <summary>The named inputs the keys, the gamepad and the on-screen joystick write.</summary>
-    public VirtualInputBus Bus => bus;
+    public VirtualInputBus Bus { get; }
 
     /// <summary>Runs after the devices are read and before the world steps: where a scripted player touches the joystick.</summary>
-    public Action? BeforeWorldStep { get; set; }
+    public Action? BeforeWorldStep { get; }
 
     /// <summary>One frame of the game: the devices read, the world stepped, nothing drawn yet.</summary>
     public void Step(float frameSeconds)
     {
         FeedAudio();
         Application.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-        input.Poll(World, inputState, bus, pointers);
+        input.Poll(World, inputState, Bus, pointers);
         BeforeWorldStep?.Invoke();
         World.Step(frameSeconds);
     }

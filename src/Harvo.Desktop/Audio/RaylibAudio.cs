@@ -32,6 +32,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     public static RaylibAudio Open(IEnumerable<SoundRecipe> bank)
     {
         // Keep raylib's own warning out of the console; the caller reports a missing device once, in the game log.
+        // The level is one for the whole process: a window opening meanwhile on another thread is quiet as long.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

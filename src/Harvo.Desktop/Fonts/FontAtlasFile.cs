@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Runtime.InteropServices;
+using Harvo.Desktop.Ui;
 using Raylib_cs;
 
 namespace Harvo.Desktop.Fonts;
@@ -47,7 +48,7 @@ internal static class FontAtlasFile
         var (count, width, height, format) = (header[0], header[3], header[4], (PixelFormat)header[5]);
         var glyphBytes = count * sizeof(GlyphMetrics);
         var recBytes = count * sizeof(Rectangle);
-        if (count != glyphCount || width is <= 0 or > 16384 || height is <= 0 or > 16384 || !Enum.IsDefined(format) || bytes.Length < headerBytes + glyphBytes + recBytes)
+        if (count != glyphCount || width is <= 0 or > 16384 || height is <= 0 or > 16384 || MipChain.ChannelsOf(format) == 0 || bytes.Length < headerBytes + glyphBytes + recBytes)
         {
             return null;
         }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Harvo.Desktop.Ui;
 using Raylib_cs;
 
 namespace Harvo.Desktop.Fonts;
@@ -8,13 +9,13 @@ public readonly record struct GlyphMetrics(int Value, int OffsetX, int OffsetY, 
 
 /// <summary>
 /// A rasterised font made away from the window's thread: the glyphs, their rectangles in the atlas, and the atlas
-/// pixels, ready to upload. The atlas (tens of megabytes) lives outside the managed heap and
-/// is freed as soon as it is uploaded, so it never lingers until a collection.
+/// pixels with room for their mipmaps, ready to upload. The atlas (some twenty megabytes) lives outside the managed heap
+/// and is freed as soon as it is uploaded, so it never lingers until a collection.
 /// </summary>
 public sealed unsafe class FontPixels(
     int baseSize, int glyphPadding, GlyphMetrics[] glyphs, Rectangle[] recs, int width, int height, PixelFormat format) : IDisposable
 {
-    private byte* atlas = (byte*)NativeMemory.Alloc((nuint)Raylib.GetPixelDataSize(width, height, format));
+    private byte* atlas = (byte*)NativeMemory.Alloc((nuint)MipChain.Bytes(width, height, Channels(format)));
 
     public int BaseSize => baseSize;
     public int GlyphPadding => glyphPadding;
@@ -26,7 +27,16 @@ public sealed unsafe class FontPixels(
 
     public byte* AtlasPointer => atlas != null ? atlas : throw new ObjectDisposedException(nameof(FontPixels));
 
-    public Span<byte> Atlas => new(AtlasPointer, Raylib.GetPixelDataSize(width, height, format));
+    /// <summary>The full-size atlas, the first of the mipmap levels.</summary>
+    public Span<byte> Atlas => new(AtlasPointer, width * height * Channels(format));
+
+    public int Mipmaps => MipChain.Levels(width, height);
+
+    /// <summary>Makes the smaller levels after the atlas from it.</summary>
+    public void MakeMipmaps() => MipChain.Fill(new Span<byte>(AtlasPointer, MipChain.Bytes(width, height, Channels(format))), width, height, Channels(format));
+
+    private static int Channels(PixelFormat format) =>
+        MipChain.ChannelsOf(format) is > 0 and var channels ? channels : throw new ArgumentException($"A font atlas in {format} cannot be mipmapped here.");
 
     public void Dispose()
     {

@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Text;
 using Harvo.Desktop.Platform;
+using Harvo.Desktop.Ui;
 using Harvo.Engine.Logging;
 using Raylib_cs;
 
@@ -8,8 +10,8 @@ namespace Harvo.Desktop.Fonts;
 /// <summary>
 /// The game's one font: the committed subset with Latin and Chinese glyphs, loaded with its own character list.
 /// Rasterising its thousands of glyphs takes a good part of a start, so it is done away from the window's thread
-/// while the window opens, and kept in the data folder's cache, keyed by the font, the list and the size. The
-/// mipmaps are made on the GPU: uploading a ready chain peaks some 40 MB higher. A font that fails to load leaves
+/// while the window opens, and kept in the data folder's cache, keyed by the font, the list and the size. Its
+/// mipmaps are made there too (<see cref="MipChain"/>), not on the window's thread. A font that fails to load leaves
 /// raylib's ASCII-only default font, with a warning.
 /// </summary>
 public static unsafe class UiFont
@@ -23,6 +25,9 @@ public static unsafe class UiFont
 
     /// <summary>raylib's padding around each glyph in the atlas, which keeps filtered edges clean.</summary>
     private const int GlyphPadding = 4;
+
+    /// <summary>Changes when the atlas is laid out otherwise, so older caches are made again.</summary>
+    private const byte AtlasLayout = 2;
 
     /// <summary>The font ready to upload (null when there is none), and what went wrong on the way.</summary>
     public sealed record Prepared(FontPixels? Pixels, params string[] Problems);
@@ -43,9 +48,11 @@ public static unsafe class UiFont
         var fontData = File.ReadAllBytes(fontPath);
         var codepoints = Codepoints(File.ReadAllText(charsPath));
         var cache = dataFolder is null ? null : CacheFile.In(dataFolder, CacheName,
-            CacheFile.KeyOf(fontData, Encoding.UTF8.GetBytes(string.Join(',', codepoints)), BitConverter.GetBytes(BaseSize * 1000 + GlyphPadding)));
+            CacheFile.KeyOf(fontData, Encoding.UTF8.GetBytes(string.Join(',', codepoints)), BitConverter.GetBytes(BaseSize * 1000 + GlyphPadding),
+                [AtlasLayout]));
         if (cache?.TryRead() is { } cached && FontAtlasFile.TryRead(cached, codepoints.Length) is { } read)
         {
+            read.MakeMipmaps();
             return new Prepared(read);
         }
 
@@ -54,7 +61,9 @@ public static unsafe class UiFont
             return new Prepared(null, $"Font: {fontPath} could not be read; texts fall back to raylib's ASCII font.");
         }
 
-        return cache?.Write(FontAtlasFile.Write(made)) is { } problem ? new Prepared(made, problem) : new Prepared(made);
+        var problem = cache?.Write(FontAtlasFile.Write(made));
+        made.MakeMipmaps();
+        return problem is null ? new Prepared(made) : new Prepared(made, problem);
     }
 
     /// <summary>The prepared font on the GPU (its pixels then freed), or raylib's default font (after a warning) when there is none.</summary>
@@ -83,10 +92,9 @@ public static unsafe class UiFont
 
         font.Texture = Raylib.LoadTextureFromImage(new Image
         {
-            Data = pixels.AtlasPointer, Width = pixels.Width, Height = pixels.Height, Format = pixels.Format, Mipmaps = 1,
+            Data = pixels.AtlasPointer, Width = pixels.Width, Height = pixels.Height, Format = pixels.Format, Mipmaps = pixels.Mipmaps,
         });
         pixels.Dispose();
-        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }
@@ -131,7 +139,11 @@ public static unsafe class UiFont
             rectangles[i] = recs[i];
         }
 
-        var made = new FontPixels(BaseSize, GlyphPadding, metrics, rectangles, atlas.Width, atlas.Height, atlas.Format);
+        // raylib's square atlas is half empty: its rows below the last glyph are left out (up to a power of two,
+        // so the mipmaps halve it evenly), which halves the texture's memory and its upload.
+        var usedRows = (int)rectangles.Max(r => r.Y + r.Height) + GlyphPadding;
+        var height = Math.Min(atlas.Height, (int)BitOperations.RoundUpToPowerOf2((uint)usedRows));
+        var made = new FontPixels(BaseSize, GlyphPadding, metrics, rectangles, atlas.Width, height, atlas.Format);
         new ReadOnlySpan<byte>(atlas.Data, made.Atlas.Length).CopyTo(made.Atlas);
         Raylib.UnloadImage(atlas);
         Raylib.UnloadFontData(glyphs, codepoints.Length);

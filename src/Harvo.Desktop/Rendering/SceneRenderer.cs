@@ -35,6 +35,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         shaders = [lit, litInstanced, shadow];
         particles = new ParticleRenderer(meshes, litInstanced);
+        WarmUp();
     }
 
     /// <summary>Batches with at least this many visible renderers are drawn in one instanced call.</summary>
@@ -185,6 +186,34 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         stats.DrawCalls += count;
+    }
+
+    /// <summary>
+    /// Draws every path once, each shape collapsed to a point so nothing shows: a software driver compiles its
+    /// programs for each shader and blend state on first use (5-12 ms each), which would otherwise fall in the
+    /// first frames that draw shadows, particles or a fading part.
+    /// </summary>
+    private void WarmUp()
+    {
+        var collapsed = default(Matrix4x4);
+        Array.Fill(transforms, collapsed, 0, InstancingThreshold);
+        var mesh = meshes[MeshShape.Box];
+        Raylib.BeginMode3D(RaylibConvert.ToRaylibCamera(new CameraPose(Vector3.Zero, Quaternion.Identity, 60f)));
+        Rlgl.SetCullFace(CullFaceFront);
+        Draw(mesh, transforms, 1, Color.White, unlit: false);
+        Draw(mesh, transforms, InstancingThreshold, Color.White, unlit: false);
+        // Fading parts and particles: the same programs, blended.
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Draw(mesh, transforms, 1, Color.White, unlit: false);
+        Draw(mesh, transforms, InstancingThreshold, Color.White, unlit: false);
+        Raylib.EndBlendMode();
+        shadows[0] = collapsed;
+        shadowCount = 1;
+        DrawShadows();
+        Rlgl.SetCullFace(CullFaceBack);
+        Raylib.EndMode3D();
+        shadowCount = 0;
+        stats = default;
     }
 
     private static float BoundingRadius(Matrix4x4 world) => MeshRenderer.BoundingRadius(world);

@@ -8,6 +8,25 @@ namespace Harvo.Desktop.Rendering;
 /// </summary>
 internal static class ShaderSources
 {
+    // Every face is flat, so its light is the same at each of its corners: worked out per vertex, it costs the
+    // software rasteriser nothing per pixel. Only the fog, which follows the distance, is worked out per pixel.
+    private const string Lighting = """
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform float unlit;
+        vec3 litColor(vec3 worldNormal)
+        {
+            vec3 n = normalize(worldNormal);
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            return mix(colDiffuse.rgb * (ambient + lightColor * diffuse), colDiffuse.rgb, unlit);
+        }
+
+        """;
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -15,12 +34,13 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         out vec3 fragPosition;
-        out vec3 fragNormal;
+        out vec3 fragColor;
+
+        """ + Lighting + """
         void main()
         {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragNormal = mat3(matModel) * vertexNormal;
+            fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragColor = litColor(mat3(matModel) * vertexNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -33,12 +53,14 @@ internal static class ShaderSources
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragPosition;
-        out vec3 fragNormal;
+        out vec3 fragColor;
+
+        """ + Lighting + """
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragNormal = mat3(instanceTransform) * vertexNormal;
+            fragColor = litColor(mat3(instanceTransform) * vertexNormal);
             gl_Position = mvp * world;
         }
         """;
@@ -46,26 +68,16 @@ internal static class ShaderSources
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
-        in vec3 fragNormal;
+        in vec3 fragColor;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse);
-            lit = mix(lit, colDiffuse.rgb, unlit);
             float fog = clamp((distance(viewPosition, fragPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog * fog), colDiffuse.a);
+            finalColor = vec4(mix(fragColor, fogColor, fog * fog), colDiffuse.a);
         }
         """;
 

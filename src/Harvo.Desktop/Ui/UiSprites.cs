@@ -1,9 +1,15 @@
+using System.Runtime.InteropServices;
+using Harvo.Content;
+using Harvo.Desktop.Platform;
 using Raylib_cs;
 
 namespace Harvo.Desktop.Ui;
 
-/// <summary>A drawn UI picture: its name and RGBA pixels, rows from the top.</summary>
-public sealed record UiPicture(string Name, int Width, int Height, Color[] Pixels);
+/// <summary>A drawn UI picture: its name and RGBA pixels, rows from the top, followed by its mipmaps.</summary>
+public sealed record UiPicture(string Name, int Width, int Height, Color[] Pixels)
+{
+    public int Mipmaps => MipChain.Levels(Width, Height);
+}
 
 /// <summary>
 /// Small procedural pictures for the UI layer (no image files): a soft-edged disc, a coin, a gear, an on/off switch,
@@ -16,6 +22,7 @@ public sealed unsafe class UiSprites : IDisposable
     public const string Gear = "gear";
     public const string SwitchOn = "switch_on";
     public const string SwitchOff = "switch_off";
+    public const string CacheName = "ui-pictures.bin";
     private const int Size = 128;
 
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
@@ -27,6 +34,28 @@ public sealed unsafe class UiSprites : IDisposable
         {
             Upload(picture);
         }
+    }
+
+    /// <summary>The pictures with a cache-write problem, if there was one.</summary>
+    public sealed record Prepared(IReadOnlyList<UiPicture> Pictures, string? Problem = null);
+
+    /// <summary>
+    /// Reads the pictures from the data folder's cache, or draws them and fills the cache. The key is this program's
+    /// build (and the game's, which names the pets' pictures), since the recipes are code. Needs no window; safe on
+    /// any thread.
+    /// </summary>
+    public static Prepared Prepare(string dataFolder)
+    {
+        var cache = CacheFile.In(dataFolder, CacheName, CacheFile.KeyOf(
+            typeof(UiSprites).Assembly.ManifestModule.ModuleVersionId.ToByteArray(),
+            typeof(PetCatalogue).Assembly.ManifestModule.ModuleVersionId.ToByteArray()));
+        if (cache.TryRead() is { } cached && UiPictureFile.TryRead(cached) is { } read)
+        {
+            return new Prepared(read);
+        }
+
+        var drawn = Draw();
+        return new Prepared(drawn, cache.Write(UiPictureFile.Write(drawn)));
     }
 
     /// <summary>Draws every picture, in parallel: pure arithmetic that needs no window, so it can run while one opens.</summary>
@@ -64,7 +93,7 @@ public sealed unsafe class UiSprites : IDisposable
     /// <summary>The picture from a pixel function of the offset from the centre, in heights (y from -0.5 to 0.5).</summary>
     private static UiPicture Paint(string name, Func<float, float, Color> pixel, int width)
     {
-        var pixels = new Color[width * Size];
+        var pixels = new Color[MipChain.Bytes(width, Size, 4) / 4];
         for (var y = 0; y < Size; y++)
         {
             for (var x = 0; x < width; x++)
@@ -73,6 +102,7 @@ public sealed unsafe class UiSprites : IDisposable
             }
         }
 
+        MipChain.Fill(MemoryMarshal.AsBytes(pixels.AsSpan()), width, Size, 4);
         return new UiPicture(name, width, Size, pixels);
     }
 
@@ -80,9 +110,11 @@ public sealed unsafe class UiSprites : IDisposable
     {
         fixed (Color* data = picture.Pixels)
         {
-            var image = new Image { Data = data, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image
+            {
+                Data = data, Width = picture.Width, Height = picture.Height, Mipmaps = picture.Mipmaps, Format = PixelFormat.UncompressedR8G8B8A8,
+            };
             var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             textures[picture.Name] = texture;
         }

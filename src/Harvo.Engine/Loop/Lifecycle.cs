@@ -1,10 +1,14 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Harvo.Engine.Physics;
 
 namespace Harvo.Engine;
 
-/// <summary>Which components get Start, Update, LateUpdate and FixedUpdate; only overriders enter the step lists.</summary>
+/// <summary>
+/// Which components get Start, Update, LateUpdate and FixedUpdate; only overriders enter the step lists. It also
+/// knows which hear contact stays, so the physics sends those only to objects that hold such a component.
+/// </summary>
 internal sealed class Lifecycle
 {
     private static readonly ConcurrentDictionary<Type, Steps> StepsByType = new();
@@ -16,7 +20,21 @@ internal sealed class Lifecycle
     public StepList FixedUpdates { get; } = new();
 
     [Flags]
-    private enum Steps { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4 }
+    private enum Steps { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4, ContactStay = 8 }
+
+    /// <summary>Components in this world that hear contact stays; with none, the physics queues no stays at all.</summary>
+    public int ContactStayListeners { get; private set; }
+
+    /// <summary>Counts a component joining (+1) or leaving (-1) an object of this world; says whether it hears stays.</summary>
+    public bool CountContactStays(Component component, int change)
+    {
+        if (!HearsContactStays(component.GetType())) return false;
+        ContactStayListeners += change;
+        return true;
+    }
+
+    /// <summary>Whether the type overrides <see cref="Component.OnTriggerStay"/> or <see cref="Component.OnCollisionStay"/>.</summary>
+    private static bool HearsContactStays(Type type) => (StepsOf(type) & Steps.ContactStay) != 0;
 
     public void Register(Component component)
     {
@@ -58,12 +76,14 @@ internal sealed class Lifecycle
         if (Overrides(t, nameof(Component.Update))) steps |= Steps.Update;
         if (Overrides(t, nameof(Component.LateUpdate))) steps |= Steps.LateUpdate;
         if (Overrides(t, nameof(Component.FixedUpdate))) steps |= Steps.FixedUpdate;
+        if (Overrides(t, nameof(Component.OnTriggerStay), typeof(Collider)) ||
+            Overrides(t, nameof(Component.OnCollisionStay), typeof(Collision))) steps |= Steps.ContactStay;
         return steps;
     });
 
     // An override of a kept virtual method is kept with every type the program makes, so trimming cannot hide one.
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Lifecycle steps are overrides of Component's virtual methods.")]
-    private static bool Overrides(Type type, string method) =>
-        type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!
+    private static bool Overrides(Type type, string method, params Type[] parameters) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters)!
             .DeclaringType != typeof(Component);
 }

@@ -6,6 +6,7 @@ public sealed class GameObject : ISlotted
     private readonly List<Component> components = new();
     private int rootSlot = -1;
     private bool activeSelf = true;
+    private int layer;
 
     public GameObject(World world, string name = "GameObject", Transform? parent = null)
     {
@@ -24,7 +25,18 @@ public sealed class GameObject : ISlotted
     int ISlotted.Slot { get => rootSlot; set => rootSlot = value; }
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    /// <summary>The physics layer; its colliders count as moved when it changes, so contacts follow at the next step.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            foreach (var c in components)
+                if (c is Physics.Collider collider) collider.LayerChanged();
+        }
+    }
     public Transform Transform { get; }
     public Scene? Scene { get; private set; }
     public bool IsDestroyed { get; private set; }
@@ -32,6 +44,9 @@ public sealed class GameObject : ISlotted
     /// <summary>The template this object was copied from, if any (pools key on it).</summary>
     public Template? SourceTemplate { get; internal set; }
     internal bool DestroyPending { get; set; }
+
+    /// <summary>Components here that hear contact stays: with none, the physics sends this object no stays.</summary>
+    internal int ContactStayListeners { get; private set; }
 
     public bool ActiveSelf => activeSelf;
 
@@ -57,6 +72,7 @@ public sealed class GameObject : ISlotted
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         component.Attach(this);
         components.Add(component);
+        if (World.Lifecycle.CountContactStays(component, +1)) ContactStayListeners++;
         if (ActiveInHierarchy)
         {
             component.RunAwake();
@@ -121,7 +137,10 @@ public sealed class GameObject : ISlotted
 
     public override string ToString() => Name;
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (components.Remove(component) && World.Lifecycle.CountContactStays(component, -1)) ContactStayListeners--;
+    }
 
     internal void SetSceneRecursive(Scene? scene)
     {

@@ -16,7 +16,6 @@ public abstract class Collider : Component
     private int shapeVersion;
     private bool shapeStale = true;
     private Rigidbody? attachedBody;
-    private int bodyEpoch = -1;
     private bool bodyStale = true;
 
     // Book-keeping of the physics world and its spatial hash.
@@ -24,7 +23,9 @@ public abstract class Collider : Component
     internal int RegistryIndex = -1;
     internal bool InHash, Oversized;
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
-    internal bool InMovedList;
+    /// <summary>The bit of the layer it had when last placed in the hash cells.</summary>
+    internal uint HashLayerBit;
+    internal bool InMovedList, HashStale;
     internal int QueryStamp, ProcessStamp, ProcessIndex, PairMark;
     internal readonly List<Contact> Contacts = new();
 
@@ -65,11 +66,9 @@ public abstract class Collider : Component
     {
         get
         {
-            var epoch = Physics?.BodyEpoch ?? 0;
-            if (bodyStale || epoch != bodyEpoch)
+            if (bodyStale)
             {
                 attachedBody = FindBody();
-                bodyEpoch = epoch;
                 bodyStale = false;
             }
             return attachedBody;
@@ -116,6 +115,15 @@ public abstract class Collider : Component
         Transform.Moved -= onMoved;
         Physics?.Unregister(this);
     }
+
+    /// <summary>The hash keeps colliders' layers by cell, so a new layer is placed again like a move.</summary>
+    internal void LayerChanged()
+    {
+        if (RegistryIndex >= 0) Physics!.MarkMoved(this);
+    }
+
+    /// <summary>A body at or above this collider joined or left, so the attached body is looked up again.</summary>
+    internal void ForgetAttachedBody() => bodyStale = true;
 
     private void OnTransformMoved()
     {

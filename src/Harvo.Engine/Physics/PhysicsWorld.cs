@@ -10,9 +10,9 @@ namespace Harvo.Engine.Physics;
 /// <para>
 /// Trigger contacts send trigger notices; two solid colliders of which a simulated body moves one send collision
 /// notices (enter, stay, exit) in the same way.
-/// Notices of a step go out as exits, then enters, then stays, the side that moved into a pair first. Since
-/// resting pairs are not looked at again, a change of <see cref="GameObject.Layer"/> on a resting collider counts
-/// from the moment it or its partner next moves; the collision matrix and collider sizes apply from the next step.
+/// Notices of a step go out as exits, then enters, then stays, the side that moved into a pair first. A change of
+/// <see cref="GameObject.Layer"/> counts as a move of the object's colliders; it, the collision matrix and collider
+/// sizes apply from the next step.
 /// </para>
 /// </summary>
 public sealed class PhysicsWorld : IWorldSystem
@@ -25,6 +25,8 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> candidates = new();
+    private readonly List<Collider> unplaced = new();
+    private readonly List<Collider> carried = new();
     private readonly TriggerContacts contacts = new();
     private readonly uint[] collisionMatrix = new uint[Layers.Count];
     private List<Collider> moved = new();
@@ -71,9 +73,6 @@ public sealed class PhysicsWorld : IWorldSystem
     /// <summary>Ray casts and overlap queries answered so far, for checks of how often a part asks.</summary>
     public long QueryCount { get; private set; }
 
-    /// <summary>Changes whenever a body joins or leaves, so colliders look up their attached body again.</summary>
-    internal int BodyEpoch { get; private set; }
-
     void IWorldSystem.Attach(World owner) => world = owner;
 
     /// <summary>One fixed step: bodies, then trigger contacts and their notices.</summary>
@@ -95,6 +94,9 @@ public sealed class PhysicsWorld : IWorldSystem
 
     /// <summary>The matrix lookup for objects' layers; a layer outside 0..31 touches nothing.</summary>
     internal bool Touches(int a, int b) => (uint)a < Layers.Count && (uint)b < Layers.Count && (collisionMatrix[a] & (1u << b)) != 0;
+
+    /// <summary>The layers an object of <paramref name="layer"/> touches, as bits (none for a layer outside 0..31).</summary>
+    internal uint TouchedLayers(int layer) => (uint)layer < Layers.Count ? collisionMatrix[layer] : 0u;
 
     /// <summary>Stops (or restarts) contacts between two layers; the change applies from the next fixed step.</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
@@ -208,7 +210,7 @@ public sealed class PhysicsWorld : IWorldSystem
     private int Overlap(in WorldShape shape, LayerMask mask, List<Collider> results, QueryTriggerInteraction triggers)
     {
         var hitTriggers = HitsTriggers(triggers);
-        GatherTouchingBounds(shape.Bounds, candidates);
+        GatherTouchingBounds(shape.Bounds, candidates, (uint)mask.Value);
         foreach (var c in candidates)
         {
             if (!mask.Contains(c.GameObject.Layer) || (c.IsTrigger && !hitTriggers)) continue;
@@ -218,12 +220,12 @@ public sealed class PhysicsWorld : IWorldSystem
         return results.Count;
     }
 
-    /// <summary>Colliders whose world bounds meet <paramref name="bounds"/>, for movers and bodies.</summary>
-    internal void GatherTouchingBounds(in Bounds bounds, List<Collider> results)
+    /// <summary>Colliders on <paramref name="layers"/> whose world bounds meet <paramref name="bounds"/>, for movers and bodies.</summary>
+    internal void GatherTouchingBounds(in Bounds bounds, List<Collider> results, uint layers = SpatialHash.AllLayers)
     {
         Sync();
         results.Clear();
-        hash.Gather(bounds, ++queryStamp, results);
+        hash.Gather(bounds, ++queryStamp, results, layers);
         for (var i = results.Count - 1; i >= 0; i--)
         {
             if (results[i].Bounds.Intersects(bounds)) continue;
@@ -258,6 +260,11 @@ public sealed class PhysicsWorld : IWorldSystem
 
     internal void MarkMoved(Collider collider)
     {
+        if (!collider.HashStale)
+        {
+            collider.HashStale = true;
+            unplaced.Add(collider);
+        }
         if (collider.InMovedList) return;
         collider.InMovedList = true;
         moved.Add(collider);
@@ -268,7 +275,7 @@ public sealed class PhysicsWorld : IWorldSystem
         if (body.RegistryIndex >= 0) return;
         body.RegistryIndex = bodies.Count;
         bodies.Add(body);
-        BodyEpoch++;
+        ForgetAttachedBodies(body);
     }
 
     internal void Unregister(Rigidbody body)
@@ -279,16 +286,34 @@ public sealed class PhysicsWorld : IWorldSystem
         last.RegistryIndex = body.RegistryIndex;
         bodies.RemoveAt(bodies.Count - 1);
         body.RegistryIndex = -1;
-        BodyEpoch++;
+        ForgetAttachedBodies(body);
+    }
+
+    /// <summary>
+    /// Only colliders on the body's object and below it can have it as their attached body, so only they look
+    /// again: pieces' bodies come and go all the time, and a world-wide look-up would follow each.
+    /// </summary>
+    private void ForgetAttachedBodies(Rigidbody body)
+    {
+        body.GameObject.GetComponentsInChildren(includeInactive: true, carried);
+        foreach (var c in carried) c.ForgetAttachedBody();
+        carried.Clear();
     }
 
     // ---- contacts ----
 
-    /// <summary>Brings the hash cells of moved colliders up to date (they stay marked for the contact pass).</summary>
+    /// <summary>
+    /// Brings the hash cells of colliders moved since the last call up to date (they stay marked for the contact
+    /// pass). Every query asks first, so it looks only at what moved since, not at the step's whole list.
+    /// </summary>
     private void Sync()
     {
-        foreach (var c in moved)
+        foreach (var c in unplaced)
+        {
+            c.HashStale = false;
             if (c.RegistryIndex >= 0) hash.Place(c, c.Bounds);
+        }
+        unplaced.Clear();
     }
 
     private void UpdateContacts()
@@ -315,12 +340,15 @@ public sealed class PhysicsWorld : IWorldSystem
         for (var i = 0; i < processing.Count; i++)
             if (processing[i].RegistryIndex >= 0) FindNewContacts(processing[i], i, step);
         processing.Clear();
-        contacts.QueueStays();
+        if (world is null || world.Lifecycle.ContactStayListeners > 0) contacts.QueueStays();
         contacts.Flush();
     }
 
     private void FindNewContacts(Collider c, int index, int step)
     {
+        // Only colliders on layers this one touches can pair with it; most of what lies near it cannot.
+        var layers = TouchedLayers(c.GameObject.Layer);
+        if (layers == 0) return;
         ref readonly var shape = ref c.WorldShape;
         var mark = ++pairMark;
         foreach (var contact in c.Contacts) contact.Other(c).PairMark = mark;
@@ -329,7 +357,7 @@ public sealed class PhysicsWorld : IWorldSystem
         var reach = IsSimulated(c) ? shape.Bounds.Expanded(CollisionSkin) : shape.Bounds;
         // A volume too big for the cells still walks them, unless looking at everyone is cheaper.
         if (c.Oversized && hash.CellsToVisit(reach) > colliders.Count) candidates.AddRange(colliders);
-        else hash.Gather(reach, ++queryStamp, candidates);
+        else hash.Gather(reach, ++queryStamp, candidates, layers);
         foreach (var other in candidates)
         {
             if (ReferenceEquals(other, c) || other.PairMark == mark) continue;
@@ -356,10 +384,11 @@ public sealed class PhysicsWorld : IWorldSystem
     private bool CanTouch(Collider a, Collider b, out bool isCollision)
     {
         isCollision = !a.IsTrigger && !b.IsTrigger;
-        if (isCollision && !IsSimulated(a) && !IsSimulated(b)) return false;
         var ga = a.GameObject;
         var gb = b.GameObject;
+        // The matrix first: it is the cheapest test and turns most candidates away.
         if (ReferenceEquals(ga, gb) || !Touches(ga.Layer, gb.Layer)) return false;
+        if (isCollision && !IsSimulated(a) && !IsSimulated(b)) return false;
         var body = a.AttachedRigidbody;
         return body is null || !ReferenceEquals(body, b.AttachedRigidbody);
     }

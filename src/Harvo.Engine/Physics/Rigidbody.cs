@@ -152,12 +152,12 @@ public sealed class Rigidbody : Component
             bounds = OwnBounds();
         }
 
-        physics.GatherTouchingBounds(bounds, nearby);
         var layer = GameObject.Layer;
+        physics.GatherTouchingBounds(bounds, nearby, physics.TouchedLayers(layer));
         foreach (var c in nearby)
         {
-            if (c is not BoxCollider || !c.IsStaticSolid || ReferenceEquals(c.AttachedRigidbody, this)) continue;
-            if (!physics.Touches(layer, c.GameObject.Layer)) continue;
+            if (c is not BoxCollider || !physics.Touches(layer, c.GameObject.Layer)) continue;
+            if (!c.IsStaticSolid || ReferenceEquals(c.AttachedRigidbody, this)) continue;
             var box = c.Bounds;
             if (!box.Intersects(bounds)) continue;
             var depth = ShallowestPush(bounds, box, out var normal);

@@ -5,13 +5,17 @@ namespace Harvo.Engine.Physics;
 /// <summary>
 /// Colliders by the square XZ cells their bounds cover. A collider stays in its cells until it moves into others;
 /// one that would cover too many cells (a floor, a wall along the field) is kept in a short list instead and is
-/// checked by every query.
+/// checked by every query. Each cell knows which layers it may hold, so a search for a few layers (a flying piece
+/// looks only for the ground and obstacles) passes over cells full of crops without looking at them.
 /// </summary>
 internal sealed class SpatialHash
 {
     public const int MaxCellsPerCollider = 256;
 
-    private readonly Dictionary<long, List<Collider>> cells = new(new CellKeyComparer());
+    /// <summary>The layer mask of a search that wants every layer: it reads no layer bits.</summary>
+    public const uint AllLayers = uint.MaxValue;
+
+    private readonly Dictionary<long, HashCell> cells = new(new CellKeyComparer());
     private readonly List<Collider> oversized = new();
     private readonly float inverseCellSize;
     private int occupiedMinX = int.MaxValue, occupiedMinZ = int.MaxValue;
@@ -34,15 +38,25 @@ internal sealed class SpatialHash
     {
         CellRange(bounds, out var minX, out var minZ, out var maxX, out var maxZ);
         var tooBig = (long)(maxX - minX + 1) * (maxZ - minZ + 1) > MaxCellsPerCollider;
+        var layerBit = LayerBit(collider.GameObject.Layer);
         if (collider.InHash)
         {
-            if (tooBig && collider.Oversized) return;
+            if (tooBig && collider.Oversized)
+            {
+                collider.HashLayerBit = layerBit;
+                return;
+            }
             if (!tooBig && !collider.Oversized && minX == collider.CellMinX && minZ == collider.CellMinZ &&
-                maxX == collider.CellMaxX && maxZ == collider.CellMaxZ) return;
+                maxX == collider.CellMaxX && maxZ == collider.CellMaxZ)
+            {
+                if (layerBit != collider.HashLayerBit) AddLayerBit(collider, layerBit);
+                return;
+            }
             Remove(collider);
         }
         collider.InHash = true;
         collider.Oversized = tooBig;
+        collider.HashLayerBit = layerBit;
         if (tooBig)
         {
             oversized.Add(collider);
@@ -56,12 +70,13 @@ internal sealed class SpatialHash
             for (var z = minZ; z <= maxZ; z++)
             {
                 var key = Key(x, z);
-                if (!cells.TryGetValue(key, out var list))
+                if (!cells.TryGetValue(key, out var cell))
                 {
-                    list = new List<Collider>(4);
-                    cells[key] = list;
+                    cell = new HashCell();
+                    cells[key] = cell;
                 }
-                list.Add(collider);
+                cell.Items.Add(collider);
+                cell.LayerBits |= layerBit;
             }
         occupiedMinX = Math.Min(occupiedMinX, minX);
         occupiedMinZ = Math.Min(occupiedMinZ, minZ);
@@ -80,16 +95,33 @@ internal sealed class SpatialHash
         }
         for (var x = collider.CellMinX; x <= collider.CellMaxX; x++)
             for (var z = collider.CellMinZ; z <= collider.CellMaxZ; z++)
-                if (cells.TryGetValue(Key(x, z), out var list)) SwapRemove(list, collider);
+                if (cells.TryGetValue(Key(x, z), out var cell))
+                {
+                    SwapRemove(cell.Items, collider);
+                    // The bits may say more than a cell holds, never less; an empty cell starts afresh.
+                    if (cell.Items.Count == 0) cell.LayerBits = 0;
+                }
+    }
+
+    /// <summary>The bit of a layer in a mask; a layer outside 0..31 has none, as it touches nothing.</summary>
+    public static uint LayerBit(int layer) => (uint)layer < Layers.Count ? 1u << layer : 0u;
+
+    private void AddLayerBit(Collider collider, uint layerBit)
+    {
+        collider.HashLayerBit = layerBit;
+        for (var x = collider.CellMinX; x <= collider.CellMaxX; x++)
+            for (var z = collider.CellMinZ; z <= collider.CellMaxZ; z++)
+                cells[Key(x, z)].LayerBits |= layerBit;
     }
 
     /// <summary>
-    /// Adds every collider whose cells meet <paramref name="bounds"/> (oversized ones included) once, using
-    /// <paramref name="stamp"/> to skip repeats; the caller still checks the exact bounds.
+    /// Adds every collider on a layer of <paramref name="layers"/> whose cells meet <paramref name="bounds"/>
+    /// (oversized ones included) once, using <paramref name="stamp"/> to skip repeats; the caller still checks the
+    /// exact bounds.
     /// </summary>
-    public void Gather(in Bounds bounds, int stamp, List<Collider> results)
+    public void Gather(in Bounds bounds, int stamp, List<Collider> results, uint layers = AllLayers)
     {
-        foreach (var c in oversized) AddOnce(c, stamp, results);
+        foreach (var c in oversized) AddOnce(c, stamp, results, layers);
         if (!HasCells) return;
         CellRange(bounds, out var minX, out var minZ, out var maxX, out var maxZ);
         minX = Math.Max(minX, occupiedMinX);
@@ -98,8 +130,8 @@ internal sealed class SpatialHash
         maxZ = Math.Min(maxZ, occupiedMaxZ);
         for (var x = minX; x <= maxX; x++)
             for (var z = minZ; z <= maxZ; z++)
-                if (cells.TryGetValue(Key(x, z), out var list))
-                    foreach (var c in list) AddOnce(c, stamp, results);
+                if (cells.TryGetValue(Key(x, z), out var cell) && (cell.LayerBits & layers) != 0)
+                    foreach (var c in cell.Items) AddOnce(c, stamp, results, layers);
     }
 
     /// <summary>How many occupied cells <see cref="Gather"/> would visit for these bounds.</summary>
@@ -115,11 +147,11 @@ internal sealed class SpatialHash
     /// <summary>Walks the occupied cells a ray crosses, nearest first.</summary>
     public RayWalk WalkRay(Vector3 origin, Vector3 direction, float maxDistance) => new(this, origin, direction, maxDistance);
 
-    internal List<Collider>? CellAt(int x, int z) => cells.TryGetValue(Key(x, z), out var list) ? list : null;
+    internal List<Collider>? CellAt(int x, int z) => cells.TryGetValue(Key(x, z), out var cell) ? cell.Items : null;
 
-    private static void AddOnce(Collider c, int stamp, List<Collider> results)
+    private static void AddOnce(Collider c, int stamp, List<Collider> results, uint layers)
     {
-        if (c.QueryStamp == stamp) return;
+        if (c.QueryStamp == stamp || (layers != AllLayers && (c.HashLayerBit & layers) == 0)) return;
         c.QueryStamp = stamp;
         results.Add(c);
     }
@@ -143,6 +175,13 @@ internal sealed class SpatialHash
         var last = list.Count - 1;
         list[i] = list[last];
         list.RemoveAt(last);
+    }
+
+    private sealed class HashCell
+    {
+        public readonly List<Collider> Items = new(4);
+        /// <summary>The layers of the colliders placed here since it was last empty.</summary>
+        public uint LayerBits;
     }
 
     /// <summary>

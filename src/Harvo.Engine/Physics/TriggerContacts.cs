@@ -48,10 +48,20 @@ internal sealed class TriggerContacts
         for (var i = collider.Contacts.Count - 1; i >= 0; i--) Remove(collider.Contacts[i]);
     }
 
+    /// <summary>Most resting pairs have no one listening for stays, and they would cost a delivery every step.</summary>
     public void QueueStays()
     {
         foreach (var contact in active)
-            if (contact.Entered) queue.Add(new Notice(NoticeKind.Stay, contact, contact.Generation, contact.A!, contact.B!));
+            if (contact.Entered && (HearsStays(contact.A!) || HearsStays(contact.B!)))
+                queue.Add(new Notice(NoticeKind.Stay, contact, contact.Generation, contact.A!, contact.B!));
+    }
+
+    /// <summary>Whether a stay delivered to this side (its object, or its attached body's) could reach a handler.</summary>
+    private static bool HearsStays(Collider side)
+    {
+        if (side.GameObject.ContactStayListeners > 0) return true;
+        var body = side.AttachedRigidbody;
+        return body is not null && body.GameObject.ContactStayListeners > 0;
     }
 
     /// <summary>Hands out queued notices; a call from inside a handler leaves the work to the outer call.</summary>

@@ -170,6 +170,73 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void A_layer_change_on_resting_colliders_counts_at_the_next_step()
+    {
+        var s = new PhysicsScene();
+        s.Physics.IgnoreLayerCollision(Layers.Crop, Layers.Activator);
+        s.Physics.IgnoreLayerCollision(Layers.Obstacle, Layers.Activator);
+        var crop = s.Sphere("crop", Vector3.Zero, 0.3f, trigger: true, layer: Layers.Crop);
+        var ground = s.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 4f));
+        var volume = s.Sphere("volume", Vector3.Zero, 2f, trigger: true, layer: Layers.Activator);
+        s.Listen(volume.GameObject);
+        s.Step();
+        Assert.Equal(new[] { "volume enter ground" }, s.Log);
+        s.Log.Clear();
+
+        crop.GameObject.Layer = Layers.Default;
+        ground.GameObject.Layer = Layers.Obstacle;
+        s.Step();
+        Assert.Equal(new[] { "volume exit ground", "volume enter crop" }, s.Log);
+    }
+
+    [Fact]
+    public void Stays_start_and_stop_with_a_stay_listener_added_or_destroyed_mid_contact()
+    {
+        var s = new PhysicsScene();
+        var crop = s.Sphere("crop", Vector3.Zero, 0.3f, trigger: true);
+        var farmer = s.World.CreateObject("farmer");
+        farmer.AddComponent<Rigidbody>().IsKinematic = true;
+        var blade = s.World.CreateObject("blade", farmer.Transform).AddComponent<SphereCollider>();
+        blade.IsTrigger = true;
+        crop.GameObject.AddComponent(new EnterExitLog { Log = s.Log });
+        s.Step(2);
+        Assert.Equal(new[] { "crop enter blade" }, s.Log);
+        s.Log.Clear();
+
+        // The attached body's object hears the blade's stays once it has a listener.
+        var listener = s.Listen(farmer);
+        s.Step();
+        Assert.Equal(new[] { "farmer stay crop" }, s.Log);
+        s.Log.Clear();
+
+        // Destroyed at the end of the frame, after that frame's stay.
+        s.World.Destroy(listener);
+        s.Step(2);
+        Assert.Equal(new[] { "farmer stay crop", "farmer destroyed" }, s.Log);
+    }
+
+    [Fact]
+    public void A_body_enabled_or_disabled_above_a_resting_collider_changes_its_attached_body()
+    {
+        var s = new PhysicsScene();
+        var drop = s.World.CreateObject("drop");
+        var pickup = s.World.CreateObject("pickup", drop.Transform).AddComponent<SphereCollider>();
+        var other = s.Sphere("other", new Vector3(9f, 0f, 0f));
+        s.Step();
+        Assert.Null(pickup.AttachedRigidbody);
+
+        var body = drop.AddComponent<Rigidbody>();
+        // A body elsewhere joining leaves the resting collider's answer as it is.
+        other.GameObject.AddComponent<Rigidbody>();
+        Assert.Same(body, pickup.AttachedRigidbody);
+        body.Enabled = false;
+        Assert.Null(pickup.AttachedRigidbody);
+        body.Enabled = true;
+        Assert.Same(body, pickup.AttachedRigidbody);
+        Assert.Same(other.GetComponent<Rigidbody>(), other.AttachedRigidbody);
+    }
+
+    [Fact]
     public void Big_colliders_and_a_new_cell_size_keep_their_contacts()
     {
         var s = new PhysicsScene();
@@ -189,4 +256,13 @@ public class TriggerContactTests
         s.Step();
         Assert.Equal(new[] { "field exit walker" }, s.Log);
     }
+}
+
+/// <summary>Hears enters and exits only, as most of the game's trigger components do.</summary>
+internal sealed class EnterExitLog : Component
+{
+    public List<string> Log { get; set; } = new();
+
+    protected internal override void OnTriggerEnter(Collider other) => Log.Add($"{Name} enter {other.Name}");
+    protected internal override void OnTriggerExit(Collider other) => Log.Add($"{Name} exit {other.Name}");
 }

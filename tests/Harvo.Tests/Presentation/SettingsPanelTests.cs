@@ -53,7 +53,7 @@ public sealed class SettingsPanelTests : IDisposable
         // Stored settings reach the disk at the end of the frame.
         game.Step();
 
-        using var again = TestGame.Reopen(game.Folder);
+        using var again = TestGame.Reopen(game);
         Launch(again);
         again.Step(600);
 
@@ -120,7 +120,7 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.False(input.CapturingKey);
         Assert.True(Control<SettingsUI>(game.World, SettingsContent.ScreenName).showing);
 
-        using var again = TestGame.Reopen(game.Folder);
+        using var again = TestGame.Reopen(game);
         Launch(again);
         var bindings = again.World.Services.Get<KeyBindings>()!;
         Assert.Equal('I', bindings.KeyOf(BoundAction.Up));
