@@ -6,6 +6,7 @@ using Harvo.Crops;
 using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Engine.Hosting;
+using Harvo.Engine.Storage;
 using Harvo.Engine.Physics;
 
 namespace Harvo.Bench;
@@ -128,6 +129,8 @@ internal sealed class HarvestFieldScene : IDisposable
 
     public void Dispose()
     {
+        // A write still under way would bring the folder back.
+        World.Services.Get<StoredSettings>()!.WaitForWrites();
         try
         {
             Directory.Delete(dataFolder, recursive: true);
