@@ -12,8 +12,23 @@ internal sealed class TriggerContacts
     private readonly Stack<Contact> pool = new();
     private readonly List<Notice> queue = new();
     private int flushing;
+    private int reserved;
 
     public int Count => active.Count;
+
+    /// <summary>
+    /// Makes room for <paramref name="most"/> pairs at once, so a step that reaches that many makes nothing. A
+    /// collider with more than a few contacts is a big volume (the activator); it gets that room when it fills up.
+    /// </summary>
+    public void Reserve(int most)
+    {
+        if (most <= reserved) return;
+        reserved = most;
+        active.EnsureCapacity(most);
+        queue.EnsureCapacity(most);
+        pool.EnsureCapacity(most);
+        while (active.Count + pool.Count < most) pool.Push(new Contact());
+    }
 
     public void Add(Collider a, Collider b, bool isCollision)
     {
@@ -25,9 +40,9 @@ internal sealed class TriggerContacts
         contact.Index = active.Count;
         active.Add(contact);
         contact.IndexInA = a.Contacts.Count;
-        a.Contacts.Add(contact);
+        AddTo(a.Contacts, contact);
         contact.IndexInB = b.Contacts.Count;
-        b.Contacts.Add(contact);
+        AddTo(b.Contacts, contact);
         queue.Add(new Notice(NoticeKind.Enter, contact, contact.Generation, a, b));
     }
 
@@ -125,6 +140,14 @@ internal sealed class TriggerContacts
                 default: c.OnCollisionExit(collision); break;
             }
         }
+    }
+
+    private const int FewContacts = 8;
+
+    private void AddTo(List<Contact> list, Contact contact)
+    {
+        if (list.Count == list.Capacity && list.Count >= FewContacts) list.EnsureCapacity(reserved);
+        list.Add(contact);
     }
 
     /// <summary>
