@@ -393,8 +393,10 @@ public sealed class PhysicsWorld : IWorldSystem
 
     private bool StillTouching(Collider a, Collider b) => CanTouch(a, b, out var isCollision) && Overlap(a, b, isCollision);
 
-    private static bool Overlap(Collider a, Collider b, bool isCollision) =>
-        ShapeOverlap.Test(isCollision ? a.WorldShape.Inflated(CollisionSkin) : a.WorldShape, b.WorldShape);
+    // Two calls rather than one with a choice of shape: the choice copied the shape, trigger pairs included.
+    private static bool Overlap(Collider a, Collider b, bool isCollision) => isCollision
+        ? ShapeOverlap.Test(a.WorldShape.Inflated(CollisionSkin), b.WorldShape)
+        : ShapeOverlap.Test(a.WorldShape, b.WorldShape);
 
     /// <summary>Moved by a simulated (not kinematic) rigid body.</summary>
     private static bool IsSimulated(Collider c) => c.AttachedRigidbody is { IsKinematic: false };
