@@ -6,13 +6,14 @@ using Harvo.Crops;
 using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Engine.Hosting;
+using Harvo.Engine.Storage;
 using Harvo.Engine.Physics;
 
 namespace Harvo.Bench;
 
 /// <summary>
 /// The real crop content: a field of planted crops and a farmer walking up its middle with the camera's crop
-/// activator (the game's radius) and a swinging player blade that cuts what it touches. Pieces fly into an ample bag.
+/// activator (the game's radius) and a swinging player blade that cuts what it touches. Pieces fly into a bag that never fills.
 /// </summary>
 internal sealed class HarvestFieldScene : IDisposable
 {
@@ -36,7 +37,8 @@ internal sealed class HarvestFieldScene : IDisposable
         // Cut crops ask it on every piece; missing, each ask would search every object.
         managers.AddComponent<PermanentRewardsManager>();
         managers.SetActive(true);
-        BagManager.Instance!.CurrentLevel = 100;
+        // Laps never fill it: a full bag would turn each arriving piece into a "full bag" text instead.
+        BagManager.Instance!.CurrentLevel = 10_000;
 
         farmer = World.CreateObject("Farmer").Transform;
         farmer.GameObject.Tag = "Player";
@@ -112,6 +114,11 @@ internal sealed class HarvestFieldScene : IDisposable
     public int ShownModels => Handed("Crops/Models/Corn");
     public int CutCrops => Handed("Crops/Destroyed/Corn");
 
+    /// <summary>Copies the pools have made so far: a pool that grows during a frame builds objects in it.</summary>
+    public int MadeModels => Made("Crops/Models/Corn");
+    public int MadeCutCrops => Made("Crops/Destroyed/Corn");
+    public int FixedSteps => Blade.FixedSteps;
+
     /// <summary>Removes the field (its crops go back to the pool) and lets the last pieces land.</summary>
     public void Clear()
     {
@@ -122,6 +129,8 @@ internal sealed class HarvestFieldScene : IDisposable
 
     public void Dispose()
     {
+        // A write still under way would bring the folder back.
+        World.Services.Get<StoredSettings>()!.WaitForWrites();
         try
         {
             Directory.Delete(dataFolder, recursive: true);
@@ -130,6 +139,8 @@ internal sealed class HarvestFieldScene : IDisposable
         {
         }
     }
+
+    private int Made(string path) => GlobalPool.Of(World).GetPool(World.Templates.Get(path)!)?.poolList.Count ?? 0;
 
     private int Handed(string path)
     {
@@ -149,6 +160,11 @@ internal sealed class BenchBlade : Component
     public const float Damage = 40f;
 
     public int Kills { get; private set; }
+
+    /// <summary>Physics steps so far: a frame runs none or one (the fixed step is 0.02 s, a frame 1/60 s).</summary>
+    public int FixedSteps { get; private set; }
+
+    protected override void FixedUpdate() => FixedSteps++;
 
     protected override void OnTriggerEnter(Collider other)
     {

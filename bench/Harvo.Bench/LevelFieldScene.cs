@@ -6,6 +6,7 @@ using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Engine.Animation;
 using Harvo.Engine.Hosting;
+using Harvo.Engine.Storage;
 using Harvo.Engine.Input;
 using Harvo.Engine.Physics;
 using Harvo.Player;
@@ -118,6 +119,8 @@ internal sealed class LevelFieldScene : IDisposable
 
     public void Dispose()
     {
+        // A write still under way would bring the folder back.
+        World.Services.Get<StoredSettings>()!.WaitForWrites();
         try
         {
             Directory.Delete(dataFolder, recursive: true);

@@ -1,6 +1,7 @@
 using Harvo.Content;
 using Harvo.Engine;
 using Harvo.Engine.Hosting;
+using Harvo.Engine.Storage;
 using Harvo.Engine.Rendering;
 
 namespace Harvo.Bench;
@@ -54,6 +55,8 @@ internal sealed class MeshBudgetBenchmark : IBenchmark
         var world = EngineHost.CreateHeadless(dataFolder);
         GameContent.Start(world);
         for (var i = 0; i < 30; i++) world.Step(1f / 60f);
+        // The folder goes once the tables are written: no write of these frames may still be under way then.
+        world.Services.Get<StoredSettings>()!.WaitForWrites();
 
         var renderers = world.GetOrAddSystem<RenderRegistry>().Batches.SelectMany(b => b.Renderers);
         var props = renderers

@@ -19,14 +19,24 @@ public sealed class MeshRenderer : Component
     public MeshShape Shape
     {
         get => shape;
-        set => Regroup(() => shape = value);
+        set
+        {
+            LeaveBatch();
+            shape = value;
+            RejoinBatch();
+        }
     }
 
     /// <summary>Without a material nothing is drawn.</summary>
     public Material? Material
     {
         get => material;
-        set => Regroup(() => material = value);
+        set
+        {
+            LeaveBatch();
+            material = value;
+            RejoinBatch();
+        }
     }
 
     public Vector3 ShapeOffset
@@ -94,11 +104,15 @@ public sealed class MeshRenderer : Component
 
     protected internal override void OnDisable() => World.GetOrAddSystem<RenderRegistry>().Remove(this);
 
-    private void Regroup(Action change)
+    // Batches group by shape and material: a change moves the renderer to its new batch (without a closure, as a
+    // pooled crop model is tinted each time it is shown).
+    private void LeaveBatch()
     {
-        var registered = Batch is not null;
-        if (registered) World.GetOrAddSystem<RenderRegistry>().Remove(this);
-        change();
+        if (Batch is not null) World.GetOrAddSystem<RenderRegistry>().Remove(this);
+    }
+
+    private void RejoinBatch()
+    {
         if (IsActiveAndEnabled) World.GetOrAddSystem<RenderRegistry>().Add(this);
     }
 

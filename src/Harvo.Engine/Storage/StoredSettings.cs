@@ -7,10 +7,12 @@ namespace Harvo.Engine.Storage;
 /// type; reading it as another type gives the caller's default. Changes stay in memory until a flush; the world
 /// flushes at the end of each frame that changed something, so there is at most one durable write a frame (a
 /// scratch folder's host may keep to the explicit flushes, see <see cref="SettingsWrites"/>).
-/// A flush never leaves a moment without a complete file: the previous version goes to the backup first, the new
-/// one is forced to a temporary file and renamed over the old in one step, then the folder is synced. A load takes
-/// the newest complete file and keeps every good value; what it cannot use is set aside in a file of its own and
-/// logged. Nothing here throws at the game.
+/// The frame-end flush only copies the values and hands the copy to a writer on another thread (see
+/// <see cref="SettingsFileWriter"/>); an explicit <see cref="Flush"/> waits for its copy to be on the disk. A write
+/// never leaves a moment without a complete file: the previous version goes to the backup first, the new one is
+/// forced to a temporary file and renamed over the old in one step, then the folder is synced. A load takes the
+/// newest complete file and keeps every good value; what it cannot use is set aside in a file of its own and
+/// logged. Nothing here throws at the game. Only one thread uses a store; the writer keeps to its copies.
 /// </summary>
 public sealed class StoredSettings
 {
@@ -21,12 +23,13 @@ public sealed class StoredSettings
     private readonly Dictionary<string, string> _strings = [];
     private readonly ILog _log;
     private readonly IStorageFileSystem _files;
-    private bool _dirty;
+    private readonly SettingsFileWriter _writer;
 
-    // The bytes of the last complete version known good (loaded whole or written): the next flush makes them the
-    // backup. Null when there is none, so a bad file never becomes the backup.
-    private byte[]? _backupSource;
-    private long _generation;
+    // Changes are counted: the newest change, the newest handed to the writer (and not known to have failed), and
+    // the newest known to be on the disk.
+    private long _version;
+    private long _handedOver;
+    private long _written;
 
     // Set when the file exists but cannot be read: it may hold newer progress, so it is never replaced.
     private string? _unreadableFile;
@@ -44,6 +47,7 @@ public sealed class StoredSettings
         FilePath = Path.Combine(folder, FileName);
         _log = log;
         _files = files;
+        _writer = new SettingsFileWriter(files, folder, FilePath);
         Load();
     }
 
@@ -51,15 +55,15 @@ public sealed class StoredSettings
 
     public string FilePath { get; }
 
-    public string BackupPath => FilePath + ".bak";
+    public string BackupPath => _writer.BackupPath;
 
     /// <summary>Where the last file set aside at load was copied (each gets a name of its own); null if none.</summary>
     public string? SetAsidePath { get; private set; }
 
-    internal string TemporaryPath => FilePath + ".tmp";
+    internal string TemporaryPath => _writer.TemporaryPath;
 
-    /// <summary>Changes not yet written.</summary>
-    public bool HasUnsavedChanges => _dirty;
+    /// <summary>Changes not yet known to be on the disk.</summary>
+    public bool HasUnsavedChanges => _version != _written;
 
     /// <summary>Why writes are failing; null while they succeed.</summary>
     public WriteFailure? WriteProblem => _failure;
@@ -67,7 +71,7 @@ public sealed class StoredSettings
     /// <summary>Raised when writes start failing for a new reason, and with null when they succeed again.</summary>
     public event Action<WriteFailure?>? WriteProblemChanged;
 
-    /// <summary>Complete flushes that reached the disk since the store was opened.</summary>
+    /// <summary>Complete writes known to have reached the disk since the store was opened.</summary>
     public long DurableWrites { get; private set; }
 
     /// <summary>False leaves the frame-end flush out: only explicit flushes write.</summary>
@@ -92,7 +96,7 @@ public sealed class StoredSettings
         _floats.Remove(key);
         _strings.Remove(key);
         _ints[key] = value;
-        _dirty = true;
+        _version++;
     }
 
     public void SetFloat(string key, float value)
@@ -106,7 +110,7 @@ public sealed class StoredSettings
         _ints.Remove(key);
         _strings.Remove(key);
         _floats[key] = value;
-        _dirty = true;
+        _version++;
     }
 
     public void SetString(string key, string value)
@@ -120,7 +124,7 @@ public sealed class StoredSettings
         _ints.Remove(key);
         _floats.Remove(key);
         _strings[key] = value;
-        _dirty = true;
+        _version++;
     }
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
@@ -129,7 +133,7 @@ public sealed class StoredSettings
     {
         if (_ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key))
         {
-            _dirty = true;
+            _version++;
         }
     }
 
@@ -143,20 +147,53 @@ public sealed class StoredSettings
         _ints.Clear();
         _floats.Clear();
         _strings.Clear();
-        _dirty = true;
+        _version++;
     }
 
     /// <summary>
-    /// Writes pending changes; with none it touches nothing. Returns false when the write failed: the changes then
-    /// stay pending, the failure is logged once for its kind and <see cref="WriteProblem"/> says why.
+    /// Writes pending changes and waits until they are on the disk; with none it touches nothing. Returns false
+    /// when the write failed: the changes then stay pending, the failure is logged once for its kind and
+    /// <see cref="WriteProblem"/> says why.
     /// </summary>
     public bool Flush()
     {
-        if (!_dirty)
+        TakeOutcomes();
+        if (_version == _written)
         {
             return true;
         }
 
+        if (_version != _handedOver && !HandOver())
+        {
+            return false;
+        }
+
+        WaitForWrites();
+        return _written == _version;
+    }
+
+    /// <summary>
+    /// The frame-end flush: hands pending changes to the writer without waiting for the disk, trying no more than
+    /// once a <see cref="RetryInterval"/> while writes fail, and reports how the writer's earlier writes went.
+    /// </summary>
+    public void FlushIfDue()
+    {
+        TakeOutcomes();
+        if (WritesAtFrameEnd && _version != _handedOver && (_failure is null || Environment.TickCount64 - _lastAttemptTicks >= RetryInterval.TotalMilliseconds))
+        {
+            HandOver();
+        }
+    }
+
+    /// <summary>Waits until the writer has finished with every change handed to it, and reports how that went.</summary>
+    public void WaitForWrites()
+    {
+        _writer.WaitForAll();
+        TakeOutcomes();
+    }
+
+    private bool HandOver()
+    {
         _lastAttemptTicks = Environment.TickCount64;
         if (_unreadableFile is not null)
         {
@@ -164,40 +201,33 @@ public sealed class StoredSettings
             return false;
         }
 
-        try
-        {
-            var content = SettingsFileFormat.Serialize(_generation + 1, _ints, _floats, _strings);
-            _files.CreateDirectory(Folder);
-            // The backup is not forced to the disk: the file it stands in for stays whole until the rename below,
-            // which comes after the new version is on the disk, so a backup cut off by a power cut costs nothing.
-            if (_backupSource is not null)
-            {
-                _files.Write(BackupPath, _backupSource);
-            }
-
-            _files.WriteDurably(TemporaryPath, content);
-            _files.Move(TemporaryPath, FilePath);
-            _files.SyncFolder(Folder);
-            _backupSource = content;
-            _generation++;
-            _dirty = false;
-            DurableWrites++;
-            Recover();
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Fail(WriteFailure.Of(e), e);
-            return false;
-        }
+        var snapshot = _writer.Rent();
+        snapshot.Take(_version, _ints, _floats, _strings);
+        _writer.HandOver(snapshot);
+        _handedOver = _version;
+        return true;
     }
 
-    /// <summary>The frame-end flush: writes pending changes, trying no more than once a <see cref="RetryInterval"/> while writes fail.</summary>
-    public void FlushIfDue()
+    private void TakeOutcomes()
     {
-        if (WritesAtFrameEnd && _dirty && (_failure is null || Environment.TickCount64 - _lastAttemptTicks >= RetryInterval.TotalMilliseconds))
+        while (_writer.TryTakeOutcome(out var outcome))
         {
-            Flush();
+            // A failed newest write leaves its changes pending, for the next flush to hand over again.
+            if (outcome.Failure is not null || outcome.Fault is not null)
+            {
+                if (outcome.Version == _handedOver)
+                {
+                    _handedOver = _written;
+                }
+
+                outcome.Fault?.Throw();
+                Fail(outcome.Failure!, outcome.Error);
+                continue;
+            }
+
+            _written = outcome.Version;
+            DurableWrites++;
+            Recover();
         }
     }
 
@@ -265,12 +295,8 @@ public sealed class StoredSettings
         if (chosen.Content is { } content)
         {
             Adopt(content);
-            _generation = content.Generation;
-            if (content.SetAside.Count == 0)
-            {
-                _backupSource = chosen.Bytes;
-            }
-            else
+            _writer.ContinueFrom(content.Generation, content.SetAside.Count == 0 ? chosen.Bytes : null);
+            if (content.SetAside.Count > 0)
             {
                 var kept = SetAside(chosen.Bytes!);
                 _log.Warning(
@@ -280,7 +306,8 @@ public sealed class StoredSettings
         }
 
         // A file that was not whole is replaced by the next flush, so the same trouble is not met again.
-        _dirty = (main.Problem is not null && !main.Unreadable) || chosen.Path == TemporaryPath || chosen.Content?.SetAside.Count > 0;
+        var replace = (main.Problem is not null && !main.Unreadable) || chosen.Path == TemporaryPath || chosen.Content?.SetAside.Count > 0;
+        _version = replace ? 1 : 0;
     }
 
     private void ReportUnusable(string path, ReadResult result, string problem)

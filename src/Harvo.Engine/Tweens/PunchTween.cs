@@ -11,9 +11,9 @@ internal sealed class PunchTween<T> : PropertyTween<T>
     private readonly int vibrato;
     private readonly float elasticity;
 
-    internal PunchTween(Func<T> getter, Action<T> setter, T punch, float duration, int vibrato, float elasticity,
+    internal PunchTween(object holder, ITweenProperty<T> property, T punch, float duration, int vibrato, float elasticity,
         IOffsetInterpolator<T> interpolator)
-        : base(getter, setter, duration, Ease.Linear)
+        : base(holder, property, duration, Ease.Linear)
     {
         this.interpolator = interpolator;
         this.punch = punch;

@@ -108,6 +108,13 @@ public sealed class Sequence : Tween
         foreach (var step in steps) step.Tween?.Terminate();
     }
 
+    private protected override void OnReplay()
+    {
+        cursor = 0f;
+        cursorFresh = true;
+        foreach (var step in steps) step.Tween?.Rearm();
+    }
+
     private void PlayForwardTo(float time)
     {
         var from = cursor;

@@ -4,7 +4,8 @@ namespace Harvo.Engine.Tweens;
 /// A running animation: the timing, loops, direction, controls and callbacks that value tweens and sequences share.
 /// A <see cref="TweenRunner"/> makes it and ticks it until it completes or is killed. A tween placed in a
 /// <see cref="Sequence"/> belongs to that sequence: the sequence drives it and its own controls do nothing.
-/// Configure it with the <see cref="TweenSettings"/> extensions.
+/// Configure it with the <see cref="TweenSettings"/> extensions. An object that plays the same tween again and
+/// again can keep it and <see cref="Replay"/> it, so playing makes no garbage.
 /// </summary>
 public abstract class Tween
 {
@@ -63,6 +64,12 @@ public abstract class Tween
 
     internal Sequence? Parent { get; set; }
     internal bool HasStarted => started;
+
+    /// <summary>The runner that made it; a replay hands the tween back to it.</summary>
+    internal TweenRunner? Runner { get; set; }
+
+    /// <summary>Counts the replays, so the runner can tell the current play from one that was replayed over.</summary>
+    internal int Plays { get; private set; }
 
     /// <summary>Inside a silent jump (rewinds, loop restarts): callbacks stay quiet.</summary>
     private protected bool IsSilent => silent;
@@ -152,6 +159,34 @@ public abstract class Tween
         Terminate();
     }
 
+    /// <summary>
+    /// Plays the tween again from its very start, as if it had just been made: the delay counts again, a property
+    /// tween reads its start value afresh, its settings and callbacks stay. A tween still running is killed first
+    /// (its kill callback fires). Does nothing to a tween inside a sequence.
+    /// </summary>
+    public void Replay()
+    {
+        if (IsNested || Runner is null) return;
+        Terminate();
+        Rearm();
+        Runner.Track(this);
+    }
+
+    /// <summary>Back to the state of a tween just made; a sequence does this to its children when it is replayed.</summary>
+    internal void Rearm()
+    {
+        loop = 0;
+        loopTime = 0f;
+        delayElapsed = 0f;
+        started = false;
+        IsComplete = false;
+        IsBackwards = false;
+        IsActive = true;
+        IsPlaying = true;
+        OnReplay();
+        Plays++;
+    }
+
     /// <summary>Sets the animated value for a raw fraction (0..1) of one loop; the ease is the subclass's to apply.</summary>
     private protected abstract void Render(float fraction);
 
@@ -159,6 +194,11 @@ public abstract class Tween
     private protected virtual void JumpTo(float fraction) => Render(fraction);
 
     private protected virtual void OnTerminated()
+    {
+    }
+
+    /// <summary>Forgets what the last play learnt (a start value read, a position on the timeline).</summary>
+    private protected virtual void OnReplay()
     {
     }
 
@@ -254,8 +294,10 @@ public abstract class Tween
     {
         IsComplete = true;
         if (!IsNested) IsPlaying = false;
+        var play = Plays;
         Fire(CompleteCallback);
-        if (AutoKill && Controllable) Terminate();
+        // A complete callback that replayed the tween has started its next play, which stays.
+        if (AutoKill && Controllable && play == Plays) Terminate();
     }
 
     private void ResetToStart()

@@ -7,8 +7,8 @@ public sealed class Tween<T> : PropertyTween<T>
     private T endSetting;
     private bool relative;
 
-    internal Tween(Func<T> getter, Action<T> setter, T end, float duration, IInterpolator<T> interpolator, Ease ease)
-        : base(getter, setter, duration, ease)
+    internal Tween(object holder, ITweenProperty<T> property, T end, float duration, IInterpolator<T> interpolator, Ease ease)
+        : base(holder, property, duration, ease)
     {
         this.interpolator = interpolator;
         endSetting = end;
@@ -30,7 +30,7 @@ public sealed class Tween<T> : PropertyTween<T>
 
     /// <summary>
     /// Plays from the given end value (an offset from the current value when relative) to the current value, and
-    /// puts the value there at once. Call it after <see cref="SetRelative"/>.
+    /// puts the value there at once. Call it after <see cref="SetRelative"/>. A replay plays the same way again.
     /// </summary>
     public Tween<T> From()
     {
@@ -40,9 +40,23 @@ public sealed class Tween<T> : PropertyTween<T>
         relative = false;
         endSetting = current;
         EndValue = current;
-        SetStartValue(from);
+        FixStartValue(from);
         Write(from);
         return this;
+    }
+
+    /// <summary><see cref="Tween.Replay"/> towards a new end value (an offset from the start when relative).</summary>
+    public void ReplayTo(T end)
+    {
+        if (IsNested || Runner is null) return;
+        endSetting = end;
+        Replay();
+    }
+
+    private protected override void OnReplay()
+    {
+        base.OnReplay();
+        EndValue = endSetting;
     }
 
     private protected override void OnStartValueKnown()

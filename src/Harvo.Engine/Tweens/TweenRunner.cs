@@ -7,14 +7,24 @@ namespace Harvo.Engine.Tweens;
 /// </summary>
 public sealed class TweenRunner : IWorldSystem
 {
-    private readonly List<Tween> tweens = new();
+    // A replayed tween joins again at the end, as a new one would; the entry of its earlier play is dropped.
+    private readonly List<Entry> tweens = new();
     private World? world;
 
     /// <summary>The ease given to new value tweens.</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
 
     /// <summary>Tweens held: running, paused, or kept after completing.</summary>
-    public int Count => tweens.Count;
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            foreach (var entry in tweens)
+                if (entry.IsCurrent) count++;
+            return count;
+        }
+    }
 
     public FramePhase Phases => FramePhase.Tweens;
 
@@ -32,13 +42,15 @@ public sealed class TweenRunner : IWorldSystem
         var kept = 0;
         for (var i = 0; i < tweens.Count; i++)
         {
-            var tween = tweens[i];
+            var entry = tweens[i];
+            var tween = entry.Tween;
+            if (!entry.IsCurrent) continue;
             if (i < due && tween.IsActive && !tween.IsNested)
             {
                 if (IsGone(tween.Target)) tween.Kill();
                 else tween.Tick(tween.IsRealTime ? unscaledDt : scaledDt);
             }
-            if (tween.IsActive && !tween.IsNested) tweens[kept++] = tween;
+            if (entry.IsCurrent && tween.IsActive && !tween.IsNested) tweens[kept++] = entry;
         }
         tweens.RemoveRange(kept, tweens.Count - kept);
     }
@@ -49,7 +61,17 @@ public sealed class TweenRunner : IWorldSystem
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return Track(new Tween<T>(getter, setter, end, duration, interpolator ?? Interpolators.For<T>(), DefaultEase));
+        // The delegates already know their object: the property stands as its own holder.
+        var property = new DelegateProperty<T>(getter, setter);
+        return To(property, property, end, duration, interpolator);
+    }
+
+    /// <summary>The same for a <paramref name="property"/> of <paramref name="holder"/>.</summary>
+    public Tween<T> To<T>(object holder, ITweenProperty<T> property, T end, float duration, IInterpolator<T>? interpolator = null)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        ArgumentNullException.ThrowIfNull(property);
+        return Track(new Tween<T>(holder, property, end, duration, interpolator ?? Interpolators.For<T>(), DefaultEase));
     }
 
     /// <summary>
@@ -62,7 +84,17 @@ public sealed class TweenRunner : IWorldSystem
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return Track(new PunchTween<T>(getter, setter, punch, duration, vibrato, elasticity,
+        var property = new DelegateProperty<T>(getter, setter);
+        return Punch(property, property, punch, duration, vibrato, elasticity, interpolator);
+    }
+
+    /// <summary>The same for a <paramref name="property"/> of <paramref name="holder"/>.</summary>
+    public Tween Punch<T>(object holder, ITweenProperty<T> property, T punch, float duration, int vibrato = 10,
+        float elasticity = 1f, IOffsetInterpolator<T>? interpolator = null)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        ArgumentNullException.ThrowIfNull(property);
+        return Track(new PunchTween<T>(holder, property, punch, duration, vibrato, elasticity,
             interpolator ?? Interpolators.OffsetFor<T>()));
     }
 
@@ -83,8 +115,8 @@ public sealed class TweenRunner : IWorldSystem
         var killed = 0;
         for (var i = 0; i < tweens.Count; i++)
         {
-            var tween = tweens[i];
-            if (!tween.IsActive || tween.IsNested || !ReferenceEquals(tween.Target, target)) continue;
+            var (tween, current) = (tweens[i].Tween, tweens[i].IsCurrent);
+            if (!current || !tween.IsActive || tween.IsNested || !ReferenceEquals(tween.Target, target)) continue;
             tween.Kill(complete);
             killed++;
         }
@@ -93,13 +125,20 @@ public sealed class TweenRunner : IWorldSystem
 
     public void KillAll(bool complete = false)
     {
-        for (var i = 0; i < tweens.Count; i++) tweens[i].Kill(complete);
+        for (var i = 0; i < tweens.Count; i++)
+            if (tweens[i].IsCurrent) tweens[i].Tween.Kill(complete);
     }
 
-    private T Track<T>(T tween) where T : Tween
+    internal T Track<T>(T tween) where T : Tween
     {
-        tweens.Add(tween);
+        tween.Runner = this;
+        tweens.Add(new Entry(tween, tween.Plays));
         return tween;
+    }
+
+    private readonly record struct Entry(Tween Tween, int Play)
+    {
+        public bool IsCurrent => Play == Tween.Plays;
     }
 
     private static bool IsGone(object? target) => target switch

@@ -32,12 +32,15 @@ public sealed class FocusGroup : Component
 
     public bool IsTop => FocusStack.Of(World).Top == this;
 
-    public void Open()
+    public void Open() => Open(0);
+
+    /// <summary>Opens the group with the focus on the first usable item from <paramref name="from"/> on.</summary>
+    public void Open(int from)
     {
         IsOpen = true;
         openedFrame = World.Time.FrameCount;
         FocusStack.Of(World).Push(this);
-        FocusAt(Math.Max(0, NextUsable(0, 1)));
+        FocusAt(Math.Max(0, NextUsable(Math.Clamp(from, 0, Math.Max(0, Items.Count - 1)), 1)));
     }
 
     public void Close()

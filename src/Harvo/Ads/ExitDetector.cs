@@ -7,8 +7,8 @@ using Harvo.Oz;
 namespace Harvo.Ads;
 
 /// <summary>
-/// The device's back key (Escape on the desktop): it closes the top modal screen first; with none, or one that
-/// stays, it opens the exit confirmation.
+/// The device's back key (Escape on the desktop): it closes the top modal screen first, else an open camp panel;
+/// with none, or one that stays, it opens the exit confirmation.
 /// </summary>
 public sealed class ExitDetector : Component
 {
@@ -25,7 +25,7 @@ public sealed class ExitDetector : Component
         if (exitPopup is null || this.Optional<InputState>() is not { BackPressed: true }) return;
         // An ad on screen owns the game's time until it ends; the question would hand back a stopped clock.
         if (OzAdViews.Of(World).Screen is { IsPlaying: true }) return;
-        if (UIManager.Instance?.BackToTopModal() == true) return;
+        if (UIManager.Instance is { } screens && (screens.BackToTopModal() || screens.BackToPanels())) return;
         exitPopup.GameObject.SetActive(true);
         exitPopup.Show();
     }

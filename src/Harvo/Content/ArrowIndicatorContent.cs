@@ -9,14 +9,14 @@ namespace Harvo.Content;
 /// <summary>
 /// The guide arrow's screen: a yellow arrow whose tip is its pivot, with a round badge behind the tip holding the
 /// picture of where it leads (the sack for the store, a green up-arrow for upgrades, a house for the house, a flag for
-/// the exit). Nothing on it takes touches, so the joystick below keeps them. It stays clear of the level title.
+/// the exit). Nothing on it takes touches, so the joystick below keeps them. It stays clear of the level bar.
 /// </summary>
 internal static class ArrowIndicatorContent
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Color4 ArrowColor = new(1f, 0.78f, 0.15f);
 
-    public static void Build(World world, Transform canvas, RectTransform? levelTitle = null)
+    public static ArrowIndicatorUI Build(World world, Transform canvas, RectTransform? levelBar = null)
     {
         var screen = Fill(world, ArrowIndicatorUI.ScreenName, canvas);
         var pivot = Box(world, "ArrowPivot", screen.Transform, Middle, Vector2.Zero, new Vector2(10f, 10f));
@@ -25,7 +25,7 @@ internal static class ArrowIndicatorContent
         Picture(Box(world, "Arrow", pivot.Transform, Middle, new Vector2(-45f, 0f), new Vector2(90f, 80f)), ArrowColor, ImageShape.Arrow);
 
         var arrow = screen.AddComponent<ArrowIndicatorUI>();
-        arrow.keepClearOf = levelTitle;
+        if (levelBar is not null) arrow.keepClearOf.Add(levelBar);
         arrow.overlay = true;
         arrow.arrowPivot = pivot.Transform;
         arrow.spriteContainer = badge.Transform;
@@ -36,6 +36,7 @@ internal static class ArrowIndicatorContent
         HouseDrawing(world, house.Transform);
         arrow.upgradeHouseSprite = house;
         foreach (var image in screen.GetComponentsInChildren<Image>(includeInactive: true)) image.RaycastTarget = false;
+        return arrow;
     }
 
     private static GameObject UpgradeSign(World world, Transform badge)

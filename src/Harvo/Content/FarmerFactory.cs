@@ -24,11 +24,7 @@ public static class FarmerFactory
     public const string BagName = "Bag";
     public const string ActivatorName = "CropActivator";
 
-    /// <summary>
-    /// How far around the farmer crops show their models. The camera rig scales this volume for its wide views, so
-    /// it is the one cull volume: a second activator would hide models inside the first as it leaves them.
-    /// </summary>
-    public const float ActivatorRadius = 14f;
+    public const float ActivatorRadius = CropActivator.Radius;
 
     public static Template Register(World world) => world.Templates.Register(TemplateName, Build);
 

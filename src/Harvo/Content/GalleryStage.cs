@@ -2,6 +2,7 @@ using Harvo.Ads;
 using Harvo.Core;
 using Harvo.Engine;
 using Harvo.Engine.Hosting;
+using Harvo.Engine.Storage;
 using Harvo.Flow;
 using Harvo.Oz;
 
@@ -39,11 +40,15 @@ public sealed class GalleryStage
     /// <summary>The screen's object, the root of everything the picture shows.</summary>
     public GameObject ScreenObject => screenObject;
 
-    /// <summary>A quiet world for one picture, on a data folder of its own that the caller removes afterwards.</summary>
+    /// <summary>
+    /// A quiet world for one picture, on a data folder of its own that the caller removes afterwards: written at
+    /// the save points only, each waited for, so no frame's write is still under way when the folder goes.
+    /// </summary>
     public static World NewWorld(string dataFolder, ContentFolder content, string language) =>
         EngineHost.CreateWorld(new EngineOptions
         {
             DataDirectory = dataFolder, Content = content, Language = language, LogToConsole = false, LogToFile = false,
+            SettingsWrites = SettingsWrites.AtSavePoints,
         });
 
     /// <summary>Starts the game in <paramref name="world"/> (fresh, with its own data folder) and opens the shot's screen.</summary>

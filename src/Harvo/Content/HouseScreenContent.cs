@@ -25,6 +25,7 @@ internal static class HouseScreenContent
         var (coinButton, videoButton, price) = Buttons(world, card.Transform);
 
         var screen = screenObject.AddComponent<UpgradeHouseUI>();
+        screen.hideOnBack = true;
         ScreenTransitions.SlideDown(screen, RectTransform.Require(panel));
         screen.titleText = title;
         screen.currentLevelText = income.Current;

@@ -79,8 +79,11 @@ public static class MainScene
             ChannelAdContent.BuildBanner(world, root.Transform);
             // Above the joystick's touch area, so the video button takes its own presses.
             BoostHudContent.Build(world, root.Transform);
-            ArrowIndicatorContent.Build(world, root.Transform, RectTransform.Require(hud.Transform.FindDeepChild(HudContent.LevelBarName)!.GameObject));
+            var arrow = ArrowIndicatorContent.Build(world, root.Transform,
+                RectTransform.Require(hud.Transform.FindDeepChild(HudContent.LevelBarName)!.GameObject));
             tips = TutorialContent.BuildTips(world, root.Transform);
+            // The tips draw over the arrow, so it keeps clear of them too.
+            foreach (var banner in tips.Banners) arrow.keepClearOf.Add(RectTransform.Require(banner));
             // Above the joystick, which takes every touch below it, and under the screens that open over it.
             var petsButton = PetScreenContent.OpenButton(world, root.Transform);
             var settings = SettingsContent.Build(world, root.Transform);

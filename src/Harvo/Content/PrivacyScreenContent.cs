@@ -25,12 +25,13 @@ internal static class PrivacyScreenContent
         var toggle = Box(world, "AnalyticsSwitch", card.Transform, new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(150f, 76f));
 
         var screen = screenObject.AddComponent<PrivacyUI>();
+        screen.modal = screen.hideOnBack = true;
         screen.bodyText = body;
         screen.switchImage = Picture(toggle, Color4.White, ImageShape.Rect);
         screen.switchButton = Clickable(toggle);
         (screen.onSprite, screen.offSprite) = (SettingsContent.SwitchOnSprite, SettingsContent.SwitchOffSprite);
         screen.closeButton = CloseButton(world, card.Transform);
-        ScreenTransitions.PopIn(screen, card.Transform);
+        ScreenTransitions.PopIn(screen, card.Transform, realTime: true);
         return screen;
     }
 }

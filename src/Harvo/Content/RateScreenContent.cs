@@ -34,7 +34,7 @@ internal static class RateScreenContent
             new Color4(0.6f, 0.58f, 0.54f), "rate_later", 40f);
         screen.rateButton = Button(world, "RateButton", card.Transform, new Vector2(1f, 0f), new Vector2(-50f, 36f), new Vector2(280f, 96f),
             new Color4(0.3f, 0.72f, 0.3f), "rate_now", 44f);
-        ScreenTransitions.PopIn(screen, card.Transform);
+        ScreenTransitions.PopIn(screen, card.Transform, realTime: true);
         return screen;
     }
 }

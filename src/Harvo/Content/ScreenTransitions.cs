@@ -24,14 +24,17 @@ internal static class ScreenTransitions
     private const float SlideSeconds = 0.3f;
     private const float FadeOutSeconds = 0.4f;
 
-    /// <summary>The screen fades in and <paramref name="panel"/> springs from smaller to its size; hiding plays it back.</summary>
-    public static void PopIn(UIBehaviour screen, Transform panel)
+    /// <summary>
+    /// The screen fades in and <paramref name="panel"/> springs from smaller to its size; hiding plays it back. A
+    /// screen opened over the stopped game (from the settings) plays in <paramref name="realTime"/>.
+    /// </summary>
+    public static void PopIn(UIBehaviour screen, Transform panel, bool realTime = false)
     {
         var go = screen.GameObject;
         var group = Group(go);
         var tweens = go.AddComponent<TweenAnimation>();
-        tweens.Add(_ => group.TweenAlpha(0f, PopSeconds).SetEase(Ease.OutQuad).From());
-        tweens.Add(_ => panel.TweenScale(PopStartScale, PopSeconds).SetEase(Ease.OutBack).From());
+        tweens.Add(_ => group.TweenAlpha(0f, PopSeconds).SetEase(Ease.OutQuad).From().SetUpdate(realTime));
+        tweens.Add(_ => panel.TweenScale(PopStartScale, PopSeconds).SetEase(Ease.OutBack).From().SetUpdate(realTime));
         var show = go.AddComponent<UITransitionTweenAnimation>();
         show.animation = tweens;
         var hide = go.AddComponent<UITransitionTweenAnimation>();

@@ -76,18 +76,12 @@ internal static class SettingsContent
             rows.Action("ResetKeys", "settings_keys_reset", new Color4(0.35f, 0.55f, 0.8f)).OnClick +=
                 () => world.Services.Get<KeyBindings>()?.ResetToDefaults();
 
-            // The rating prompt takes the panel's place.
-            var rate = rows.Action("RateButton", "settings_rate", new Color4(0.3f, 0.72f, 0.3f));
-            rate.OnClick += () =>
-            {
-                settings.Toggle();
-                UIManager.Instance?.ShowUI(RateScreenContent.ScreenName);
-            };
+            // The rating prompt and the privacy text open over the panel, so the game stays stopped under them.
+            rows.Action("RateButton", "settings_rate", new Color4(0.3f, 0.72f, 0.3f)).OnClick +=
+                () => UIManager.Instance?.ShowUI(RateScreenContent.ScreenName);
 
             // The channel's own items; those of another channel hide themselves.
-            var privacy = rows.Action("PrivacyButton", "settings_privacy", new Color4(0.6f, 0.58f, 0.54f));
-            privacy.GameObject.AddComponent<GDPRButton>();
-            privacy.OnClick += settings.Toggle;
+            rows.Action("PrivacyButton", "settings_privacy", new Color4(0.6f, 0.58f, 0.54f)).GameObject.AddComponent<GDPRButton>();
             rows.Action("MoreGamesButton", "settings_more_games", new Color4(0.95f, 0.45f, 0.2f)).GameObject.AddComponent<MoreGameBtn>();
             rows.Note("ContactEmail").GameObject.AddComponent<VivoEmailAddressText>();
 

@@ -116,4 +116,8 @@ internal sealed record TutorialTips(
     GameObject FinishHarvest,
     GameObject GoNextLevel,
     GameObject BagFull,
-    LookAt2D Arrow);
+    LookAt2D Arrow)
+{
+    public IEnumerable<GameObject> Banners =>
+        [Movement, Harvest, Harvest60, Sell, UpgradeWeapon, HarvestUntilHouseUpgrade, UpgradeHouse, FinishHarvest, GoNextLevel, BagFull];
+}

@@ -21,7 +21,7 @@ internal static class UpgradeScreenContent
         title.SetTerm("upgrade_title");
 
         var screen = screenObject.AddComponent<UpgradeUI>();
-        screen.popSound = true;
+        screen.popSound = screen.hideOnBack = true;
         ScreenTransitions.SlideDown(screen, RectTransform.Require(panel));
         var weapon = UpgradeCard(world, "Weapon", panel.Transform, new Vector2(0f, 0f), new Vector2(25f, 25f), "weapon_name", ScytheIcon);
         screen.weaponCurrentLv = weapon.Current;

@@ -8,4 +8,9 @@ namespace Harvo.Crops;
 /// </summary>
 public sealed class CropActivator : Component
 {
+    /// <summary>
+    /// How far around the farmer crops show their models. The camera rig scales this volume for its wide views, so
+    /// it is the one cull volume: a second activator would hide models inside the first as it leaves them.
+    /// </summary>
+    public const float Radius = 14f;
 }

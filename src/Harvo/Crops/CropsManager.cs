@@ -87,7 +87,7 @@ public sealed class CropsManager : Singleton<CropsManager>
 
         // One follower per key is enough: every follower would write the same record.
         if (!persistedKeys.Add(key)) return;
-        this.BindValueChanged<int>(key, value => SaveData.SetCropData(cropId, difficulty, value));
+        this.BindValueChanged<int>(key, value => SaveData.SetCropData(key, cropId, difficulty, value));
     }
 
     /// <summary>A drop template drawn by weight, or null (no templates, or a roll at the very top).</summary>

@@ -65,6 +65,7 @@ public sealed class FieldInstancer : Component
         var cropDifficulty = PersistentDataFarm.CurrentLevel - 1;
         var template = FieldPlanting.PrepareKind(cropId, cropDifficulty);
         var halfWidth = regionSize.X / 2f;
+        FieldPlanting.ReservePools(cropId, GroundPoints(halfWidth));
         return FieldPlanting.AtRate(World, spawnPoints.Length, time,
             i => SpawnCrop(template, respawn, PointPosition(i, halfWidth), cropDifficulty));
     }
@@ -96,6 +97,17 @@ public sealed class FieldInstancer : Component
 
     /// <summary>The world position of point <paramref name="index"/>: the region is centred across the field's origin.</summary>
     public Vector3 PointPosition(int index, float halfWidth) => FieldPlanting.PointPosition(Transform, spawnPoints[index], halfWidth);
+
+    private Vector2[] GroundPoints(float halfWidth)
+    {
+        var ground = new Vector2[spawnPoints.Length];
+        for (var i = 0; i < ground.Length; i++)
+        {
+            var p = PointPosition(i, halfWidth);
+            ground[i] = new Vector2(p.X, p.Z);
+        }
+        return ground;
+    }
 
     private IEnumerator Respawn(Template template, Vector3 position, int cropDifficulty)
     {

@@ -19,6 +19,29 @@ internal static class FieldPlanting
         return crops?.GetCropTemplate(cropId);
     }
 
+    /// <summary>
+    /// A cut crop is back in its pool about three seconds after the cut; a farmer swinging his way through the
+    /// crops cuts in that time about two swings' worth, what stands within this radius of one spot. More would
+    /// hold memory that play never uses: a cut crop is the heaviest pooled object.
+    /// </summary>
+    private const float CutInFlightRadius = 3.5f;
+
+    /// <summary>
+    /// Builds the kind's models up to what the farmer's activator can wake at once among <paramref name="ground"/>
+    /// (x and z of the planting points), and its cut crops up to what a farmer cuts there while the last pieces
+    /// fly, so harvesting takes them from the pools and builds none during play. A crop wakes when its trigger,
+    /// under half a metre across, touches the activator.
+    /// </summary>
+    public static void ReservePools(string cropId, ReadOnlySpan<Vector2> ground)
+    {
+        var kind = CropsManager.Instance?.cropDefinitions.GetValueOrDefault(cropId);
+        if (kind is null || ground.IsEmpty) return;
+        if (kind.GetGraphicTemplate() is { } model)
+            GlobalPool.instance.Reserve(model, CropReach.MostWithin(ground, CropActivator.Radius + 0.5f));
+        if (kind.GetDestroyedTemplate() is { } cut)
+            GlobalPool.instance.Reserve(cut, CropReach.MostWithin(ground, CutInFlightRadius));
+    }
+
     /// <summary>The local point (x, 0, y) through the field's transform, the region centred across its origin.</summary>
     public static Vector3 PointPosition(Transform field, Vector2 point, float halfWidth) =>
         field.TransformPoint(new Vector3(point.X, 0f, point.Y)) - field.Right * halfWidth;

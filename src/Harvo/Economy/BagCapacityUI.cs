@@ -50,7 +50,8 @@ public sealed class BagCapacityUI : Component
             return;
         }
         var capacity = BagManager.Instance?.GetTotalCapacity() ?? 0f;
-        text.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", count, capacity);
+        // Formatted in place: the count changes with every unit harvested, and boxing both numbers made garbage too.
+        text.Value = string.Create(CultureInfo.InvariantCulture, $"{count}/{capacity}");
         text.Color = colorGradient.Evaluate(capacity > 0f ? count / capacity : 1f);
     }
 

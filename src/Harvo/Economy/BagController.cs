@@ -1,3 +1,4 @@
+using System.Numerics;
 using Harvo.Core;
 using Harvo.Crops;
 using Harvo.Engine;
@@ -19,7 +20,7 @@ public sealed class BagController : Component
 
     public int currentIndex { get; private set; } = -1;
 
-    public Tween? tween { get; private set; }
+    public Tween<Vector3>? tween { get; private set; }
 
     protected override void Start()
     {
@@ -34,8 +35,11 @@ public sealed class BagController : Component
         var fill = FillOf(bag);
         ShowLook(bagObjects.Length <= 1 ? 0 : (int)MathF.Floor(fill * (bagObjects.Length - 1)));
 
+        // One tween, replayed towards each new fill: the bag changes with every unit harvested.
+        var scale = new Vector3(1f + (FullScale - 1f) * fill);
         tween?.Kill(complete: true);
-        tween = Transform.TweenScale(1f + (FullScale - 1f) * fill, ScaleSeconds).SetEase(Ease.OutBounce);
+        if (tween is null) tween = Transform.TweenScale(scale, ScaleSeconds).SetEase(Ease.OutBounce);
+        else tween.ReplayTo(scale);
     }
 
     /// <summary>Count over capacity, within [0, 1]; a bag without capacity counts as full.</summary>

@@ -17,6 +17,7 @@ public sealed class DataTextSetter : Component
 {
     private Text? m_text;
     private string? reportedFormat;
+    private Sequence? numberPunch;
 
     public DataKey<int> intDataId { get; set; } = CurrencyManager.CoinKey;
 
@@ -50,13 +51,22 @@ public sealed class DataTextSetter : Component
             return;
         }
         seq?.Complete();
-        var runner = World.GetOrAddSystem<TweenRunner>();
-        seq = runner.Sequence()
+        if (!IsNumber(text))
+        {
+            seq = Punch().Insert(0f, label.TweenText(shown, tweenDuration));
+            return;
+        }
+        label.Value = shown;
+        // A number changes with every coin of a sale: its punch is made once and replayed.
+        if (numberPunch is null || numberPunch.Duration != tweenDuration) numberPunch = Punch();
+        else numberPunch.Replay();
+        seq = numberPunch;
+    }
+
+    private Sequence Punch() =>
+        World.GetOrAddSystem<TweenRunner>().Sequence()
             .Insert(0f, Transform.PunchScale(new Vector3(0.1f), tweenDuration, vibrato: 10, elasticity: 1f))
             .SetTarget(this);
-        if (IsNumber(text)) label.Value = shown;
-        else seq.Insert(0f, label.TweenText(shown, tweenDuration));
-    }
 
     private static bool IsNumber(string text) => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
 

@@ -48,11 +48,13 @@ public sealed class ArrowIndicatorUI : UIBehaviour
     /// <summary>Fraction of the half screen the arrow keeps within.</summary>
     public float screenBoundOffset { get; set; } = 0.9f;
 
-    /// <summary>A box of the HUD the arrow never covers (the level title), set in the editor; may be empty.</summary>
-    public RectTransform? keepClearOf { get; set; }
+    /// <summary>Boxes of the HUD the arrow never covers while they show (the level bar, the tip banners).</summary>
+    public List<RectTransform> keepClearOf { get; } = new();
 
     /// <summary>The arrow shows only while the farmer is farther than this from the target.</summary>
     public float maxDistance { get; set; } = 3f;
+
+    private Vector2? badgeSize;
 
     public Transform? currentTarget { get; private set; }
     public bool showing { get; private set; }
@@ -180,11 +182,36 @@ public sealed class ArrowIndicatorUI : UIBehaviour
         if (!mainCamera.IsAlive() || canvas is null || box is null || arrowPivot is null) return;
 
         var screenSize = canvas.Size * canvas.ScaleFactor;
-        var clear = keepClearOf is { } hud && hud.GameObject.ActiveInHierarchy ? hud.ScreenRect : (Rect?)null;
-        var placement = ArrowPlacement.Of(mainCamera.WorldToScreenPoint(currentTarget!.Position), screenSize, screenBoundOffset, clear);
+        var clear = ShownBoxes();
+        var placement = ArrowPlacement.Of(mainCamera.WorldToScreenPoint(currentTarget!.Position), screenSize, screenBoundOffset, clear,
+            Badge() * canvas.ScaleFactor);
         arrowPivot.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, placement.Angle);
         if (spriteContainer is not null) spriteContainer.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -placement.Angle);
         if (box.ScreenPointToLocalPoint(placement.Point, out var local))
             arrowPivot.LocalPosition = new Vector3(local, arrowPivot.LocalPosition.Z);
+    }
+
+    /// <summary>The badge's distance from the tip and its radius, in canvas units; found once.</summary>
+    private Vector2 Badge()
+    {
+        if (badgeSize is { } known) return known;
+        if (spriteContainer is null) return Vector2.Zero;
+        var offset = new Vector2(spriteContainer.LocalPosition.X, spriteContainer.LocalPosition.Y).Length();
+        var radius = (spriteContainer.GameObject.GetComponent<RectTransform>()?.SizeDelta.X ?? 0f) / 2f;
+        badgeSize = new Vector2(offset, radius);
+        return badgeSize.Value;
+    }
+
+    /// <summary>The box round every shown box the arrow keeps clear of; null when none shows.</summary>
+    private Rect? ShownBoxes()
+    {
+        Rect? around = null;
+        foreach (var box in keepClearOf)
+        {
+            if (!box.IsAlive() || !box.GameObject.ActiveInHierarchy) continue;
+            var rect = box.ScreenRect;
+            around = around is { } known ? Rect.FromMinMax(Vector2.Min(known.Min, rect.Min), Vector2.Max(known.Max, rect.Max)) : rect;
+        }
+        return around;
     }
 }

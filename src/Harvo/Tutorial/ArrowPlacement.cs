@@ -8,7 +8,8 @@ namespace Harvo.Tutorial;
 /// point where the ray from the screen's centre toward it leaves the bounding rectangle (a fraction of the half
 /// screen), pointing along that ray; a target on screen gets its own point and a fixed tilt, the direction of the
 /// screen's bottom-left corner, so the arrow hangs above it pointing down at it. An arrow heading up into a box kept
-/// clear (the level title) stops just under it instead.
+/// clear (the level title) stops just under it instead, and one that would hang over the box (its target is on
+/// screen just under it, or behind it) points up at its target from below.
 /// </summary>
 public readonly record struct ArrowPlacement(Vector2 Point, float Angle, bool OnScreen)
 {
@@ -19,8 +20,9 @@ public readonly record struct ArrowPlacement(Vector2 Point, float Angle, bool On
     /// <param name="screenSize">The window in pixels.</param>
     /// <param name="boundOffset">Fraction of the half screen the arrow keeps within.</param>
     /// <param name="keepClear">A box in pixels (y down) the tip stays out of, from above; null for none.</param>
+    /// <param name="badge">The round badge behind the tip: its centre's distance from the tip and its radius, in pixels.</param>
     /// <returns>The point in pixels (y down); the angle in radians, counter-clockwise from screen right.</returns>
-    public static ArrowPlacement Of(Vector3 screen, Vector2 screenSize, float boundOffset, Rect? keepClear = null)
+    public static ArrowPlacement Of(Vector3 screen, Vector2 screenSize, float boundOffset, Rect? keepClear = null, Vector2 badge = default)
     {
         var centre = screenSize * 0.5f;
         var onScreen = screen.Z > 0f && screen.X > 0f && screen.X < screenSize.X && screen.Y > 0f && screen.Y < screenSize.Y;
@@ -30,7 +32,12 @@ public readonly record struct ArrowPlacement(Vector2 Point, float Angle, bool On
         if (!onScreen && screen.Z < 0f) direction = -direction;
         if (direction == Vector2.Zero) direction = Vector2.UnitX;
         var angle = MathF.Atan2(direction.Y, direction.X);
-        if (onScreen) return new ArrowPlacement(new Vector2(screen.X, screen.Y), angle, true);
+        if (onScreen)
+        {
+            var target = new Vector2(screen.X, screen.Y);
+            if (keepClear is not { } clear || !Covers(Grown(clear), target, angle, badge)) return new ArrowPlacement(target, angle, true);
+            return new ArrowPlacement(target with { Y = MathF.Max(target.Y, clear.Max.Y + ClearMargin) }, MathF.PI / 2f, true);
+        }
 
         var bounds = centre * boundOffset;
         var reach = MathF.Min(Reach(bounds.X, direction.X), Reach(bounds.Y, direction.Y));
@@ -44,6 +51,15 @@ public readonly record struct ArrowPlacement(Vector2 Point, float Angle, bool On
             point = new Vector2(centre.X + edge.X, centre.Y - edge.Y);
         }
         return new ArrowPlacement(point, angle, false);
+    }
+
+    /// <summary>Whether an arrow with its tip at <paramref name="tip"/>, pointing along the angle, reaches into the box.</summary>
+    private static bool Covers(Rect box, Vector2 tip, float angle, Vector2 badge)
+    {
+        // The badge sits behind the tip, against the way the arrow points (y down on screen).
+        var centre = tip - new Vector2(MathF.Cos(angle), -MathF.Sin(angle)) * badge.X;
+        var nearest = Vector2.Clamp(centre, box.Min, box.Max);
+        return box.Contains(tip) || Vector2.DistanceSquared(nearest, centre) < badge.Y * badge.Y;
     }
 
     private static Rect Grown(Rect box) =>

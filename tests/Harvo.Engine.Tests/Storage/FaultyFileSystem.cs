@@ -12,6 +12,7 @@ public sealed class SimulatedCrash : Exception;
 internal sealed class FaultyFileSystem : IStorageFileSystem
 {
     private readonly IStorageFileSystem _disk = DiskFileSystem.Instance;
+    private int _writing;
 
     public int? CrashBeforeChange { get; init; }
 
@@ -19,6 +20,14 @@ internal sealed class FaultyFileSystem : IStorageFileSystem
 
     /// <summary>Reading this file fails as if access were denied.</summary>
     public string? UnreadablePath { get; init; }
+
+    /// <summary>While this is not set, forced writes wait for it: a slow disk.</summary>
+    public ManualResetEventSlim? SlowDisk { get; init; }
+
+    /// <summary>The settings each forced write of a temporary file held, in the order begun.</summary>
+    public List<SettingsFileContent> Written { get; } = [];
+
+    public int MostWritesAtOnce { get; private set; }
 
     public int Changes { get; private set; }
 
@@ -50,6 +59,27 @@ internal sealed class FaultyFileSystem : IStorageFileSystem
     public void Write(string path, ReadOnlySpan<byte> content) => WriteDurably(path, content);
 
     public void WriteDurably(string path, ReadOnlySpan<byte> content)
+    {
+        var atOnce = Interlocked.Increment(ref _writing);
+        MostWritesAtOnce = Math.Max(MostWritesAtOnce, atOnce);
+        try
+        {
+            if (path.EndsWith(".tmp", StringComparison.Ordinal))
+            {
+                Written.Add(SettingsFileFormat.TryParse(content.ToArray(), out _)!);
+            }
+
+            SlowDisk?.Wait();
+
+            WriteWithFaults(path, content);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _writing);
+        }
+    }
+
+    private void WriteWithFaults(string path, ReadOnlySpan<byte> content)
     {
         if (TearTheCrashingWrite && Changes == CrashBeforeChange)
         {

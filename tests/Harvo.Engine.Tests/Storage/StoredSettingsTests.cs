@@ -340,6 +340,7 @@ public sealed class StoredSettingsTests : IDisposable
             settings.FlushIfDue();
         }
 
+        settings.WaitForWrites();
         Assert.True(settings.HasUnsavedChanges);
         Assert.NotNull(settings.WriteProblem);
         Assert.Single(_log.Problems, e => e.Message.Contains(settings.FilePath) && e.Exception is null);
@@ -347,8 +348,44 @@ public sealed class StoredSettingsTests : IDisposable
 
         File.Delete(blocked);
         settings.FlushIfDue();
+        settings.WaitForWrites();
         Assert.Equal(100, new StoredSettings(blocked, _log).GetInt("coin"));
         Assert.Null(settings.WriteProblem);
         Assert.Equal([told[0], null], told);
+    }
+
+    [Fact]
+    public async Task The_frame_end_waits_for_no_disk_and_the_writer_writes_only_the_newest_values_one_write_at_a_time()
+    {
+        using var slowDisk = new ManualResetEventSlim(false);
+        var disk = new FaultyFileSystem { SlowDisk = slowDisk };
+        var settings = new StoredSettings(_folder.Path, _log, disk);
+
+        // The first frame's write stalls on the disk; the frames after it each hand over newer values.
+        settings.SetInt("coin", 1);
+        settings.FlushIfDue();
+        Assert.True(SpinWait.SpinUntil(() => disk.Written.Count == 1, TimeSpan.FromSeconds(10)));
+        for (var coin = 2; coin <= 5; coin++)
+        {
+            settings.SetInt("coin", coin);
+            settings.FlushIfDue();
+        }
+
+        Assert.True(settings.HasUnsavedChanges);
+        Assert.False(File.Exists(SettingsFile));
+
+        // A save point waits for its values to be on the disk.
+        settings.SetInt("coin", 6);
+        var saved = Task.Run(settings.Flush);
+        await Task.WhenAny(saved, Task.Delay(100));
+        Assert.False(saved.IsCompleted);
+        slowDisk.Set();
+        Assert.True(await saved);
+
+        Assert.Equal(6, Open().GetInt("coin"));
+        Assert.False(settings.HasUnsavedChanges);
+        Assert.Equal(1, disk.MostWritesAtOnce);
+        Assert.Equal([1, 6], disk.Written.Select(c => c.Ints["coin"]));
+        Assert.Equal(2, settings.DurableWrites);
     }
 }

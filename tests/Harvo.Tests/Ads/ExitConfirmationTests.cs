@@ -1,10 +1,12 @@
 using Harvo.Ads;
 using Harvo.Content;
 using Harvo.Core;
+using Harvo.Economy;
 using Harvo.Engine.Input;
 using Harvo.Engine.Platform;
 using Harvo.Flow;
 using Harvo.Tests.Support;
+using Harvo.Tutorial;
 
 namespace Harvo.Tests.Ads;
 
@@ -97,5 +99,32 @@ public sealed class ExitConfirmationTests : IDisposable
 
         Assert.True(exit.isShowing);
         Assert.Equal(term, exit.message!.Term);
+    }
+
+    private UIBehaviour Panel(string name) =>
+        UIManager.Instance!.childUIs.Single(screen => screen.GameObject.Name == name);
+
+    [Theory]
+    [InlineData(UpgradeUI.ScreenName, TutorialPhase.UpgradeWeapon)]
+    [InlineData(UpgradeHouseUI.ScreenName, TutorialPhase.UpgradeHouse)]
+    public void Back_closes_an_open_camp_panel_first_unless_the_tutorial_waits_for_its_purchase(string name, TutorialPhase phase)
+    {
+        TutorialManager.Instance!.SetTutorialPhase(phase);
+        UIManager.Instance!.ShowUI(name);
+        game.Step();
+        Assert.Equal(UIState.Open, Panel(name).state);
+
+        PressBack();
+        Assert.Equal(UIState.Open, Panel(name).state);
+        Assert.True(view.isShowing);
+        PressBack();
+
+        TutorialManager.Instance.SetTutorialPhase(TutorialPhase.HarvestAll);
+        PressBack();
+        Assert.Equal(UIState.Closed, Panel(name).state);
+        Assert.False(view.isShowing);
+
+        PressBack();
+        Assert.True(view.isShowing);
     }
 }

@@ -4,6 +4,7 @@ using Harvo.Core;
 using Harvo.Engine.Platform;
 using Harvo.Engine.UI;
 using Harvo.Flow;
+using Harvo.Presentation;
 using Harvo.Tests.Support;
 
 namespace Harvo.Tests.Ads;
@@ -28,7 +29,9 @@ public sealed class RateUITests : IDisposable
 
     private void OpenFromSettings()
     {
-        game.World.FindObjectByName("SettingsButton")!.GetComponent<Button>()!.Click();
+        // The prompt opens over the panel, which is still open the second time.
+        if (!game.World.FindObjectByName(SettingsContent.ScreenName)!.GetComponent<SettingsUI>()!.showing)
+            game.World.FindObjectByName("SettingsButton")!.GetComponent<Button>()!.Click();
         game.World.FindObjectByName("SettingsPanel")!.Transform.FindDeepChild("RateButton")!.GameObject.GetComponent<Button>()!.Click();
         game.Step(60);
         Assert.Equal(UIState.Open, screen.state);

@@ -35,6 +35,7 @@ public sealed class DataBankTests : IDisposable
         DataProvider<int>.SetValueNoEvent("BagLevel", 4);
         Assert.True(game.Settings.HasUnsavedChanges);
         game.Step();
+        game.Settings.WaitForWrites();
 
         Assert.Equal(writes + 1, game.Settings.DurableWrites);
         Assert.False(game.Settings.HasUnsavedChanges);
@@ -43,6 +44,7 @@ public sealed class DataBankTests : IDisposable
         Assert.Equal(4, DataProvider<int>.GetValue("BagLevel"));
 
         game.Step();
+        game.Settings.WaitForWrites();
         Assert.Equal(writes + 1, game.Settings.DurableWrites);
     }
 

@@ -25,6 +25,9 @@ public sealed class HarvestTests : IDisposable
         var planted = field.spawnedCrops.Count;
         Assert.True(planted > 60, $"only {planted} crops");
         Assert.Empty(game.Handed<PoolableBehaviour>("Crops/Models/" + templateName));
+        var models = GlobalPool.instance.GetPool(game.World.Templates.Get("Crops/Models/" + templateName)!)!.poolList;
+        var cutCrops = GlobalPool.instance.GetPool(game.World.Templates.Get("Crops/Destroyed/" + templateName)!)!.poolList;
+        var builtAtPlanting = (models.Count, cutCrops.Count);
 
         // Walk up the middle of the field at 3 m/s.
         var shownFarFromTheFarmer = 0;
@@ -41,6 +44,7 @@ public sealed class HarvestTests : IDisposable
         }
         Assert.Equal(0, shownFarFromTheFarmer);
         Assert.InRange(mostShown, 10, planted / 2);
+        Assert.Equal(builtAtPlanting, (models.Count, cutCrops.Count)); // the field built what the walk would need
 
         var killed = game.Blade.Kills;
         Assert.InRange(killed, 5, planted - 1);

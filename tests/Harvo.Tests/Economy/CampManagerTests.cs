@@ -92,7 +92,7 @@ public sealed class CampManagerTests : IDisposable
         f.Camp.CurrentLevel = 7;
         f.Game.Step();
 
-        using var relaunch = new CampFixture(TestGame.Reopen(f.Game.Folder));
+        using var relaunch = new CampFixture(TestGame.Reopen(f.Game));
 
         Assert.Equal(7, relaunch.Camp.CurrentLevel);
         Assert.Same(relaunch.Area.templateVariants[7], relaunch.Area.currentCampInstance!.SourceTemplate);

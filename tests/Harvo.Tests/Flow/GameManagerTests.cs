@@ -222,5 +222,5 @@ public sealed class GameManagerTests : IDisposable
         Assert.DoesNotContain("OnWin", loop.Raised);
     }
 
-    private static TestGame ReopenSameFolder(TestGame previous) => TestGame.Reopen(previous.Folder);
+    private static TestGame ReopenSameFolder(TestGame previous) => TestGame.Reopen(previous);
 }

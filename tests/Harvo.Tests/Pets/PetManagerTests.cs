@@ -32,7 +32,7 @@ public sealed class PetManagerTests : IDisposable
         Assert.Equal("PetDog0", Following.Id);
         Assert.Equal("PetDog0", f.Game.ReadBackSettings().GetString(PetManager.SelectedPetKey));
 
-        using var relaunch = new PetFixture(TestGame.Reopen(f.Game.Folder));
+        using var relaunch = new PetFixture(TestGame.Reopen(f.Game));
         Assert.Same(relaunch.PetOf("PetDog0"), relaunch.Pets.SelectedPetTemplate);
         relaunch.LoadLevel();
         Assert.Equal("PetDog0", relaunch.Pets.petInstance!.Id);
@@ -91,7 +91,7 @@ public sealed class PetManagerTests : IDisposable
         f.SetLevel("PetWolf0", 99);
         f.SetLevel("PetDog0", -2);
 
-        using var relaunch = new PetFixture(TestGame.Reopen(f.Game.Folder));
+        using var relaunch = new PetFixture(TestGame.Reopen(f.Game));
 
         Assert.Equal((5, 0), (relaunch.PetOf("PetWolf0").CurrentLevel, relaunch.PetOf("PetDog0").CurrentLevel));
         Assert.Contains(relaunch.Game.Problems, p => p.Contains("'PetWolf0'", StringComparison.Ordinal) && p.Contains("99", StringComparison.Ordinal));

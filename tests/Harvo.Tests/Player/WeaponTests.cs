@@ -165,7 +165,7 @@ public sealed class WeaponTests
         f.Weapons.CurrentLevel = 4;
         Assert.Equal(4, f.Game.ReadBackSettings().GetInt(WeaponManager.WeaponUpgradeKey.Name, 0));
 
-        var relaunch = TestGame.Reopen(f.Game.Folder);
+        var relaunch = TestGame.Reopen(f.Game);
         var again = relaunch.World.CreateObject("Again").AddComponent<WeaponManager>();
         Assert.Equal(4, again.CurrentLevel);
     }

@@ -65,7 +65,7 @@ public sealed class AudioMrgTests : IDisposable
         var stored = game.ReadBackSettings();
         Assert.Equal((0, 0), (stored.GetInt(AudioMrg.isSoundActive_, 1), stored.GetInt(AudioMrg.isVibrateActive_, 1)));
 
-        using var again = TestGame.Reopen(game.Folder);
+        using var again = TestGame.Reopen(game);
         var reopened = GameAudio.Install(again.World);
         GameAudio.AddManager(again.World);
         again.Step();
@@ -193,7 +193,7 @@ public sealed class AudioMrgTests : IDisposable
         Assert.Equal((0, 0, 1), (stored.GetInt(AudioMrg.isSoundActive_, 1), stored.GetInt(VibrationButton.VibrationOnKey, 1),
             stored.GetInt(AudioMrg.isVibrateActive_, 1)));
 
-        using var again = TestGame.Reopen(game.Folder);
+        using var again = TestGame.Reopen(game);
         GameAudio.Install(again.World);
         GameContent.Start(again.World);
         again.StepUntil(() => HarvoGameManager.Instance is { finishedLoading: true });

@@ -111,6 +111,24 @@ public sealed class DataTextSetterTests : IDisposable
     }
 
     [Fact]
+    public void Each_new_number_punches_again_and_the_scale_ends_at_rest()
+    {
+        var (setter, _) = MakeSetter("{0}", useTween: true);
+        game.Step(40);
+        for (var coins = 1; coins <= 3; coins++)
+        {
+            DataProvider<int>.SetValue("coin", coins);
+            game.Step(5);
+            Assert.NotEqual(Vector3.One, setter.Transform.LocalScale);
+        }
+        game.Step(40);
+        Assert.Equal(Vector3.One, setter.Transform.LocalScale);
+        DataProvider<int>.SetValue("coin", 4);
+        game.Step(5);
+        Assert.NotEqual(Vector3.One, setter.Transform.LocalScale);
+    }
+
+    [Fact]
     public void A_destroyed_setter_stops_listening()
     {
         var (setter, text) = MakeSetter("{0}");

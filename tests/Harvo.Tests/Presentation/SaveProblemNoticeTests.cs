@@ -37,6 +37,7 @@ public sealed class SaveProblemNoticeTests : IDisposable
         BlockWrites(true);
         SaveData.SetInt("coin", 5);
         game.Step();
+        game.Settings.WaitForWrites();
         Assert.True(banner.ActiveSelf);
         Assert.Equal("save_problem_denied", notice.message.Term);
 
@@ -50,6 +51,8 @@ public sealed class SaveProblemNoticeTests : IDisposable
         BlockWrites(true);
         SaveData.SetInt("coin", 7);
         game.Step(70);
+        game.Settings.WaitForWrites();
+        Assert.NotNull(game.Settings.WriteProblem);
         Assert.False(banner.ActiveSelf);
     }
 }

@@ -1,4 +1,6 @@
+using Harvo.Ads;
 using Harvo.Content;
+using Harvo.Core;
 using Harvo.Engine;
 using Harvo.Engine.Input;
 using Harvo.Engine.Localization;
@@ -51,7 +53,7 @@ public sealed class SettingsPanelTests : IDisposable
         // Stored settings reach the disk at the end of the frame.
         game.Step();
 
-        using var again = TestGame.Reopen(game.Folder);
+        using var again = TestGame.Reopen(game);
         Launch(again);
         again.Step(600);
 
@@ -118,7 +120,7 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.False(input.CapturingKey);
         Assert.True(Control<SettingsUI>(game.World, SettingsContent.ScreenName).showing);
 
-        using var again = TestGame.Reopen(game.Folder);
+        using var again = TestGame.Reopen(game);
         Launch(again);
         var bindings = again.World.Services.Get<KeyBindings>()!;
         Assert.Equal('I', bindings.KeyOf(BoundAction.Up));
@@ -145,5 +147,37 @@ public sealed class SettingsPanelTests : IDisposable
         pointers.PointerUp(0, at(0.76f));
         game.Step();
         Assert.Equal(80, AudioMrg.effectsVolume);
+    }
+
+    [Theory]
+    [InlineData("RateButton", RateScreenContent.ScreenName)]
+    [InlineData("PrivacyButton", PrivacyUI.ScreenName)]
+    public void The_rating_and_privacy_screens_open_over_the_stopped_panel_and_give_it_back_its_keys(string button, string screenName)
+    {
+        Launch(game);
+        var settings = Control<SettingsUI>(game.World, SettingsContent.ScreenName);
+        settings.Toggle();
+        var input = game.World.Services.Get<InputState>()!;
+        game.Step();
+        input.SetNavigation(NavigationKey.Down);
+        game.Step();
+        input.SetNavigation(NavigationKey.None);
+        var focused = settings.focus!.Index;
+
+        Click(game.World, button);
+        game.Step(30);
+        var screen = UIManager.Instance!.childUIs.Single(s => s.GameObject.Name == screenName);
+        Assert.Equal(UIState.Open, screen.state);
+        Assert.Same(screen, UIManager.Instance.TopModal);
+        Assert.True(screen.ReceivesTouches);
+        Assert.False(settings.focus.IsOpen);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+
+        Assert.True(UIManager.Instance.BackToTopModal());
+        game.Step();
+        Assert.Equal(UIState.Closed, screen.state);
+        Assert.True(settings.showing);
+        Assert.Equal((true, focused), (settings.focus.IsOpen, settings.focus.Index));
+        Assert.Equal(0f, game.World.Time.TimeScale);
     }
 }

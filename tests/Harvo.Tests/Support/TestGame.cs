@@ -32,8 +32,15 @@ public sealed class TestGame : IDisposable
 
     public IEnumerable<string> Problems => LogLines.AtLeast(LogLevel.Warning).Select(e => e.Message);
 
-    /// <summary>A relaunch of the app on the same data folder, as a new world.</summary>
-    public static TestGame Reopen(string folder) => new(folder);
+    /// <summary>
+    /// A relaunch of the app on the same data folder, as a new world, once the writer has put on the disk what the
+    /// previous run's frames handed it.
+    /// </summary>
+    public static TestGame Reopen(TestGame previous)
+    {
+        previous.Settings.WaitForWrites();
+        return new(previous.Folder);
+    }
 
     /// <summary>
     /// What a fresh start of the app would read back from the disk once the present frame has ended (the end of
@@ -59,6 +66,8 @@ public sealed class TestGame : IDisposable
 
     public void Dispose()
     {
+        // A write still under way would bring the folder back.
+        Settings.WaitForWrites();
         try
         {
             Directory.Delete(Folder, recursive: true);

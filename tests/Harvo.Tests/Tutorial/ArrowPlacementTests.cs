@@ -75,4 +75,22 @@ public sealed class ArrowPlacementTests
             Assert.Equal(ArrowPlacement.Of(screen, Screen, 0.9f), ArrowPlacement.Of(screen, Screen, 0.9f, title));
         }
     }
+
+    [Theory]
+    [InlineData(640f, 40f, 640f, 74f, true)]   // behind the title: under it, pointing up
+    [InlineData(640f, 100f, 640f, 100f, true)] // just under it: the hanging badge would cover it
+    [InlineData(640f, 400f, 640f, 400f, false)]
+    [InlineData(1100f, 40f, 1100f, 40f, false)] // beside it
+    public void An_arrow_that_would_hang_over_the_title_points_up_at_its_target_from_under_it(
+        float x, float y, float pointX, float pointY, bool pointsUp)
+    {
+        var title = new Rect(440, 20, 400, 46);
+        var badge = new Vector2(150f, 55f);
+
+        var placement = ArrowPlacement.Of(new Vector3(x, y, 10f), Screen, 0.9f, title, badge);
+
+        Assert.True(placement.OnScreen);
+        Assert.Equal(new Vector2(pointX, pointY), placement.Point);
+        Assert.Equal(pointsUp ? MathF.PI / 2f : MathF.Atan2(-360, -640), placement.Angle, 1e-4f);
+    }
 }

@@ -318,7 +318,7 @@ public sealed class TutorialManagerTests
         Assert.Null(g.Tutorial.guideMaskRoot.GameObject.GetComponentInChildren<UIMask>());
 
         // The next launch on the same folder does not show it again.
-        var again = Harvo.Tests.Support.TestGame.Reopen(g.Game.Folder);
+        var again = Harvo.Tests.Support.TestGame.Reopen(g.Game);
         Harvo.Content.GameContent.Start(again.World);
         again.StepUntil(() => TutorialManager.Instance is not null);
         TutorialManager.Instance!.ShowGiftGuide();

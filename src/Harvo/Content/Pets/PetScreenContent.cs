@@ -38,7 +38,8 @@ internal static class PetScreenContent
         var screenObject = Fill(world, UpgradePetUI.ScreenName, canvas);
         Picture(Fill(world, "Backdrop", screenObject.Transform), new Color4(0f, 0f, 0f, 0.5f), ImageShape.Rect);
         var panel = Box(world, "Panel", screenObject.Transform, Centre, Vector2.Zero, new Vector2(1100f, 860f));
-        Picture(panel, new Color4(0.2f, 0.27f, 0.2f, 0.95f), cornerRadius: 36f);
+        // Opaque: the camp panel the farmer stands at stays open underneath.
+        Picture(panel, new Color4(0.2f, 0.27f, 0.2f), cornerRadius: 36f);
         Label(Box(world, "Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(700f, 80f)), 56f)
             .SetTerm("pets_title");
 

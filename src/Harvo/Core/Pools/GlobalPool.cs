@@ -33,6 +33,9 @@ public sealed class GlobalPool
 
     public void Preinstantiate(Template template, int quantity) => PoolOf(template).PreInstantiatePooled(quantity);
 
+    /// <summary>Makes copies of <paramref name="template"/> until its pool holds <paramref name="copies"/>.</summary>
+    public void Reserve(Template template, int copies) => PoolOf(template).Reserve(copies);
+
     private Pool PoolOf(Template template)
     {
         if (_globalPool.TryGetValue(template, out var pool)) return pool;

@@ -28,6 +28,12 @@ public sealed class Pool
         for (var i = 0; i < quantity; i++) InstantiatePooled(Vector3.Zero, Quaternion.Identity);
     }
 
+    /// <summary>Makes copies until the pool holds <paramref name="copies"/>: a need known at load is not built during play.</summary>
+    public void Reserve(int copies)
+    {
+        while (poolList.Count < copies) InstantiatePooled(Vector3.Zero, Quaternion.Identity);
+    }
+
     public PoolableBehaviour InstantiatePooled(Vector3 position, Quaternion rotation)
     {
         var copy = pooledTemplate.Instantiate(position, rotation);

@@ -137,10 +137,13 @@ public static class SaveData
     }
 
     /// <summary>Creates or updates one entry in memory; nothing is written to disk.</summary>
-    public static void SetCropData(string cropId, int level, int quantity)
+    public static void SetCropData(string cropId, int level, int quantity) =>
+        SetCropData(CropData.KeyOf(cropId, level), cropId, level, quantity);
+
+    /// <summary>The same with the entry's key (<see cref="CropData.KeyOf"/>) made once by the caller: the bag follows every unit.</summary>
+    public static void SetCropData(string key, string cropId, int level, int quantity)
     {
         var map = CropMap(GameServices.World);
-        var key = CropData.KeyOf(cropId, level);
         if (!map.TryGetValue(key, out var record))
         {
             record = new CropData { baseCropId = cropId, difficultyLevel = level };

@@ -69,6 +69,19 @@ public sealed class UIManager : Singleton<UIManager>
     /// <summary>Gives the back key to the top modal screen; false when there is none or it stays open.</summary>
     public bool BackToTopModal() => TopModal?.CloseOnBack() ?? false;
 
+    /// <summary>
+    /// Gives the back key to the open panels that leave the farm free but close on it (the camp's); false when none
+    /// closed, so the key can still ask whether to quit.
+    /// </summary>
+    public bool BackToPanels()
+    {
+        var closed = false;
+        foreach (var screen in childUIs)
+            if (screen.IsAlive() && screen is { modal: false, hideOnBack: true, state: UIState.Open })
+                closed |= ((IModalScreen)screen).CloseOnBack();
+        return closed;
+    }
+
     private void Restack()
     {
         if (modalBlocker.IsAlive())

@@ -17,6 +17,8 @@ public sealed class SettingsUI : Component, IModalScreen
 {
     private const float HiddenScale = 0.9f;
 
+    private bool keysHandedOver;
+
     public bool showing { get; private set; }
 
     /// <summary>The panel's group: its transparency and whether it takes touches.</summary>
@@ -42,6 +44,7 @@ public sealed class SettingsUI : Component, IModalScreen
     public void Toggle()
     {
         showing = !showing;
+        keysHandedOver = false;
         if (showing)
         {
             timeScaleBefore = World.Time.TimeScale;
@@ -60,8 +63,31 @@ public sealed class SettingsUI : Component, IModalScreen
         panel.Transform.TweenScale(showing ? 1f : HiddenScale, fadeSeconds).SetEase(Ease.OutQuad).SetUpdate(true);
         SetTouches(showing);
         if (focus is null) return;
-        if (showing) focus.Open();
-        else focus.Close();
+        if (!showing) focus.Close();
+        else if (!focus.IsOpen) focus.Open();
+    }
+
+    protected override void Start()
+    {
+        if (UIManager.Instance is { } screens) screens.ModalsChanged += FollowModals;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (UIManager.Instance is { } screens) screens.ModalsChanged -= FollowModals;
+    }
+
+    /// <summary>
+    /// A screen opened over the panel (the rating prompt, the privacy text) takes the keys; they come back to the
+    /// control that had them once it closes.
+    /// </summary>
+    private void FollowModals()
+    {
+        if (!showing || focus is null) return;
+        var onTop = UIManager.Instance?.TopModal == this;
+        if (onTop && keysHandedOver) focus.Open(focus.Index);
+        else if (!onTop && focus.IsOpen) focus.Close();
+        keysHandedOver = !onTop;
     }
 
     bool IModalScreen.CloseOnBack()
