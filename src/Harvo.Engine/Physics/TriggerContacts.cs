@@ -24,7 +24,9 @@ internal sealed class TriggerContacts
         contact.Entered = false;
         contact.Index = active.Count;
         active.Add(contact);
+        contact.IndexInA = a.Contacts.Count;
         a.Contacts.Add(contact);
+        contact.IndexInB = b.Contacts.Count;
         b.Contacts.Add(contact);
         queue.Add(new Notice(NoticeKind.Enter, contact, contact.Generation, a, b));
     }
@@ -32,8 +34,8 @@ internal sealed class TriggerContacts
     public void Remove(Contact contact)
     {
         if (contact.Entered) queue.Add(new Notice(NoticeKind.Exit, contact, contact.Generation, contact.A!, contact.B!));
-        SwapRemove(contact.A!.Contacts, contact);
-        SwapRemove(contact.B!.Contacts, contact);
+        SwapRemove(contact.A!, contact.IndexInA);
+        SwapRemove(contact.B!, contact.IndexInB);
         var last = active[^1];
         active[contact.Index] = last;
         last.Index = contact.Index;
@@ -125,11 +127,17 @@ internal sealed class TriggerContacts
         }
     }
 
-    private static void SwapRemove(List<Contact> list, Contact contact)
+    /// <summary>
+    /// Each contact knows its place in both sides' lists: a search there cost the activator's 500-odd contacts
+    /// on every crop that left it.
+    /// </summary>
+    private static void SwapRemove(Collider side, int index)
     {
-        var i = list.IndexOf(contact);
-        if (i < 0) return;
-        list[i] = list[^1];
+        var list = side.Contacts;
+        var last = list[^1];
+        list[index] = last;
+        if (ReferenceEquals(last.A, side)) last.IndexInA = index;
+        else last.IndexInB = index;
         list.RemoveAt(list.Count - 1);
     }
 
@@ -157,7 +165,8 @@ internal sealed class Contact
     /// <summary>Two solid colliders: their notices are collisions, not trigger contacts.</summary>
     public bool IsCollision;
     public int Generation;
-    public int Index;
+    /// <summary>Its places in the list of touching pairs and in A's and B's contact lists.</summary>
+    public int Index, IndexInA, IndexInB;
 
     public Collider Other(Collider self) => ReferenceEquals(A, self) ? B! : A!;
 }
