@@ -70,6 +70,12 @@ public abstract class Component
     /// </summary>
     public void InvokeUnheld(Action action, float delay) => World.Routines.StartDelayedCall(this, action, delay);
 
+    /// <summary>
+    /// Readies <paramref name="count"/> more calls for <see cref="InvokeUnheld"/>, when the object is built, for an
+    /// object that will have that many in flight: play then makes none.
+    /// </summary>
+    public void ReserveUnheld(int count) => World.Routines.ReserveDelayedCalls(this, count);
+
     private static IEnumerator DelayedCall(Action action, float delay)
     {
         yield return Wait.Seconds(delay);

@@ -44,6 +44,12 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class, ISlotted
         layout++;
     }
 
+    /// <summary>Makes room for <paramref name="capacity"/> items, so adding up to that many allocates nothing.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        if (items.Length < capacity) Array.Resize(ref items, capacity);
+    }
+
     public bool Contains(T item)
     {
         var slot = item.Slot;

@@ -57,6 +57,9 @@ public sealed class Transform : ISlotted
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Room for <paramref name="count"/> children, for a parent that will take them in play.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     /// <summary>The first direct child with this name.</summary>
     public Transform? Find(string name)
     {

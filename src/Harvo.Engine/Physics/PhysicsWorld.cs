@@ -68,6 +68,17 @@ public sealed class PhysicsWorld : IWorldSystem
     }
 
     public int ColliderCount => colliders.Count;
+
+    /// <summary>
+    /// Makes room for <paramref name="most"/> touching pairs at once (a level knows how many crops its activator can
+    /// reach), so play reaching that many allocates nothing. A smaller number than before changes nothing.
+    /// </summary>
+    public void ReserveContacts(int most)
+    {
+        contacts.Reserve(most);
+        // The volume gathers at least as many candidates as it touches.
+        candidates.EnsureCapacity(most);
+    }
     public int ContactCount => contacts.Count;
 
     /// <summary>Ray casts and overlap queries answered so far, for checks of how often a part asks.</summary>
@@ -314,6 +325,7 @@ public sealed class PhysicsWorld : IWorldSystem
             if (c.RegistryIndex >= 0) hash.Place(c, c.Bounds);
         }
         unplaced.Clear();
+        hash.GiveRoom();
     }
 
     private void UpdateContacts()

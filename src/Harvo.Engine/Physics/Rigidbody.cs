@@ -145,6 +145,9 @@ public sealed class Rigidbody : Component
     {
         IsGrounded = false;
         support = null;
+        // Pushes only move the body, so the colliders it carries are looked up once for every push.
+        own.Clear();
+        GameObject.GetComponentsInChildren(false, own);
         var bounds = OwnBounds();
         if (bounds.Min.Y <= 0f)
         {
@@ -166,6 +169,7 @@ public sealed class Rigidbody : Component
             bounds = OwnBounds();
         }
         nearby.Clear();
+        own.Clear();
         if (IsGrounded) ApplyFriction(physics, dt);
     }
 
@@ -231,17 +235,15 @@ public sealed class Rigidbody : Component
         normal = direction;
     }
 
-    /// <summary>The union of the bounds of the solid colliders this body carries.</summary>
+    /// <summary>The union of the bounds of the solid colliders this body carries (gathered into <see cref="own"/>).</summary>
     private Bounds OwnBounds()
     {
-        GameObject.GetComponentsInChildren(false, own);
         Bounds? union = null;
         foreach (var c in own)
         {
             if (c.IsTrigger || !c.IsActiveAndEnabled || !ReferenceEquals(c.AttachedRigidbody, this)) continue;
             union = union is { } u ? u.Encapsulate(c.Bounds) : c.Bounds;
         }
-        own.Clear();
         var p = Transform.Position;
         return union ?? new Bounds(p, p);
     }

@@ -12,10 +12,16 @@ internal sealed class SpatialHash
 {
     public const int MaxCellsPerCollider = 256;
 
+    /// <summary>Free places a crowded cell gets: the volumes that cross it and a cut crop's pieces landing in it.</summary>
+    private const int CellRoom = 16;
+
     /// <summary>The layer mask of a search that wants every layer: it reads no layer bits.</summary>
     public const uint AllLayers = uint.MaxValue;
 
     private readonly Dictionary<long, HashCell> cells = new(new CellKeyComparer());
+    // Emptied cells leave the map and wait here, so a volume moving on to fresh ground reuses the ones it left.
+    private readonly Stack<HashCell> spareCells = new();
+    private readonly List<HashCell> grown = new();
     private readonly List<Collider> oversized = new();
     private readonly float inverseCellSize;
     private int occupiedMinX = int.MaxValue, occupiedMinZ = int.MaxValue;
@@ -72,9 +78,14 @@ internal sealed class SpatialHash
                 var key = Key(x, z);
                 if (!cells.TryGetValue(key, out var cell))
                 {
-                    cell = new HashCell();
+                    if (!spareCells.TryPop(out cell))
+                    {
+                        cell = new HashCell();
+                        grown.Add(cell);
+                    }
                     cells[key] = cell;
                 }
+                if (cell.Items.Count == cell.Items.Capacity) grown.Add(cell);
                 cell.Items.Add(collider);
                 cell.LayerBits |= layerBit;
             }
@@ -82,6 +93,17 @@ internal sealed class SpatialHash
         occupiedMinZ = Math.Min(occupiedMinZ, minZ);
         occupiedMaxX = Math.Max(occupiedMaxX, maxX);
         occupiedMaxZ = Math.Max(occupiedMaxZ, maxZ);
+    }
+
+    /// <summary>
+    /// Gives the cells made or grown since the last call room for a few more: a level's planting fills its cells
+    /// at once, and play then crosses and lands on them without growing their lists. In play a cell only gets
+    /// room when it had to allocate anyway.
+    /// </summary>
+    public void GiveRoom()
+    {
+        foreach (var cell in grown) cell.Items.EnsureCapacity(cell.Items.Count + CellRoom);
+        grown.Clear();
     }
 
     public void Remove(Collider collider)
@@ -95,12 +117,16 @@ internal sealed class SpatialHash
         }
         for (var x = collider.CellMinX; x <= collider.CellMaxX; x++)
             for (var z = collider.CellMinZ; z <= collider.CellMaxZ; z++)
-                if (cells.TryGetValue(Key(x, z), out var cell))
-                {
-                    SwapRemove(cell.Items, collider);
-                    // The bits may say more than a cell holds, never less; an empty cell starts afresh.
-                    if (cell.Items.Count == 0) cell.LayerBits = 0;
-                }
+            {
+                var key = Key(x, z);
+                if (!cells.TryGetValue(key, out var cell)) continue;
+                SwapRemove(cell.Items, collider);
+                // The bits may say more than a cell holds, never less; an empty cell starts afresh.
+                if (cell.Items.Count > 0) continue;
+                cell.LayerBits = 0;
+                cells.Remove(key);
+                spareCells.Push(cell);
+            }
     }
 
     /// <summary>The bit of a layer in a mask; a layer outside 0..31 has none, as it touches nothing.</summary>

@@ -12,8 +12,23 @@ internal sealed class TriggerContacts
     private readonly Stack<Contact> pool = new();
     private readonly List<Notice> queue = new();
     private int flushing;
+    private int reserved;
 
     public int Count => active.Count;
+
+    /// <summary>
+    /// Makes room for <paramref name="most"/> pairs at once, so a step that reaches that many makes nothing. A
+    /// collider with more than a few contacts is a big volume (the activator); it gets that room when it fills up.
+    /// </summary>
+    public void Reserve(int most)
+    {
+        if (most <= reserved) return;
+        reserved = most;
+        active.EnsureCapacity(most);
+        queue.EnsureCapacity(most);
+        pool.EnsureCapacity(most);
+        while (active.Count + pool.Count < most) pool.Push(new Contact());
+    }
 
     public void Add(Collider a, Collider b, bool isCollision)
     {
@@ -24,16 +39,18 @@ internal sealed class TriggerContacts
         contact.Entered = false;
         contact.Index = active.Count;
         active.Add(contact);
-        a.Contacts.Add(contact);
-        b.Contacts.Add(contact);
+        contact.IndexInA = a.Contacts.Count;
+        AddTo(a.Contacts, contact);
+        contact.IndexInB = b.Contacts.Count;
+        AddTo(b.Contacts, contact);
         queue.Add(new Notice(NoticeKind.Enter, contact, contact.Generation, a, b));
     }
 
     public void Remove(Contact contact)
     {
         if (contact.Entered) queue.Add(new Notice(NoticeKind.Exit, contact, contact.Generation, contact.A!, contact.B!));
-        SwapRemove(contact.A!.Contacts, contact);
-        SwapRemove(contact.B!.Contacts, contact);
+        SwapRemove(contact.A!, contact.IndexInA);
+        SwapRemove(contact.B!, contact.IndexInB);
         var last = active[^1];
         active[contact.Index] = last;
         last.Index = contact.Index;
@@ -125,11 +142,25 @@ internal sealed class TriggerContacts
         }
     }
 
-    private static void SwapRemove(List<Contact> list, Contact contact)
+    private const int FewContacts = 8;
+
+    private void AddTo(List<Contact> list, Contact contact)
     {
-        var i = list.IndexOf(contact);
-        if (i < 0) return;
-        list[i] = list[^1];
+        if (list.Count == list.Capacity && list.Count >= FewContacts) list.EnsureCapacity(reserved);
+        list.Add(contact);
+    }
+
+    /// <summary>
+    /// Each contact knows its place in both sides' lists: a search there cost the activator's 500-odd contacts
+    /// on every crop that left it.
+    /// </summary>
+    private static void SwapRemove(Collider side, int index)
+    {
+        var list = side.Contacts;
+        var last = list[^1];
+        list[index] = last;
+        if (ReferenceEquals(last.A, side)) last.IndexInA = index;
+        else last.IndexInB = index;
         list.RemoveAt(list.Count - 1);
     }
 
@@ -157,7 +188,8 @@ internal sealed class Contact
     /// <summary>Two solid colliders: their notices are collisions, not trigger contacts.</summary>
     public bool IsCollision;
     public int Generation;
-    public int Index;
+    /// <summary>Its places in the list of touching pairs and in A's and B's contact lists.</summary>
+    public int Index, IndexInA, IndexInB;
 
     public Collider Other(Collider self) => ReferenceEquals(A, self) ? B! : A!;
 }

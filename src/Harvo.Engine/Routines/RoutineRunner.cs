@@ -34,6 +34,17 @@ public sealed class RoutineRunner
     /// A delayed call that runs like any routine, in the same order, but whose routine and body are reused once it
     /// is done, since nobody holds it: frequent calls with a delegate made once allocate nothing.
     /// </summary>
+    /// <summary>Makes <paramref name="count"/> more delayed calls ready ahead of play, as a pool reserves its copies.</summary>
+    internal void ReserveDelayedCalls(Component owner, int count)
+    {
+        if (count <= 0) return;
+        spare.EnsureCapacity(spare.Count + count);
+        for (var i = 0; i < count; i++) spare.Push(new Routine(owner, new DelayedCall()) { Recyclable = true });
+        // All of them may run at once, beside what runs now.
+        running.EnsureCapacity(running.Count + added.Count + spare.Count);
+        added.EnsureCapacity(added.Count + spare.Count);
+    }
+
     internal void StartDelayedCall(Component owner, Action action, float delay)
     {
         if (!owner.GameObject.ActiveInHierarchy) return;

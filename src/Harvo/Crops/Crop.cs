@@ -42,6 +42,8 @@ public sealed class Crop : PoolableBehaviour
         base.Awake();
         animation ??= GetComponent<CropHitAnimation>();
         modelPivot ??= Transform.Find(ModelPivotName) ?? Transform;
+        // The model and destroyed crops join the pivot in play; a list's least room is four.
+        modelPivot.ReserveChildren(modelPivot.ChildCount + 4);
         World.Scenes.DontDestroyOnLoad(GameObject);
     }
 

@@ -52,6 +52,8 @@ public sealed class DestroyedCrop : PoolableBehaviour
     {
         base.Awake();
         CollectParts();
+        // Each piece flies to the bag on a delayed call: a copy made at planting readies its pieces' calls.
+        ReserveUnheld(childCount);
         onSceneLoaded = (_, _) => OnSceneLoaded();
         World.Scenes.SceneLoaded += onSceneLoaded;
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Harvo.Core;
 using Harvo.Engine;
+using Harvo.Engine.Physics;
 
 namespace Harvo.Crops;
 
@@ -29,15 +30,17 @@ internal static class FieldPlanting
     /// <summary>
     /// Builds the kind's models up to what the farmer's activator can wake at once among <paramref name="ground"/>
     /// (x and z of the planting points), and its cut crops up to what a farmer cuts there while the last pieces
-    /// fly, so harvesting takes them from the pools and builds none during play. A crop wakes when its trigger,
-    /// under half a metre across, touches the activator.
+    /// fly, so harvesting takes them from the pools and builds none during play; the activator's contacts get room
+    /// for as many. A crop wakes when its trigger, under half a metre across, touches the activator.
     /// </summary>
-    public static void ReservePools(string cropId, ReadOnlySpan<Vector2> ground)
+    public static void ReservePools(World world, string cropId, ReadOnlySpan<Vector2> ground)
     {
         var kind = CropsManager.Instance?.cropDefinitions.GetValueOrDefault(cropId);
         if (kind is null || ground.IsEmpty) return;
-        if (kind.GetGraphicTemplate() is { } model)
-            GlobalPool.instance.Reserve(model, CropReach.MostWithin(ground, CropActivator.Radius + 0.5f));
+        var awake = CropReach.MostWithin(ground, CropActivator.Radius + 0.5f);
+        // Each woken crop is one trigger contact of the activator.
+        world.GetOrAddSystem<PhysicsWorld>().ReserveContacts(awake);
+        if (kind.GetGraphicTemplate() is { } model) GlobalPool.instance.Reserve(model, awake);
         if (kind.GetDestroyedTemplate() is { } cut)
             GlobalPool.instance.Reserve(cut, CropReach.MostWithin(ground, CutInFlightRadius));
     }

@@ -61,6 +61,39 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void A_big_volume_keeps_the_right_pairs_as_its_crops_leave_it_out_of_order()
+    {
+        var s = new PhysicsScene();
+        var crops = Enumerable.Range(0, 5).Select(i => s.Sphere($"c{i}", new Vector3(i, 0f, 0f), 0.3f, trigger: true)).ToArray();
+        var cull = s.Sphere("cull", new Vector3(2f, 0f, 0f), 4f, trigger: true);
+        s.Listen(cull.GameObject);
+        // The crops joined first, so the volume is the second side of each pair; once it moves in, the first.
+        foreach (var moveIn in new[] { false, true })
+        {
+            if (moveIn)
+            {
+                foreach (var c in crops) c.Enabled = true;
+                cull.Transform.Position = new Vector3(50f, 0f, 0f);
+                s.Step();
+                cull.Transform.Position = new Vector3(2f, 0f, 0f);
+            }
+            s.Step();
+            Assert.Equal(5, s.Physics.ContactCount);
+            s.Log.Clear();
+
+            // Each leaves from another place in the volume's list of pairs.
+            foreach (var i in new[] { 2, 0, 4 }) crops[i].Enabled = false;
+            Assert.Equal(new[] { "cull exit c2", "cull exit c0", "cull exit c4" }, s.Log);
+            s.Log.Clear();
+        }
+
+        cull.Transform.Position = new Vector3(50f, 0f, 0f);
+        s.Step();
+        Assert.Equal(new[] { "cull exit c1", "cull exit c3" }, s.Log.Order());
+        Assert.Equal(0, s.Physics.ContactCount);
+    }
+
+    [Fact]
     public void Deactivating_or_destroying_an_object_inside_sends_its_exits_first()
     {
         var (s, crop, blade) = CropAndBlade();
