@@ -19,6 +19,9 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
 {
     private const string Title = "Harvo";
 
+    // The frames whose step and drawing the start-up trace times: the ones that still build the game's scenes.
+    private static readonly string[] TracedFrames = ["first", "second", "third", "fourth", "fifth"];
+
     private readonly WindowStateTracker windowState = new();
     private FrameStats stats = new();
     private WindowModeSync windowMode = null!;
@@ -98,16 +101,17 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
                 EventProvider.Invoke(LevelEvents.OnWin);
             }
 
+            var traced = framesDrawn < TracedFrames.Length ? TracedFrames[framesDrawn] : null;
             session.Step(FrameTime.Cap(realDt));
-            if (framesDrawn == 0)
+            if (traced is not null)
             {
-                StartupTrace.Mark("first step");
+                StartupTrace.Mark($"{traced} step");
             }
 
             session.Draw();
-            if (framesDrawn == 0)
+            if (traced is not null)
             {
-                StartupTrace.Mark("first draw");
+                StartupTrace.Mark($"{traced} draw");
             }
 
             framesDrawn++;
@@ -118,9 +122,9 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
             }
 
             Raylib.EndDrawing();
-            if (framesDrawn == 1)
+            if (traced is not null)
             {
-                StartupTrace.Mark("first frame shown");
+                StartupTrace.Mark($"{traced} frame shown");
             }
 
             if (lastFrame)

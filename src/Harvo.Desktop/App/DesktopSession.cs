@@ -33,6 +33,7 @@ public sealed class DesktopSession : IDisposable
     private readonly InputState inputState;
     private readonly UIInputSystem pointers;
     private readonly OzSdk channelSdk;
+    private bool firstStepTaken;
 
     /// <param name="game">The world, made and started away from the window's thread while it opened.</param>
     /// <param name="art">The font and pictures, made the same way.</param>
@@ -44,6 +45,7 @@ public sealed class DesktopSession : IDisposable
         Application = game.Application;
         Bus = game.Bus;
         BeforeWorldStep = game.BeforeWorldStep;
+        firstStepTaken = game.FirstStepTaken;
         inputState = game.Input;
         channelSdk = game.ChannelSdk;
         Log = World.Services.Get<ILog>()!;
@@ -85,10 +87,16 @@ public sealed class DesktopSession : IDisposable
     /// <summary>Runs after the devices are read and before the world steps: where a scripted player touches the joystick.</summary>
     public Action? BeforeWorldStep { get; }
 
-    /// <summary>One frame of the game: the devices read, the world stepped, nothing drawn yet.</summary>
+    /// <summary>One frame of the game: the devices read, the world stepped (unless the start took it), nothing drawn yet.</summary>
     public void Step(float frameSeconds)
     {
         FeedAudio();
+        if (firstStepTaken)
+        {
+            firstStepTaken = false;
+            return;
+        }
+
         Application.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         input.Poll(World, inputState, Bus, pointers);
         BeforeWorldStep?.Invoke();

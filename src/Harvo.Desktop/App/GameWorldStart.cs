@@ -46,6 +46,12 @@ public sealed class GameWorldStart
     public Action? BeforeWorldStep { get; private set; }
 
     /// <summary>
+    /// The world has taken its first frame's step here (in no time, as the window's first frame would), so the
+    /// window's first frame only draws it.
+    /// </summary>
+    public bool FirstStepTaken { get; private set; }
+
+    /// <summary>
     /// Opens the audio device, builds the world for a window of the given size (corrected each frame) and starts
     /// the game in it; <paramref name="playerFor"/> makes the scripted player, if any, before the game starts, so it
     /// hears the first level load.
@@ -84,6 +90,11 @@ public sealed class GameWorldStart
         world.GetOrAddSystem<UIInputSystem>();
         made.BeforeWorldStep = playerFor?.Invoke(world, made.Bus);
         start(world);
+        // The first step builds the main scene; no window input exists yet for it to read, so it is taken here,
+        // off the window's thread.
+        made.BeforeWorldStep?.Invoke();
+        world.Step(0f);
+        made.FirstStepTaken = true;
         return made;
     }
 }
