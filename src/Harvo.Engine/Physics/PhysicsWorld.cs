@@ -24,7 +24,8 @@ public sealed class PhysicsWorld : IWorldSystem
 
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
-    private readonly List<Collider> candidates = new();
+    // Room from the start: a volume's first gather on fresh ground would otherwise grow the list in play.
+    private readonly List<Collider> candidates = new(64);
     private readonly List<Collider> unplaced = new();
     private readonly List<Collider> carried = new();
     private readonly TriggerContacts contacts = new();
@@ -363,13 +364,22 @@ public sealed class PhysicsWorld : IWorldSystem
         if (layers == 0) return;
         ref readonly var shape = ref c.WorldShape;
         var mark = ++pairMark;
-        foreach (var contact in c.Contacts) contact.Other(c).PairMark = mark;
+        // What it already touches counts as gathered, so the gather leaves it out: the activator's 500-odd
+        // resting contacts would otherwise be listed and passed over every step.
+        var stamp = ++queryStamp;
+        c.QueryStamp = stamp;
+        foreach (var contact in c.Contacts)
+        {
+            var other = contact.Other(c);
+            other.PairMark = mark;
+            other.QueryStamp = stamp;
+        }
         candidates.Clear();
         // Solid shapes that rest on each other only touch, so a moving body looks a skin further.
         var reach = IsSimulated(c) ? shape.Bounds.Expanded(CollisionSkin) : shape.Bounds;
         // A volume too big for the cells still walks them, unless looking at everyone is cheaper.
         if (c.Oversized && hash.CellsToVisit(reach) > colliders.Count) candidates.AddRange(colliders);
-        else hash.Gather(reach, ++queryStamp, candidates, layers);
+        else hash.Gather(reach, stamp, candidates, layers);
         foreach (var other in candidates)
         {
             if (ReferenceEquals(other, c) || other.PairMark == mark) continue;
@@ -383,8 +393,10 @@ public sealed class PhysicsWorld : IWorldSystem
 
     private bool StillTouching(Collider a, Collider b) => CanTouch(a, b, out var isCollision) && Overlap(a, b, isCollision);
 
-    private static bool Overlap(Collider a, Collider b, bool isCollision) =>
-        ShapeOverlap.Test(isCollision ? a.WorldShape.Inflated(CollisionSkin) : a.WorldShape, b.WorldShape);
+    // Two calls rather than one with a choice of shape: the choice copied the shape, trigger pairs included.
+    private static bool Overlap(Collider a, Collider b, bool isCollision) => isCollision
+        ? ShapeOverlap.Test(a.WorldShape.Inflated(CollisionSkin), b.WorldShape)
+        : ShapeOverlap.Test(a.WorldShape, b.WorldShape);
 
     /// <summary>Moved by a simulated (not kinematic) rigid body.</summary>
     private static bool IsSimulated(Collider c) => c.AttachedRigidbody is { IsKinematic: false };
