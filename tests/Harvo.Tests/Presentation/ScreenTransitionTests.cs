@@ -161,4 +161,32 @@ public sealed class ScreenTransitionTests : IDisposable
         Assert.False(screen.ReceivesTouches);
         Assert.Equal(0f, Alpha(go));
     }
+
+    [Fact]
+    public void A_screen_that_starts_closed_is_never_drawn_open_and_plays_its_close_only_after_it_was_open()
+    {
+        var go = Screen();
+        var screen = go.AddComponent<UIBehaviour>();
+        var transition = ClipTransition(go);
+        (screen.showTransition, screen.hideTransition) = (transition, transition);
+        go.SetActive(true);
+        var group = go.GetComponent<CanvasGroup>()!;
+        Assert.False(group.Visible);
+
+        game.Step();
+        Assert.Equal(UIState.Closed, screen.state);
+        Assert.Equal(0f, Alpha(go));
+        Assert.False(group.Visible);
+
+        screen.Show();
+        Assert.True(group.Visible);
+        game.Step(32);
+        Assert.Equal(1f, Alpha(go));
+        screen.Hide(() => calls.Add("hidden"));
+        game.Step(14);
+        Assert.InRange(Alpha(go), 0.4f, 0.6f);
+        game.Step(17);
+        Assert.Equal(["hidden"], calls);
+        Assert.Equal(0f, Alpha(go));
+    }
 }
