@@ -35,12 +35,14 @@ public sealed class FocusGroup : Component
     public void Open() => Open(0);
 
     /// <summary>Opens the group with the focus on the first usable item from <paramref name="from"/> on.</summary>
-    public void Open(int from)
+    /// <param name="reveal">False leaves the scroll area where it is: a group handed its keys back after a screen
+    /// over it closed keeps the list as the player left it, mouse users' scrolling included.</param>
+    public void Open(int from, bool reveal = true)
     {
         IsOpen = true;
         openedFrame = World.Time.FrameCount;
         FocusStack.Of(World).Push(this);
-        FocusAt(Math.Max(0, NextUsable(Math.Clamp(from, 0, Math.Max(0, Items.Count - 1)), 1)));
+        FocusAt(Math.Max(0, NextUsable(Math.Clamp(from, 0, Math.Max(0, Items.Count - 1)), 1)), reveal);
     }
 
     public void Close()
@@ -83,12 +85,11 @@ public sealed class FocusGroup : Component
         return -1;
     }
 
-    private void FocusAt(int index)
+    private void FocusAt(int index, bool reveal = true)
     {
         Index = index;
         if (Focused is not { } button) return;
-        var box = RectTransform.Require(button.GameObject);
-        Scroll?.ScrollIntoView(box);
+        if (reveal) Scroll?.ScrollIntoView(RectTransform.Require(button.GameObject));
         if (Marker is null) return;
         Marker.GameObject.SetActive(true);
         Marker.Transform.SetParent(button.Transform, worldPositionStays: false);

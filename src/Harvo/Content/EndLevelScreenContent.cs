@@ -24,7 +24,7 @@ internal static class EndLevelScreenContent
 
         var video = WaitsForVideo(VideoButton(world, "RvButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 150f),
             new Vector2(480f, 120f), EndLevelUI.DoubledTerm));
-        var decline = DeclineButton(world, shown, new Vector2(360f, 90f), new Color4(1f, 1f, 1f, 0.2f), "no_thanks", 40f);
+        var decline = DeclineButton(world, shown, new Vector2(360f, 90f), DeclineColor, "no_thanks", 40f);
 
         var holder = Fill(world, "FlyingCoins", screenObject.Transform).Transform;
         var screen = screenObject.AddComponent<EndLevelUI>();

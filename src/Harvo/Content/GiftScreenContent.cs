@@ -51,7 +51,7 @@ internal static class GiftScreenContent
         description.Color = Brown;
         var video = Button(world, "RvButton", panel.Transform, Bottom, new Vector2(0f, 40f), new Vector2(420f, 110f), Green, "gift_double", 48f);
         var decline = Button(world, "NoThanksButton", screenObject.Transform, Centre, new Vector2(0f, -360f), new Vector2(360f, 90f),
-            new Color4(1f, 1f, 1f, 0.2f), "gift_claim", 40f);
+            DeclineColor, "gift_claim", 40f);
 
         var screen = screenObject.AddComponent<EndLevelGiftUI>();
         screen.modal = true;

@@ -84,10 +84,11 @@ public static class MainScene
             JoystickFactory.Build(joystick);
             // Over the play area, under every screen that opens over it.
             ChannelAdContent.BuildBanner(world, root.Transform);
-            // Above the joystick's touch area, so the video button takes its own presses.
-            BoostHudContent.Build(world, root.Transform);
             var arrow = ArrowIndicatorContent.Build(world, root.Transform,
                 RectTransform.Require(hud.Transform.FindDeepChild(HudContent.LevelBarName)!.GameObject));
+            // Above the joystick's touch area, so the video button takes its own presses, and over the guide arrow,
+            // which would otherwise hide the boost timers' time when it points at the camp behind them.
+            BoostHudContent.Build(world, root.Transform);
             tips = TutorialContent.BuildTips(world, root.Transform);
             // The tips draw over the arrow, so it keeps clear of them too.
             foreach (var banner in tips.Banners) arrow.keepClearOf.Add(RectTransform.Require(banner));

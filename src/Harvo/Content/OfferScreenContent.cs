@@ -18,7 +18,6 @@ internal static class OfferScreenContent
     private static readonly Color4 Cream = new(0.98f, 0.95f, 0.86f);
     private static readonly Color4 Brown = new(0.45f, 0.3f, 0.12f);
     private static readonly Color4 Green = new(0.3f, 0.72f, 0.3f);
-    private static readonly Color4 Faint = new(1f, 1f, 1f, 0.2f);
 
     private sealed record Offer(string ScreenName, OfferType Type, string TitleTerm, Action<World, Transform> DrawIcon,
         Func<PopupOfferUI, Action> VideoOperation);
@@ -110,9 +109,9 @@ internal static class OfferScreenContent
         draw(world, drawing);
     }
 
-    /// <summary>The faint way out under the card; its name tells it from the video button.</summary>
+    /// <summary>The way out under the card; its name tells it from the video button.</summary>
     private static Button NoThanks(World world, Transform screen, string term) =>
-        Button(world, "NoThanksButton", screen, Centre, new Vector2(0f, -340f), new Vector2(360f, 90f), Faint, term, 40f);
+        Button(world, "NoThanksButton", screen, Centre, new Vector2(0f, -340f), new Vector2(360f, 90f), DeclineColor, term, 40f);
 
     /// <summary>Pops in and out with a sound; returns the group that switches the screen's input.</summary>
     private static CanvasGroup Finish(UIBehaviour screen, Transform panel)

@@ -12,6 +12,8 @@ internal static class UiParts
     public static readonly Color4 PanelColor = new(0.10f, 0.14f, 0.12f, 0.55f);
     public static readonly Color4 CoinColor = new(1f, 0.82f, 0.2f);
     public static readonly Color4 DialogTextColor = new(0.45f, 0.3f, 0.12f);
+    /// <summary>The quiet way out under a pop-up's card; opaque, so nothing dimmed behind it shows through its text.</summary>
+    public static readonly Color4 DeclineColor = new(0.36f, 0.4f, 0.36f);
 
     /// <summary>
     /// The least a window shows of the interface, in canvas units: the play screen's top row (counters, the level

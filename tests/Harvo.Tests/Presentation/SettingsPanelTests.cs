@@ -163,6 +163,11 @@ public sealed class SettingsPanelTests : IDisposable
         game.Step();
         input.SetNavigation(NavigationKey.None);
         var focused = settings.focus!.Index;
+        // A mouse user scrolls down to the button, away from the focused control.
+        var list = settings.focus.Scroll!;
+        list.ScrollIntoView(RectTransform.Require(game.World.FindObjectByName(button)!));
+        var scrolled = list.Offset;
+        Assert.True(scrolled.Y > 0f);
 
         Click(game.World, button);
         game.Step(30);
@@ -178,6 +183,7 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(UIState.Closed, screen.state);
         Assert.True(settings.showing);
         Assert.Equal((true, focused), (settings.focus.IsOpen, settings.focus.Index));
+        Assert.Equal(scrolled, list.Offset);
         Assert.Equal(0f, game.World.Time.TimeScale);
     }
 }

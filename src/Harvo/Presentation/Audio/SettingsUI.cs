@@ -79,13 +79,13 @@ public sealed class SettingsUI : Component, IModalScreen
 
     /// <summary>
     /// A screen opened over the panel (the rating prompt, the privacy text) takes the keys; they come back to the
-    /// control that had them once it closes.
+    /// control that had them once it closes, and the list stays scrolled where it was.
     /// </summary>
     private void FollowModals()
     {
         if (!showing || focus is null) return;
         var onTop = UIManager.Instance?.TopModal == this;
-        if (onTop && keysHandedOver) focus.Open(focus.Index);
+        if (onTop && keysHandedOver) focus.Open(focus.Index, reveal: false);
         else if (!onTop && focus.IsOpen) focus.Close();
         keysHandedOver = !onTop;
     }
