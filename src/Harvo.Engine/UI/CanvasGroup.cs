@@ -15,6 +15,15 @@ public sealed class CanvasGroup : Component
         set => alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>
+    /// False hides everything below whatever the alpha says, so a screen can stay unseen until it decides to show
+    /// without its animations' alpha being overwritten.
+    /// </summary>
+    public bool Visible { get; set; } = true;
+
+    /// <summary>The alpha this group gives what lies below it.</summary>
+    internal float SeenAlpha => Visible ? alpha : 0f;
+
     /// <summary>Buttons below take clicks.</summary>
     public bool Interactable { get; set; } = true;
 

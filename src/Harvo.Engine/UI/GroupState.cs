@@ -9,8 +9,8 @@ internal readonly record struct GroupState(float Alpha, bool Interactable, bool 
     {
         if (group is null || !group.IsActiveAndEnabled) return this;
         return group.IgnoreParentGroups
-            ? new GroupState(group.Alpha, group.Interactable, group.BlocksRaycasts)
-            : new GroupState(Alpha * group.Alpha, Interactable && group.Interactable, BlocksRaycasts && group.BlocksRaycasts);
+            ? new GroupState(group.SeenAlpha, group.Interactable, group.BlocksRaycasts)
+            : new GroupState(Alpha * group.SeenAlpha, Interactable && group.Interactable, BlocksRaycasts && group.BlocksRaycasts);
     }
 
     /// <summary>The groups on <paramref name="first"/> and every object above it.</summary>
@@ -21,7 +21,7 @@ internal readonly record struct GroupState(float Alpha, bool Interactable, bool 
         {
             var group = t.GameObject.GetComponent<CanvasGroup>();
             if (group is null || !group.IsActiveAndEnabled) continue;
-            state = new GroupState(state.Alpha * group.Alpha, state.Interactable && group.Interactable, state.BlocksRaycasts && group.BlocksRaycasts);
+            state = new GroupState(state.Alpha * group.SeenAlpha, state.Interactable && group.Interactable, state.BlocksRaycasts && group.BlocksRaycasts);
             if (group.IgnoreParentGroups) break;
         }
         return state;

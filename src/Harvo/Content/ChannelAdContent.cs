@@ -124,13 +124,6 @@ internal static class ChannelAdContent
         return card;
     }
 
-    private static void SortAt(GameObject go, int order)
-    {
-        var sorting = go.AddComponent<Canvas>();
-        sorting.OverrideSorting = true;
-        sorting.SortOrder = order;
-    }
-
     /// <summary>The yellow "AD" tag every ad carries.</summary>
     private static void Tag(World world, Transform parent, Vector2 anchor, Vector2 position, float scale)
     {

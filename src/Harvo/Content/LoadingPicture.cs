@@ -7,7 +7,10 @@ namespace Harvo.Content;
 /// <summary>The full-screen picture shown while scenes load, and the stretch that fills the screen.</summary>
 internal static class LoadingPicture
 {
-    public static readonly Color4 Background = new(0.36f, 0.62f, 0.3f);
+    // The dark green of the game's panels, calm behind the name while nothing else is ready.
+    public static readonly Color4 Background = new(0.12f, 0.2f, 0.14f);
+    private static readonly Color4 NameColor = new(0.98f, 0.95f, 0.86f, 0.9f);
+    private const string GameName = "Harvo";
 
     public static void Stretch(GameObject go)
     {
@@ -22,6 +25,9 @@ internal static class LoadingPicture
         Stretch(go);
         var image = go.AddComponent<Image>();
         image.Color = Background;
+        var name = UiParts.Label(UiParts.Fill(go.World, "Name", go.Transform), 120f);
+        name.Value = GameName;
+        name.Color = NameColor;
         return image;
     }
 }

@@ -15,6 +15,9 @@ namespace Harvo.Content;
 /// <summary>The main scene: the farmer, the screens and their manager, and the managers of the game.</summary>
 public static class MainScene
 {
+    // Modal screens sort from 100 up.
+    private const int LoadingSortOrder = 90;
+
     public static void Build(World world, LevelIndex levels)
     {
         // Before any manager wakes: the save gate and the game manager ask whether the tutorial is done.
@@ -65,7 +68,11 @@ public static class MainScene
             hud = HudContent.Build(world, root.Transform);
             var loadingObject = ContentObjects.Create(world, "Loading", root.Transform);
             LoadingPicture.AddTo(loadingObject);
+            // Over everything of play until the level is in, under the modal screens and the ads.
+            UiParts.SortAt(loadingObject, LoadingSortOrder);
             var loading = loadingObject.AddComponent<UIBehaviour>();
+            // Seen from the very first frame: the level is not in yet.
+            loading.showAtStart = true;
             ScreenTransitions.CoverThenFade(loading);
             // The loading screen goes away by itself once the level is in place.
             var listener = loading.GameObject.AddComponent<EventListener>();

@@ -61,6 +61,14 @@ internal static class UiParts
         return go;
     }
 
+    /// <summary>Draws the object and what lies below it in its own turn, ordered among the screens by <paramref name="order"/>.</summary>
+    public static void SortAt(GameObject go, int order)
+    {
+        var sorting = go.AddComponent<Canvas>();
+        sorting.OverrideSorting = true;
+        sorting.SortOrder = order;
+    }
+
     public static Image Picture(GameObject go, Color4 color, ImageShape shape = ImageShape.RoundedRect, float cornerRadius = 24f)
     {
         var image = go.AddComponent<Image>();

@@ -35,6 +35,16 @@ public sealed class ScreenTransitionTests : IDisposable
         return transition;
     }
 
+    /// <summary>A screen that shows and hides with the fade-in clip.</summary>
+    private (GameObject Go, UIBehaviour Screen) ClipScreen()
+    {
+        var go = Screen();
+        var screen = go.AddComponent<UIBehaviour>();
+        var transition = ClipTransition(go);
+        (screen.showTransition, screen.hideTransition) = (transition, transition);
+        return (go, screen);
+    }
+
     private static float Alpha(GameObject go) => go.GetComponent<CanvasGroup>()!.Alpha;
 
     [Fact]
@@ -140,10 +150,7 @@ public sealed class ScreenTransitionTests : IDisposable
     [Fact]
     public void A_screen_hidden_during_its_animated_show_never_takes_touches_and_drops_the_show_s_completion()
     {
-        var go = Screen();
-        var screen = go.AddComponent<UIBehaviour>();
-        var transition = ClipTransition(go);
-        (screen.showTransition, screen.hideTransition) = (transition, transition);
+        var (go, screen) = ClipScreen();
         screen.showAtStart = true;
         go.SetActive(true);
         game.Step();
@@ -159,6 +166,31 @@ public sealed class ScreenTransitionTests : IDisposable
 
         Assert.Equal(["hidden"], calls);
         Assert.False(screen.ReceivesTouches);
+        Assert.Equal(0f, Alpha(go));
+    }
+
+    [Fact]
+    public void A_screen_that_starts_closed_is_never_drawn_open_and_plays_its_close_only_after_it_was_open()
+    {
+        var (go, screen) = ClipScreen();
+        go.SetActive(true);
+        var group = go.GetComponent<CanvasGroup>()!;
+        Assert.False(group.Visible);
+
+        game.Step();
+        Assert.Equal(UIState.Closed, screen.state);
+        Assert.Equal(0f, Alpha(go));
+        Assert.False(group.Visible);
+
+        screen.Show();
+        Assert.True(group.Visible);
+        game.Step(32);
+        Assert.Equal(1f, Alpha(go));
+        screen.Hide(() => calls.Add("hidden"));
+        game.Step(14);
+        Assert.InRange(Alpha(go), 0.4f, 0.6f);
+        game.Step(17);
+        Assert.Equal(["hidden"], calls);
         Assert.Equal(0f, Alpha(go));
     }
 }

@@ -14,10 +14,20 @@ public class UIBehaviour : Component, IModalScreen
 {
     private readonly List<UITransition> transitions = new();
     private bool setUp;
+    private bool shownAtStart;
 
     public UITransition? showTransition { get; set; }
     public UITransition? hideTransition { get; set; }
-    public bool showAtStart { get; set; }
+    /// <summary>Opens at its first frame; any other screen stays unseen from its creation until first shown.</summary>
+    public bool showAtStart
+    {
+        get => shownAtStart;
+        set
+        {
+            shownAtStart = value;
+            if (setUp && state == UIState.Initializing) m_touchGroup!.Visible = value;
+        }
+    }
     public bool hideOnBack { get; set; }
 
     /// <summary>Dims the game: while open it is drawn on top and takes the pointer and the keys.</summary>
@@ -77,6 +87,7 @@ public class UIBehaviour : Component, IModalScreen
         if (popSound) AudioMrg.instance?.PlaySound(AudioClipPath.buff_popup, false);
         if (state == UIState.Open) return;
         state = UIState.Open;
+        m_touchGroup!.Visible = true;
         var manager = UIManager.Instance;
         manager?.OnBackButtonDown.AddListener(OnBack);
         if (modal) manager?.OpenModal(this);
@@ -96,11 +107,20 @@ public class UIBehaviour : Component, IModalScreen
         SetUp();
         if (showOriginAds) OriginAdsRect.HideAds();
         if (state == UIState.Closed) return;
+        var neverOpened = state == UIState.Initializing;
         state = UIState.Closed;
         var manager = UIManager.Instance;
         manager?.OnBackButtonDown.RemoveListener(OnBack);
         if (modal) manager?.CloseModal(this);
         SetReceivesTouches(false);
+        if (neverOpened)
+        {
+            // Nothing was seen opening, so nothing is seen closing: it takes its closed look at once.
+            hideTransition!.HideAtOnce();
+            FinalizeHide();
+            callback?.Invoke();
+            return;
+        }
         hideTransition!.StartTransitionHide(() =>
         {
             FinalizeHide();
@@ -122,6 +142,7 @@ public class UIBehaviour : Component, IModalScreen
         setUp = true;
         m_touchGroup = GameObject.GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
         SetReceivesTouches(false);
+        if (state == UIState.Initializing) m_touchGroup.Visible = shownAtStart;
         if (showTransition is not null && hideTransition is not null) return;
         GameObject.GetComponents(transitions);
         showTransition ??= transitions.Count > 0 ? transitions[0] : GameObject.AddComponent<UITransitionBasic>();

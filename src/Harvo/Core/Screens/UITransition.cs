@@ -8,6 +8,9 @@ public class UITransition : Component
     public virtual void StartTransitionHide(Action? callback) => callback?.Invoke();
 
     public virtual void StartTransitionShow(Action? callback) => callback?.Invoke();
+
+    /// <summary>Puts the screen where its hide would end, unplayed: for a screen that was never open.</summary>
+    public virtual void HideAtOnce() => StartTransitionHide(null);
 }
 
 /// <summary>Shows by activating the screen's object and hides by deactivating it, both within the call.</summary>

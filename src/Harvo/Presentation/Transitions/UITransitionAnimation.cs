@@ -30,6 +30,18 @@ public sealed class UITransitionAnimation : UITransition
 
     public override void StartTransitionHide(Action? callback) => Play(playBackwardsForHide, callback);
 
+    public override void HideAtOnce()
+    {
+        SetUp();
+        StopRoutine(waiting);
+        waiting = null;
+        if (animation?[animationName] is not { } state) return;
+        state.NormalizedTime = playBackwardsForHide ? 0f : 1f;
+        // Playing poses the object at once; stopped straight after, nothing moves.
+        animation.Play(animationName);
+        animation.Stop();
+    }
+
     /// <summary>
     /// A transition started while another still plays takes over the clip; the one it replaces never finishes, so
     /// its completion is dropped rather than run after the new one began.

@@ -21,6 +21,18 @@ public sealed class UITransitionTweenAnimation : UITransition
 
     public override void StartTransitionHide(Action? callback) => Play(callback);
 
+    /// <summary>Every tween put where this hide ends: back at its start when played backwards, else at its end.</summary>
+    public override void HideAtOnce()
+    {
+        if (animation is null) return;
+        m_callback = null;
+        foreach (var tween in animation.GetTweens())
+        {
+            if (reverse) tween.Rewind();
+            else tween.Complete();
+        }
+    }
+
     private void Play(Action? callback)
     {
         if (animation is null)
