@@ -13,9 +13,9 @@ internal sealed class ScaleBenchmark : IBenchmark
     private const int Frames = 600;
     private const int WarmupFrames = 1200;
     // Rows across the big field, far enough apart that no lane meets crops an earlier one cut.
-    private const float FirstLaneDepth = 55f;
-    private const float LaneSpacing = 15f;
-    private const int Lanes = 8;
+    private const float FirstLaneDepth = 45f;
+    private const float LaneSpacing = 10f;
+    private const int Lanes = 13;
     private const double GoalPlantSeconds = 3.0;
     private const double GoalSpeed = 200.0;
     private const double GoalRestingRatio = 1.2;
