@@ -2,6 +2,7 @@ using System.Numerics;
 using Harvo.Boosts;
 using Harvo.Engine;
 using Harvo.Engine.UI;
+using Harvo.Presentation;
 using static Harvo.Content.UiParts;
 
 namespace Harvo.Content;
@@ -25,8 +26,13 @@ internal static class BoostHudContent
     public static GameObject Build(World world, Transform canvas)
     {
         var boosts = Fill(world, "Boosts", canvas);
-        TimerPanel<BigWeaponTimerUI>(world, boosts.Transform, "BigScytheTimer", -240f, BigScytheTerm, ScytheIcon);
-        TimerPanel<WeaponTimerUI>(world, boosts.Transform, "MaxDamageTimer", -345f, MaxDamageTerm, SwordIcon);
+        // The running countdowns sit together under the bag counter, whichever of them runs.
+        var timers = Fill(world, "Timers", boosts.Transform);
+        var stack = timers.AddComponent<StackFromTop>();
+        stack.top = -240f;
+        stack.step = 105f;
+        TimerPanel<BigWeaponTimerUI>(world, timers.Transform, "BigScytheTimer", stack.top, BigScytheTerm, ScytheIcon);
+        TimerPanel<WeaponTimerUI>(world, timers.Transform, "MaxDamageTimer", stack.top - stack.step, MaxDamageTerm, SwordIcon);
         BigScytheVideoButton(world, boosts.Transform);
         SpeedBoostSign(world, boosts.Transform);
         return boosts;

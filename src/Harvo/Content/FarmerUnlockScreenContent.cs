@@ -30,8 +30,8 @@ internal static class FarmerUnlockScreenContent
 
         var infos = new GameObject[IdleFarmerContent.FarmerCount];
         for (var i = 0; i < infos.Length; i++) infos[i] = FarmerInfo(world, panel.Transform, i);
-        var claim = Button(world, "ClaimButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(420f, 116f),
-            new Color4(1f, 0.78f, 0.22f), "claim", 56f);
+        var claim = GoldButton(world, "ClaimButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(420f, 116f),
+            "claim", 56f);
 
         var screen = screenObject.AddComponent<FarmerUnlockUI>();
         screen.modal = true;

@@ -23,7 +23,8 @@ internal static class IdleSellScreenContent
 
         var video = WaitsForVideo(Button(world, "RvButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 150f),
             new Vector2(480f, 120f), new Color4(0.3f, 0.72f, 0.3f), "double_coins", 52f));
-        var collect = DeclineButton(world, shown, new Vector2(360f, 100f), new Color4(1f, 0.78f, 0.22f), "collect", 44f);
+        // Collecting is the way out without the video, in the decline button's place.
+        var collect = GoldButton(world, DeclineName, screenObject.Transform, Centre, DeclinePosition, new Vector2(360f, 100f), "collect", 44f);
 
         var screen = screenObject.AddComponent<IdleCropSellUI>();
         screen.popSound = true;

@@ -20,7 +20,6 @@ internal static class PanelParts
 
     private static readonly Color4 ShopPanelColor = new(0.2f, 0.27f, 0.2f, 0.92f);
     private static readonly Color4 BadgeColor = new(0.9f, 0.84f, 0.7f);
-    private static readonly Color4 Gold = new(1f, 0.78f, 0.22f);
     private static readonly Color4 Dimmed = new(0f, 0f, 0f, 0.6f);
     private static readonly Color4 TitleGreen = new(0.35f, 0.55f, 0.2f);
     private static readonly Color4 RewardBrown = new(0.55f, 0.36f, 0.1f);
@@ -65,9 +64,13 @@ internal static class PanelParts
         return coins;
     }
 
+    /// <summary>Where the button that closes the reward panel without the video sits, from the screen's centre.</summary>
+    public static readonly Vector2 DeclinePosition = new(0f, -360f);
+    public const string DeclineName = "NoThanksButton";
+
     /// <summary>The button under the reward panel that closes it without the video.</summary>
     public static Button DeclineButton(World world, Panel panel, Vector2 size, Color4 color, string term, float fontSize) =>
-        Button(world, "NoThanksButton", panel.Screen.Transform, Centre, new Vector2(0f, -360f), size, color, term, fontSize);
+        Button(world, DeclineName, panel.Screen.Transform, Centre, DeclinePosition, size, color, term, fontSize);
 
     public static GameObject Card(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -88,7 +91,7 @@ internal static class PanelParts
     public static Button CoinButton(World world, string name, Transform parent, Vector2 position, Vector2 size, float coinX, float coinSize)
     {
         var go = Box(world, name, parent, Vector2.Zero, position, size);
-        Picture(go, Gold, cornerRadius: size.Y / 2f);
+        Picture(go, ButtonGold, cornerRadius: size.Y / 2f);
         var button = Clickable(go);
         Picture(Box(world, "Coin", go.Transform, new Vector2(0f, 0.5f), new Vector2(coinX, 0f), new Vector2(coinSize, coinSize)),
             Color4.White, ImageShape.Circle).Sprite = "coin";

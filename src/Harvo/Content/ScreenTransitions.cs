@@ -70,6 +70,8 @@ internal static class ScreenTransitions
         var transition = go.AddComponent<UITransitionStateTrigger>();
         transition.triggerNameShow = ShowTrigger;
         transition.triggerNameHide = HideTrigger;
+        // It covers at once, so it takes touches at once: nothing under it is pressed while it is up.
+        transition.showDoneAtOnce = true;
         (screen.showTransition, screen.hideTransition) = (transition, transition);
     }
 

@@ -97,8 +97,7 @@ internal static class TutorialContent
         text.SetTerm("tuto_gift");
         text.Wrap = true;
         text.Color = new Color4(0.45f, 0.3f, 0.12f);
-        Button(world, "OkButton", tip.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(300f, 96f),
-            new Color4(1f, 0.78f, 0.22f), "tuto_gift_ok", 48f);
+        GoldButton(world, "OkButton", tip.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(300f, 96f), "tuto_gift_ok", 48f);
         tip.SetActive(false);
         return (maskRoot.Transform, tip);
     }

@@ -12,6 +12,7 @@ internal static class UiParts
     public static readonly Color4 PanelColor = new(0.10f, 0.14f, 0.12f, 0.55f);
     public static readonly Color4 CoinColor = new(1f, 0.82f, 0.2f);
     public static readonly Color4 DialogTextColor = new(0.45f, 0.3f, 0.12f);
+    public static readonly Color4 ButtonGold = new(1f, 0.78f, 0.22f);
     /// <summary>The quiet way out under a pop-up's card; opaque, so nothing dimmed behind it shows through its text.</summary>
     public static readonly Color4 DeclineColor = new(0.36f, 0.4f, 0.36f);
 
@@ -165,16 +166,23 @@ internal static class UiParts
         return play;
     }
 
-    /// <summary>A rounded button with a translated caption.</summary>
+    /// <summary>A rounded button with a translated caption, white unless told.</summary>
     public static Button Button(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
-        Color4 color, string term, float fontSize)
+        Color4 color, string term, float fontSize, Color4? captionColor = null)
     {
         var go = Box(world, name, parent, anchor, position, size);
         Picture(go, color, ImageShape.RoundedRect, size.Y / 2f);
         var button = Clickable(go);
-        Label(Fill(world, "Caption", go.Transform), fontSize).SetTerm(term);
+        var caption = Label(Fill(world, "Caption", go.Transform), fontSize);
+        caption.SetTerm(term);
+        if (captionColor is { } ink) caption.Color = ink;
         return button;
     }
+
+    /// <summary>A gold button; its caption is brown like the coin buttons' prices, since white is hard to read on yellow.</summary>
+    public static Button GoldButton(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        string term, float fontSize) =>
+        Button(world, name, parent, anchor, position, size, ButtonGold, term, fontSize, DialogTextColor);
 
     /// <summary>A green pill with a play sign and a caption ("free" unless told): gets something by a rewarded video.</summary>
     public static Button VideoButton(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Harvo.Content;
+using Harvo.Core;
 using Harvo.Economy;
 using Harvo.Engine;
 using Harvo.Engine.UI;
@@ -59,5 +61,30 @@ public sealed class FirstFramesTests : IDisposable
         list.Build();
         var last = list.Items[^1].Graphic.GameObject;
         Assert.True(last.Name == "Loading" || last.Transform.Parent?.GameObject.Name == "Loading", $"{last.Name} draws over the loading picture");
+    }
+
+    [Fact]
+    public void Once_started_and_while_the_first_level_loads_the_loading_picture_takes_every_touch()
+    {
+        GameContent.Start(game.World);
+        var pointers = game.World.GetOrAddSystem<UIInputSystem>();
+        // The middle, where the joystick takes touches, and the top-right and bottom-right corners (gear, buttons).
+        Vector2[] points = [new(640f, 360f), new(1230f, 50f), new(1230f, 670f)];
+        var framesChecked = 0;
+        for (var frame = 0; frame < 120 && HarvoGameManager.Instance is not { finishedLoading: true }; frame++)
+        {
+            game.Step();
+            if (game.World.FindObjectByName("Loading") is not { } loading || loading.GetComponent<UIBehaviour>()!.state != UIState.Open) continue;
+            framesChecked++;
+            foreach (var point in points)
+            {
+                var hit = pointers.Raycast(point)?.GameObject;
+                Assert.True(hit == loading || hit?.Transform.Parent?.GameObject == loading, $"{hit?.Name ?? "nothing"} takes a touch at {point} while loading");
+            }
+        }
+        Assert.True(framesChecked > 0);
+
+        game.StepUntil(() => game.World.FindObjectByName("Loading")!.GetComponent<CanvasGroup>()!.Alpha == 0f);
+        Assert.NotEqual("Loading", pointers.Raycast(points[0])?.GameObject.Transform.Parent?.GameObject.Name);
     }
 }

@@ -16,13 +16,20 @@ public sealed class UITransitionStateTrigger : UITransition
     public string triggerNameShow { get; set; } = "";
     public string triggerNameHide { get; set; } = "";
 
+    /// <summary>
+    /// For a cover, whole from its first frame: its show is done once the trigger is fired. Waiting would never end
+    /// when the machine already rests in the shown state, and the screen would never take touches.
+    /// </summary>
+    public bool showDoneAtOnce { get; set; }
+
     protected override void Awake() => stateMachine ??= GetComponent<Animator>();
 
     /// <summary>Showing activates the screen, whose state machine only plays while it is active.</summary>
     public override void StartTransitionShow(Action? callback)
     {
         GameObject.SetActive(true);
-        Fire(triggerNameShow, triggerNameHide, callback);
+        Fire(triggerNameShow, triggerNameHide, showDoneAtOnce ? null : callback);
+        if (showDoneAtOnce) callback?.Invoke();
     }
 
     public override void StartTransitionHide(Action? callback) => Fire(triggerNameHide, triggerNameShow, callback);
@@ -44,6 +51,8 @@ public sealed class UITransitionStateTrigger : UITransition
         var left = machine.GetCurrentStateInfo().FullPathHash;
         if (other.Length > 0 && machine.HasParameter(other)) machine.ResetTrigger(other);
         machine.SetTrigger(trigger);
+        // With nobody to tell, there is nothing to wait for.
+        if (callback is null) return;
         waiting = this.StartPolling(() => machine.GetCurrentStateInfo().FullPathHash != left,
             () => waiting = this.StartPolling(() => machine.GetCurrentStateInfo().NormalizedTime >= 1f, () => callback?.Invoke()));
     }
