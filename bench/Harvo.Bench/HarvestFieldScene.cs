@@ -19,6 +19,8 @@ internal sealed class HarvestFieldScene : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
     public const float WalkSpeed = 4f;
+    /// <summary>A field widens from this at its near edge to its full width at its far one.</summary>
+    public const float NearEdgeWidth = 20f;
     private const float SwingTurnsPerSecond = 1.5f;
     private const float SwingDegrees = 70f;
 
@@ -78,7 +80,7 @@ internal sealed class HarvestFieldScene : IDisposable
         {
             minDiameter = 1f,
             regionSize = region ?? new Vector2(40f, 60f),
-            minInnerSize = 20f,
+            minInnerSize = NearEdgeWidth,
             cutAtLength = 1.5f,
             forceCropNumber = true,
             cropCount = crops,
@@ -96,16 +98,20 @@ internal sealed class HarvestFieldScene : IDisposable
     }
 
     /// <summary>Puts the farmer before the near edge of the field at <paramref name="nearEdge"/>.</summary>
-    public void StartWalk(Vector3 nearEdge)
+    public void StartWalk(Vector3 nearEdge) => StartLane(nearEdge + new Vector3(0f, 0f, -3f), yawDegrees: 0f);
+
+    /// <summary>Puts the farmer at <paramref name="start"/>, facing and walking on <paramref name="yawDegrees"/> (0 = +Z, 90 = +X).</summary>
+    public void StartLane(Vector3 start, float yawDegrees)
     {
-        farmer.Position = nearEdge + new Vector3(0f, 0f, -3f);
+        farmer.Position = start;
+        farmer.Rotation = Rotations.Euler(0f, yawDegrees, 0f);
         World.Step(FrameSeconds);
     }
 
     /// <summary>One frame: the farmer walks on and the blade swings, then the world steps.</summary>
     public void Frame()
     {
-        farmer.Position += new Vector3(0f, 0f, WalkSpeed * FrameSeconds);
+        farmer.Position += farmer.Forward * (WalkSpeed * FrameSeconds);
         var swing = MathF.Sin(World.Time.Time * SwingTurnsPerSecond * MathF.Tau) * SwingDegrees;
         bladePivot.LocalRotation = Rotations.Euler(0f, swing, 0f);
         World.Step(FrameSeconds);

@@ -12,6 +12,10 @@ internal sealed class ScaleBenchmark : IBenchmark
     private const int BigField = 20_000;
     private const int Frames = 600;
     private const int WarmupFrames = 1200;
+    // Rows across the big field, far enough apart that no lane meets crops an earlier one cut.
+    private const float FirstLaneDepth = 45f;
+    private const float LaneSpacing = 10f;
+    private const int Lanes = 13;
     private const double GoalPlantSeconds = 3.0;
     private const double GoalSpeed = 200.0;
     private const double GoalRestingRatio = 1.2;
@@ -30,9 +34,10 @@ internal sealed class ScaleBenchmark : IBenchmark
 
         scene.StartWalk(new Vector3(0f, 0f, 10f));
         var coldSpeed = WalkSpeed(scene);
-        // A level played through runs in optimised code: walk on until the runtime has compiled it, then time again.
+        // A level played through runs in optimised code: walk on until the runtime has compiled it, then time again,
+        // over seconds of wall time: a tenth of a second swings with the machine's load more than changes move it.
         for (var i = 0; i < WarmupFrames; i++) scene.Frame();
-        var speed = WalkSpeed(scene);
+        var (speed, lanes) = LanesSpeed(scene);
         scene.Clear();
 
         // The same walk through a 1,500-crop field, then again with 13,500 more crops resting out of reach.
@@ -49,7 +54,8 @@ internal sealed class ScaleBenchmark : IBenchmark
         var ratioMet = large / small <= GoalRestingRatio;
         table.Add($"plant {planted:N0} points", $"{plantSeconds:F2} s", $"<= {GoalPlantSeconds} s {(plantMet ? "met" : "MISSED")}");
         table.Add($"play {planted:N0} crops, walked and cut (cold)", $"{coldSpeed:F0}x real time", "");
-        table.Add($"the same walked on, warm", $"{speed:F0}x real time", $">= {GoalSpeed}x {(speedMet ? "met" : "MISSED")}");
+        table.Add($"the same walked on, warm, {Lanes} lanes across", $"{speed:F0}x real time (lanes {lanes[0]:F0}x, {lanes[Lanes / 2]:F0}x, {lanes[^1]:F0}x)",
+            $">= {GoalSpeed}x {(speedMet ? "met" : "MISSED")}");
         table.Add($"frame walking 1,500 crops ({(ThreadClock.Available ? "CPU" : "wall")})", $"{small:F3} ms", "");
         table.Add("the same with 13,500 more resting", $"{large:F3} ms ({large / small:F2}x)", $"<= {GoalRestingRatio}x {(ratioMet ? "met" : "MISSED")}");
         table.Write(output);
@@ -62,6 +68,41 @@ internal sealed class ScaleBenchmark : IBenchmark
         var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < Frames; i++) scene.Frame();
         return Frames * HarvestFieldScene.FrameSeconds / Stopwatch.GetElapsedTime(start).TotalSeconds;
+    }
+
+    /// <summary>
+    /// How many times faster than real time fresh lanes across the big field play, all together and each (sorted):
+    /// the farmer walks rows from one side of the fan-shaped field to the other.
+    /// </summary>
+    private static (double Overall, double[] Lanes) LanesSpeed(HarvestFieldScene scene)
+    {
+        var lanes = new double[Lanes];
+        var played = 0.0;
+        var took = 0.0;
+        for (var lane = 0; lane < Lanes; lane++)
+        {
+            var depth = FirstLaneDepth + lane * LaneSpacing;
+            var halfWidth = FieldHalfWidth(depth);
+            var frames = (int)(2f * halfWidth / (HarvestFieldScene.WalkSpeed * HarvestFieldScene.FrameSeconds));
+            var start = Stopwatch.GetTimestamp();
+            scene.StartLane(new Vector3(-halfWidth, 0f, depth), yawDegrees: 90f);
+            for (var i = 0; i < frames; i++) scene.Frame();
+            var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            lanes[lane] = (frames + 1) * HarvestFieldScene.FrameSeconds / seconds;
+            played += (frames + 1) * HarvestFieldScene.FrameSeconds;
+            took += seconds;
+        }
+
+        Array.Sort(lanes);
+        return (played / took, lanes);
+    }
+
+    /// <summary>Half the width of the planted fan <paramref name="depth"/> metres in: it widens from its apex, within a circle round it.</summary>
+    private static float FieldHalfWidth(float depth)
+    {
+        const float near = HarvestFieldScene.NearEdgeWidth;
+        var fan = (near + (BigRegion.X - near) * depth / BigRegion.Y) / 2f;
+        return MathF.Min(fan, MathF.Sqrt(BigRegion.Y * BigRegion.Y - depth * depth));
     }
 
     /// <summary>

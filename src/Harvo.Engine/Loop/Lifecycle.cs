@@ -20,7 +20,7 @@ internal sealed class Lifecycle
     public StepList FixedUpdates { get; } = new();
 
     [Flags]
-    private enum Steps { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4, ContactStay = 8 }
+    internal enum Steps { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4, ContactStay = 8 }
 
     /// <summary>Components in this world that hear contact stays; with none, the physics queues no stays at all.</summary>
     public int ContactStayListeners { get; private set; }
@@ -28,18 +28,18 @@ internal sealed class Lifecycle
     /// <summary>Counts a component joining (+1) or leaving (-1) an object of this world; says whether it hears stays.</summary>
     public bool CountContactStays(Component component, int change)
     {
-        if (!HearsContactStays(component.GetType())) return false;
+        if ((StepsOf(component) & Steps.ContactStay) == 0) return false;
         ContactStayListeners += change;
         return true;
     }
 
-    /// <summary>Whether the type overrides <see cref="Component.OnTriggerStay"/> or <see cref="Component.OnCollisionStay"/>.</summary>
-    private static bool HearsContactStays(Type type) => (StepsOf(type) & Steps.ContactStay) != 0;
+    /// <summary>Kept on the component: a model shown and hidden over and over asks on each of its components.</summary>
+    private static Steps StepsOf(Component component) => component.LifecycleSteps ??= StepsOf(component.GetType());
 
     public void Register(Component component)
     {
         if (!component.Started) pendingStarts.Add(component);
-        var steps = StepsOf(component.GetType());
+        var steps = StepsOf(component);
         if ((steps & Steps.Update) != 0) Updates.Add(component);
         if ((steps & Steps.LateUpdate) != 0) LateUpdates.Add(component);
         if ((steps & Steps.FixedUpdate) != 0) FixedUpdates.Add(component);
@@ -47,7 +47,7 @@ internal sealed class Lifecycle
 
     public void Unregister(Component component)
     {
-        var steps = StepsOf(component.GetType());
+        var steps = StepsOf(component);
         if ((steps & Steps.Update) != 0) Updates.Remove(component);
         if ((steps & Steps.LateUpdate) != 0) LateUpdates.Remove(component);
         if ((steps & Steps.FixedUpdate) != 0) FixedUpdates.Remove(component);

@@ -12,6 +12,9 @@ public abstract class Component
     private List<IDisposable>? endsWithThis;
     internal bool Started;
     internal bool Running;
+    /// <summary>Routines of this component still in the runner's lists, stopped ones included until its next tick.</summary>
+    internal int QueuedRoutines;
+    internal Lifecycle.Steps? LifecycleSteps;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached.");
     public Transform Transform => GameObject.Transform;

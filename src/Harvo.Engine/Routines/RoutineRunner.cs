@@ -26,7 +26,7 @@ public sealed class RoutineRunner
             return routine;
         }
         // Like the engine the game was written for, the body runs at once up to its first yield.
-        if (routine.Advance(world.Time)) added.Add(routine);
+        if (routine.Advance(world.Time)) Queue(routine);
         return routine;
     }
 
@@ -58,14 +58,23 @@ public sealed class RoutineRunner
         {
             routine = new Routine(owner, new DelayedCall().Arm(action, delay)) { Recyclable = true };
         }
-        if (routine.Advance(world.Time)) added.Add(routine);
+        if (routine.Advance(world.Time)) Queue(routine);
         else Recycle(routine);
     }
 
     internal void StopAll(Component owner)
     {
+        // Most components never start one: hiding them must not scan every routine of the world.
+        if (owner.QueuedRoutines == 0) return;
         foreach (var r in running) if (r.Owner == owner) r.Stop();
         foreach (var r in added) if (r.Owner == owner) r.Stop();
+    }
+
+    /// <summary>Puts a live routine in the lists; its owner counts it until a tick drops it from them.</summary>
+    private void Queue(Routine routine)
+    {
+        added.Add(routine);
+        routine.Owner.QueuedRoutines++;
     }
 
     private void Recycle(Routine routine)
@@ -82,8 +91,13 @@ public sealed class RoutineRunner
         for (var i = 0; i < running.Count; i++)
         {
             var r = running[i];
-            if (r.Advance(world.Time)) running[write++] = r;
-            else if (r.Recyclable) Recycle(r);
+            if (r.Advance(world.Time))
+            {
+                running[write++] = r;
+                continue;
+            }
+            r.Owner.QueuedRoutines--;
+            if (r.Recyclable) Recycle(r);
         }
         running.RemoveRange(write, running.Count - write);
     }

@@ -146,4 +146,41 @@ public class RoutineTests
         Assert.Equal(["now", "held 3", "unheld 3", "unheld 6"], log);
         Assert.Equal(0, world.Routines.Count);
     }
+
+    [Fact]
+    public void Stopping_all_of_a_component_stops_its_routines_only_however_they_came_and_went_before()
+    {
+        var (world, host) = Make();
+        var other = world.CreateObject("other").AddComponent<Host>();
+
+        static IEnumerator Forever()
+        {
+            while (true) yield return null;
+        }
+
+        // Its earlier routines ended every way a routine ends: run out, stopped by handle, a reused delayed call.
+        host.StartRoutine(Forever()).Stop();
+        host.Invoke(() => { }, 0f);
+        host.InvokeUnheld(() => { }, 0.05f);
+        world.Step(0.1f);
+        world.Step(0.1f);
+        other.InvokeUnheld(() => { }, 5f);
+        host.StopAllRoutines();
+
+        var running = host.StartRoutine(Forever());
+        world.Step(0.1f);
+        var justStarted = host.StartRoutine(Forever());
+        var others = other.StartRoutine(Forever());
+        host.StopAllRoutines();
+        Assert.True(running.IsDone);
+        Assert.True(justStarted.IsDone);
+        Assert.False(others.IsDone);
+
+        world.Step(0.1f);
+        Assert.Equal(2, world.Routines.Count);
+        var again = host.StartRoutine(Forever());
+        host.GameObject.SetActive(false);
+        Assert.True(again.IsDone);
+        Assert.False(others.IsDone);
+    }
 }
