@@ -30,10 +30,6 @@ public sealed class RoutineRunner
         return routine;
     }
 
-    /// <summary>
-    /// A delayed call that runs like any routine, in the same order, but whose routine and body are reused once it
-    /// is done, since nobody holds it: frequent calls with a delegate made once allocate nothing.
-    /// </summary>
     /// <summary>Makes <paramref name="count"/> more delayed calls ready ahead of play, as a pool reserves its copies.</summary>
     internal void ReserveDelayedCalls(Component owner, int count)
     {
@@ -45,6 +41,10 @@ public sealed class RoutineRunner
         added.EnsureCapacity(added.Count + spare.Count);
     }
 
+    /// <summary>
+    /// A delayed call that runs like any routine, in the same order, but whose routine and body are reused once it
+    /// is done, since nobody holds it: frequent calls with a delegate made once allocate nothing.
+    /// </summary>
     internal void StartDelayedCall(Component owner, Action action, float delay)
     {
         if (!owner.GameObject.ActiveInHierarchy) return;
