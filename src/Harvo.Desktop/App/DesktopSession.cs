@@ -45,7 +45,7 @@ public sealed class DesktopSession : IDisposable
         Application = game.Application;
         Bus = game.Bus;
         BeforeWorldStep = game.BeforeWorldStep;
-        firstStepTaken = game.FirstStepTaken;
+        firstStepTaken = game.StepsTaken > 0;
         inputState = game.Input;
         channelSdk = game.ChannelSdk;
         Log = World.Services.Get<ILog>()!;
