@@ -99,7 +99,11 @@ public sealed class GameWorldStart
         do
         {
             made.BeforeWorldStep?.Invoke();
-            world.Step(0f);
+            StartupTrace.Timed("step ahead", () =>
+            {
+                world.Step(0f);
+                return world;
+            });
             made.StepsTaken++;
         }
         while (world.SettingUp && made.StepsTaken < MostStepsAhead);
