@@ -9,7 +9,8 @@ namespace Harvo.Content;
 
 /// <summary>
 /// Lays out the settings panel's rows one under the other in a scrolling list: a caption on the left and its
-/// control on the right. Every control made is remembered in order for the focus keys.
+/// control on the right. Every control made is remembered in order for the focus keys, and every row that shows a
+/// setting's value for the panel, which lets those follow their settings only while it is open.
 /// </summary>
 internal sealed class SettingsRows
 {
@@ -26,6 +27,7 @@ internal sealed class SettingsRows
     private readonly ScrollArea scroll;
     private readonly RectTransform content;
     private readonly List<Button> controls = [];
+    private readonly List<Component> valueRows = [];
     private int count;
 
     private SettingsRows(World world, ScrollArea scroll, RectTransform content)
@@ -71,6 +73,7 @@ internal sealed class SettingsRows
         slider.raise = Remember(Button(world, "Raise", slider.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(RowHeight, RowHeight), ChoiceColor, "", 48f));
         slider.raise.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.Value = "+";
         (slider.read, slider.write) = (read, write);
+        valueRows.Add(slider);
     }
 
     public void Choice(string name, string term, IReadOnlyList<string> terms, Func<int> read, Action<int> write)
@@ -80,6 +83,7 @@ internal sealed class SettingsRows
         var choice = button.GameObject.AddComponent<ChoiceButton>();
         (choice.terms, choice.read, choice.write) = (terms, read, write);
         choice.caption = button.GameObject.GetComponentInChildren<Text>(includeInactive: true);
+        valueRows.Add(choice);
         Remember(button);
     }
 
@@ -93,8 +97,12 @@ internal sealed class SettingsRows
         binding.action = action;
         binding.caption = button.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         binding.caption!.Color = DialogTextColor;
+        valueRows.Add(binding);
         Remember(button);
     }
+
+    /// <summary>The sliders, choices and key rows made so far, which read their settings each frame they run.</summary>
+    public IReadOnlyList<Component> ValueRows => valueRows;
 
     /// <summary>A wide button across the row.</summary>
     public Button Action(string name, string term, Color4 color)
