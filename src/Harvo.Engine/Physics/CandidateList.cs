@@ -39,6 +39,14 @@ internal sealed class CandidateList
         c is SphereCollider && c.IsTrigger && !c.Oversized && shape.Radius >= 2f * cellSize &&
         c.AttachedRigidbody is not { IsKinematic: false };
 
+    /// <summary>Room for a ball that touches <paramref name="most"/> at once: its shell, and what enters or leaves in a step.</summary>
+    public void Reserve(int most)
+    {
+        shell.EnsureCapacity(most);
+        leaving.EnsureCapacity(most);
+        entering.EnsureCapacity(most);
+    }
+
     public void Invalidate() => valid = false;
 
     /// <summary>Whether the list answers this step, the ball having moved within the skin and kept its size and layers.</summary>
@@ -69,7 +77,8 @@ internal sealed class CandidateList
     }
 
     /// <summary>
-    /// Lists the shell round the ball where it stands now, its contacts being up to date. Colliders it cannot
+    /// Lists the shell round the ball where it stands now, its contacts ended where they no longer touch (the new
+    /// ones are found on the shell by <see cref="AddEntered"/>). Colliders it cannot
     /// touch are left out: what decides that changes only by a move, a layer or a body, which all gather again.
     /// </summary>
     public void Gather(PhysicsWorld physics, SpatialHash hash, List<Collider> found, int stamp)
@@ -105,11 +114,7 @@ internal sealed class CandidateList
         {
             if (other.RegistryIndex < 0) continue;
             var contact = ContactBetween(other, Owner);
-            if (contact is null) continue;
-            var bound = Classify(shape, other.WorldShape);
-            if (bound == Bound.Outside || !physics.CanTouch(contact.A!, contact.B!, out var isCollision) ||
-                (bound == Bound.Near && !PhysicsWorld.Overlap(contact.A!, contact.B!, isCollision)))
-                leaving.Add(contact);
+            if (contact is not null && !StillTouching(physics, shape, contact, other)) leaving.Add(contact);
         }
         // Removing the highest place first leaves every lower place where it was.
         for (var i = 1; i < leaving.Count; i++)
@@ -119,13 +124,28 @@ internal sealed class CandidateList
         leaving.Clear();
     }
 
-    /// <summary>Starts the shell's new contacts, in the order the spatial hash would gather them.</summary>
-    public void AddEntered(PhysicsWorld physics, SpatialHash hash, TriggerContacts contacts, in Bounds reach)
+    /// <summary>
+    /// Whether a contact of a ball still touches, the exact test asked only near the ball's surface: the ball's
+    /// own walk down its contacts on a step that gathers again, and the shell's on the steps between.
+    /// </summary>
+    public static bool StillTouching(PhysicsWorld physics, in WorldShape ball, Contact contact, Collider other)
+    {
+        var bound = Classify(ball, other.WorldShape);
+        return bound != Bound.Outside && physics.CanTouch(contact.A!, contact.B!, out var isCollision) &&
+               (bound == Bound.Inside || PhysicsWorld.Overlap(contact.A!, contact.B!, isCollision));
+    }
+
+    /// <summary>
+    /// Starts the shell's new contacts, in the order the spatial hash would gather them. A collider moved this
+    /// step and looked at before the ball (<paramref name="index"/> in the step's list) has tested the pair already.
+    /// </summary>
+    public void AddEntered(PhysicsWorld physics, SpatialHash hash, TriggerContacts contacts, in Bounds reach, int step, int index)
     {
         ref readonly var shape = ref Owner.WorldShape;
         foreach (var other in shell)
         {
             if (other.RegistryIndex < 0 || ContactBetween(other, Owner) is not null) continue;
+            if (other.ProcessStamp == step && other.ProcessIndex < index) continue;
             var bound = Classify(shape, other.WorldShape);
             if (bound == Bound.Outside || !physics.CanTouch(Owner, other, out var isCollision) ||
                 (bound == Bound.Near && !PhysicsWorld.Overlap(Owner, other, isCollision)))

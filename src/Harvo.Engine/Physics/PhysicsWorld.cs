@@ -36,7 +36,7 @@ public sealed class PhysicsWorld : IWorldSystem
     private List<Collider> processing = new();
     private SpatialHash hash = new(4f);
     private World? world;
-    private int stepStamp, queryStamp, pairMark;
+    private int stepStamp, queryStamp, pairMark, reservedContacts;
 
     /// <summary>Off, every moving ball searches its whole reach each step: the plain search the lists must agree with.</summary>
     internal bool KeepsCandidateLists { get; set; } = true;
@@ -83,8 +83,10 @@ public sealed class PhysicsWorld : IWorldSystem
     public void ReserveContacts(int most)
     {
         contacts.Reserve(most);
-        // The volume gathers at least as many candidates as it touches.
-        candidates.EnsureCapacity(most);
+        // A ball's list gathers its resting contacts too, and the corners of the box round it.
+        candidates.EnsureCapacity(2 * most);
+        reservedContacts = Math.Max(reservedContacts, most);
+        foreach (var list in candidateLists) list.Reserve(reservedContacts);
     }
     public int ContactCount => contacts.Count;
 
@@ -380,10 +382,13 @@ public sealed class PhysicsWorld : IWorldSystem
                 list.DropLeft(this, contacts);
                 continue;
             }
+            ref readonly var shape = ref c.WorldShape;
+            var ball = KeepsCandidateLists && CandidateList.Suits(c, shape, hash.CellSize);
             for (var j = c.Contacts.Count - 1; j >= 0; j--)
             {
                 var contact = c.Contacts[j];
-                if (!StillTouching(contact.A!, contact.B!)) contacts.Remove(contact);
+                var touching = ball ? CandidateList.StillTouching(this, shape, contact, contact.Other(c)) : StillTouching(contact.A!, contact.B!);
+                if (!touching) contacts.Remove(contact);
             }
         }
         for (var i = 0; i < processing.Count; i++)
@@ -401,7 +406,12 @@ public sealed class PhysicsWorld : IWorldSystem
         ref readonly var shape = ref c.WorldShape;
         if (c.Candidates is { } list && list.ServesStep(step))
         {
-            list.AddEntered(this, hash, contacts, shape.Bounds);
+            list.AddEntered(this, hash, contacts, shape.Bounds, step, index);
+            return;
+        }
+        if (KeepsCandidateLists && CandidateList.Suits(c, shape, hash.CellSize))
+        {
+            GatherCandidates(c).AddEntered(this, hash, contacts, shape.Bounds, step, index);
             return;
         }
         var mark = ++pairMark;
@@ -430,18 +440,19 @@ public sealed class PhysicsWorld : IWorldSystem
             contacts.Add(c, other, isCollision);
         }
         candidates.Clear();
-        if (KeepsCandidateLists && CandidateList.Suits(c, shape, hash.CellSize)) GatherCandidates(c);
     }
 
     /// <summary>A big trigger ball that moves keeps the shell of what it may meet, so its next steps test only that.</summary>
-    private void GatherCandidates(Collider c)
+    private CandidateList GatherCandidates(Collider c)
     {
         if (c.Candidates is null)
         {
             c.Candidates = new CandidateList(c);
+            c.Candidates.Reserve(reservedContacts);
             candidateLists.Add(c.Candidates);
         }
         c.Candidates.Gather(this, hash, candidates, ++queryStamp);
+        return c.Candidates;
     }
 
     private bool StillTouching(Collider a, Collider b) => CanTouch(a, b, out var isCollision) && Overlap(a, b, isCollision);
