@@ -81,7 +81,7 @@ internal sealed class CandidateList
     /// ones are found on the shell by <see cref="AddEntered"/>). Colliders it cannot
     /// touch are left out: what decides that changes only by a move, a layer or a body, which all gather again.
     /// </summary>
-    public void Gather(PhysicsWorld physics, SpatialHash hash, List<Collider> found, int stamp)
+    public void Gather(PhysicsWorld physics, SpatialHash hash, List<Collider> found, int stamp, int mark)
     {
         ref readonly var shape = ref Owner.WorldShape;
         origin = shape.Center;
@@ -91,16 +91,20 @@ internal sealed class CandidateList
         Region = Bounds.FromCenter(origin, new Vector3(radius + Skin));
         shell.Clear();
         found.Clear();
+        // What it touches is marked on the other side, which the walk below reads anyway.
+        foreach (var contact in Owner.Contacts) contact.Other(Owner).PairMark = mark;
         hash.Gather(Region, stamp, found, Layers);
+        var margin = Margin(origin, radius);
         foreach (var other in found)
         {
-            if (ReferenceEquals(other, Owner) || !other.Bounds.Intersects(Region) || !physics.CanTouch(Owner, other, out _)) continue;
-            var (distance, reach) = Reach(origin, other.WorldShape);
-            var margin = Margin(origin, radius);
+            if (ReferenceEquals(other, Owner)) continue;
+            ref readonly var otherShape = ref other.WorldShape;
+            if (!otherShape.Bounds.Intersects(Region) || !physics.CanTouch(Owner, other, out _)) continue;
+            var (distance, reach) = Reach(origin, otherShape);
             if (distance - reach > radius + Skin + margin) continue;
             // Another listed ball may move any step, so a pair of two is always tested.
             var inside = distance + reach + Skin <= radius - margin && other.Candidates is null;
-            if (!inside || ContactBetween(Owner, other) is null) shell.Add(other);
+            if (!inside || other.PairMark != mark) shell.Add(other);
         }
         found.Clear();
         valid = true;

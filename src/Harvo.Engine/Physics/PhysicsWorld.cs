@@ -451,7 +451,7 @@ public sealed class PhysicsWorld : IWorldSystem
             c.Candidates.Reserve(reservedContacts);
             candidateLists.Add(c.Candidates);
         }
-        c.Candidates.Gather(this, hash, candidates, ++queryStamp);
+        c.Candidates.Gather(this, hash, candidates, ++queryStamp, ++pairMark);
         return c.Candidates;
     }
 
