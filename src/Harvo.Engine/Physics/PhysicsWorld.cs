@@ -80,6 +80,13 @@ public sealed class PhysicsWorld : IWorldSystem
         // The volume gathers at least as many candidates as it touches.
         candidates.EnsureCapacity(most);
     }
+
+    /// <summary>
+    /// Makes room in the hash cells under <paramref name="ground"/> (x and z of points) for
+    /// <paramref name="collidersEach"/> colliders per point: what a planting puts there and what lands there later.
+    /// </summary>
+    public void ReserveCells(ReadOnlySpan<Vector2> ground, int collidersEach) => hash.Reserve(ground, collidersEach);
+
     public int ContactCount => contacts.Count;
 
     /// <summary>Ray casts and overlap queries answered so far, for checks of how often a part asks.</summary>

@@ -68,6 +68,56 @@ public class PhysicsRoomTests
         return bytes;
     }
 
+    [Fact]
+    public void Pieces_landing_among_planted_crops_on_reserved_cells_grow_nothing()
+    {
+        Land();
+        Assert.Equal(0, Land());
+    }
+
+    /// <summary>The bytes sixty pieces allocate falling on to a patch of twenty crops whose cells were reserved.</summary>
+    private static long Land()
+    {
+        const int crops = 20;
+        const int piecesEach = 3;
+        var s = new PhysicsScene();
+        // As in a field: pieces meet neither the crops nor each other, only the ground.
+        s.Physics.IgnoreLayerCollision(Layers.Pickup, Layers.Crop);
+        s.Physics.IgnoreLayerCollision(Layers.Pickup, Layers.Pickup);
+        var ground = new Vector2[crops];
+        for (var i = 0; i < crops; i++)
+        {
+            ground[i] = new Vector2(0.5f + i % 5 * 0.7f, 0.5f + i / 5 * 0.7f);
+            s.Sphere($"crop{i}", new Vector3(ground[i].X, 0.3f, ground[i].Y), 0.3f, trigger: true, Layers.Crop);
+        }
+        s.Physics.ReserveCells(ground, 1 + piecesEach);
+        // The pieces wait in one cell away from the field, which a post keeps from emptying.
+        s.Sphere("post", new Vector3(101f, 0f, 1f), 0.1f);
+        var pieces = new List<Rigidbody>();
+        for (var i = 0; i < crops * piecesEach; i++)
+        {
+            var waiting = new Vector3(101f, 0.5f, 1f);
+            var body = s.Box($"piece{i}", waiting, new Vector3(0.1f), layer: Layers.Pickup).GameObject.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            pieces.Add(body);
+        }
+        s.Step();
+        // The world's lists of moved colliders take turns: moving them all once more sizes both.
+        foreach (var piece in pieces) piece.Transform.Position += new Vector3(0.1f, 0f, 0f);
+        s.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            pieces[i].Transform.Position = new Vector3(ground[i % crops].X, 1f, ground[i % crops].Y);
+            pieces[i].IsKinematic = false;
+        }
+        s.Step(60);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.All(pieces, p => Assert.True(p.IsGrounded));
+        return bytes;
+    }
+
     private static void Sweep(PhysicsScene s, Collider sweeper, float from, float to)
     {
         for (var x = from; x <= to; x += Step)
