@@ -116,6 +116,8 @@ internal sealed class SpatialHash
             var items = CellOf(key).Items;
             items.EnsureCapacity(items.Count + more + CellRoom);
         }
+        // Any cell may empty with the rest: the field harvested, its pieces gone to the bag.
+        spareCells.EnsureCapacity(cells.Count + spareCells.Count);
     }
 
     /// <summary>The cell at <paramref name="key"/>, a spare or a new one put there if it has none yet.</summary>

@@ -32,7 +32,8 @@ internal static class FieldPlanting
     /// Builds the kind's models up to what the farmer's activator can wake at once among <paramref name="ground"/>
     /// (x and z of the planting points), and its cut crops up to what a farmer cuts there while the last pieces
     /// fly, so harvesting takes them from the pools and builds none during play; the activator's contacts, the
-    /// render batches the copies join and the physics cells the crops and their pieces fill get room for as many.
+    /// render batches the copies join, the physics cells the crops and their pieces fill, and the pieces' bodies
+    /// and steps get room for as many.
     /// A crop wakes when its trigger, under half a metre across, touches the activator.
     /// </summary>
     public static void ReservePools(World world, string cropId, int cropDifficulty, ReadOnlySpan<Vector2> ground)
@@ -61,11 +62,15 @@ internal static class FieldPlanting
         }
         world.GetOrAddSystem<RenderRegistry>().Reserve([.. shown]);
         // A crop's colliders stand on its point, and its pieces land about there once it is cut.
-        physics.ReserveCells(ground, CollidersIn(CropsManager.Instance?.GetCropTemplate(cropId)) + CollidersIn(cut));
+        physics.ReserveCells(ground, Count<Collider>(CropsManager.Instance?.GetCropTemplate(cropId)) + Count<Collider>(cut));
+        // The cut crops in flight: each piece a body while it falls, then a per-frame step on its way to the bag.
+        physics.ReserveBodies(inFlight * Count<Rigidbody>(cut));
+        world.ReserveUpdates(inFlight * Count<DestroyablePart>(cut));
     }
 
-    private static int CollidersIn(Template? template) =>
-        template?.Prototype.GetComponentsInChildren<Collider>(includeInactive: true).Count ?? 0;
+    /// <summary>The components of a kind a copy of <paramref name="template"/> carries.</summary>
+    private static int Count<T>(Template? template) where T : Component =>
+        template?.Prototype.GetComponentsInChildren<T>(includeInactive: true).Count ?? 0;
 
     /// <summary>The local point (x, 0, y) through the field's transform, the region centred across its origin.</summary>
     public static Vector3 PointPosition(Transform field, Vector2 point, float halfWidth) =>

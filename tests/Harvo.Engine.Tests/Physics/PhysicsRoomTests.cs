@@ -69,13 +69,16 @@ public class PhysicsRoomTests
     }
 
     [Fact]
-    public void Pieces_landing_among_planted_crops_on_reserved_cells_grow_nothing()
+    public void Pieces_showing_up_and_landing_among_planted_crops_on_reserved_room_grow_nothing()
     {
         Land();
         Assert.Equal(0, Land());
     }
 
-    /// <summary>The bytes sixty pieces allocate falling on to a patch of twenty crops whose cells were reserved.</summary>
+    /// <summary>
+    /// The bytes sixty pieces allocate showing up at once and falling on to a patch of twenty crops, with room
+    /// reserved for their bodies and in the crops' cells.
+    /// </summary>
     private static long Land()
     {
         const int crops = 20;
@@ -90,26 +93,24 @@ public class PhysicsRoomTests
             ground[i] = new Vector2(0.5f + i % 5 * 0.7f, 0.5f + i / 5 * 0.7f);
             s.Sphere($"crop{i}", new Vector3(ground[i].X, 0.3f, ground[i].Y), 0.3f, trigger: true, Layers.Crop);
         }
-        s.Physics.ReserveCells(ground, 1 + piecesEach);
-        // The pieces wait in one cell away from the field, which a post keeps from emptying.
-        s.Sphere("post", new Vector3(101f, 0f, 1f), 0.1f);
+        // Made as a pool makes them: each shown once and put away, so no list ever held them all.
         var pieces = new List<Rigidbody>();
         for (var i = 0; i < crops * piecesEach; i++)
         {
-            var waiting = new Vector3(101f, 0.5f, 1f);
-            var body = s.Box($"piece{i}", waiting, new Vector3(0.1f), layer: Layers.Pickup).GameObject.AddComponent<Rigidbody>();
+            var body = s.Box($"piece{i}", new Vector3(0f, 50f, 0f), new Vector3(0.1f), layer: Layers.Pickup).GameObject.AddComponent<Rigidbody>();
             body.IsKinematic = true;
+            body.GameObject.SetActive(false);
             pieces.Add(body);
         }
         s.Step();
-        // The world's lists of moved colliders take turns: moving them all once more sizes both.
-        foreach (var piece in pieces) piece.Transform.Position += new Vector3(0.1f, 0f, 0f);
-        s.Step();
+        s.Physics.ReserveCells(ground, 1 + piecesEach);
+        s.Physics.ReserveBodies(pieces.Count);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < pieces.Count; i++)
         {
             pieces[i].Transform.Position = new Vector3(ground[i % crops].X, 1f, ground[i % crops].Y);
+            pieces[i].GameObject.SetActive(true);
             pieces[i].IsKinematic = false;
         }
         s.Step(60);
