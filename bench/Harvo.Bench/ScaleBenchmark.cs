@@ -37,7 +37,7 @@ internal sealed class ScaleBenchmark : IBenchmark
         // A level played through runs in optimised code: walk on until the runtime has compiled it, then time again,
         // over seconds of wall time: a tenth of a second swings with the machine's load more than changes move it.
         for (var i = 0; i < WarmupFrames; i++) scene.Frame();
-        var (speed, lanes) = LanesSpeed(scene);
+        var (speed, cpuSpeed, lanes) = LanesSpeed(scene);
         scene.Clear();
 
         // The same walk through a 1,500-crop field, then again with 13,500 more crops resting out of reach.
@@ -56,6 +56,7 @@ internal sealed class ScaleBenchmark : IBenchmark
         table.Add($"play {planted:N0} crops, walked and cut (cold)", $"{coldSpeed:F0}x real time", "");
         table.Add($"the same walked on, warm, {Lanes} lanes across", $"{speed:F0}x real time (lanes {lanes[0]:F0}x, {lanes[Lanes / 2]:F0}x, {lanes[^1]:F0}x)",
             $">= {GoalSpeed}x {(speedMet ? "met" : "MISSED")}");
+        if (ThreadClock.Available) table.Add("the same in the thread's CPU time", $"{cpuSpeed:F0}x real time", "");
         table.Add($"frame walking 1,500 crops ({(ThreadClock.Available ? "CPU" : "wall")})", $"{small:F3} ms", "");
         table.Add("the same with 13,500 more resting", $"{large:F3} ms ({large / small:F2}x)", $"<= {GoalRestingRatio}x {(ratioMet ? "met" : "MISSED")}");
         table.Write(output);
@@ -71,14 +72,16 @@ internal sealed class ScaleBenchmark : IBenchmark
     }
 
     /// <summary>
-    /// How many times faster than real time fresh lanes across the big field play, all together and each (sorted):
-    /// the farmer walks rows from one side of the fan-shaped field to the other.
+    /// How many times faster than real time fresh lanes across the big field play, all together (by the wall clock
+    /// and by the thread's CPU time, which leaves out the moments it waited for a processor) and each lane (sorted): the
+    /// farmer walks rows from one side of the fan-shaped field to the other.
     /// </summary>
-    private static (double Overall, double[] Lanes) LanesSpeed(HarvestFieldScene scene)
+    private static (double Overall, double Cpu, double[] Lanes) LanesSpeed(HarvestFieldScene scene)
     {
         var lanes = new double[Lanes];
         var played = 0.0;
         var took = 0.0;
+        var cpuStart = ThreadClock.Microseconds;
         for (var lane = 0; lane < Lanes; lane++)
         {
             var depth = FirstLaneDepth + lane * LaneSpacing;
@@ -94,7 +97,8 @@ internal sealed class ScaleBenchmark : IBenchmark
         }
 
         Array.Sort(lanes);
-        return (played / took, lanes);
+        var cpuSeconds = (ThreadClock.Microseconds - cpuStart) / 1e6;
+        return (played / took, cpuSeconds > 0 ? played / cpuSeconds : 0, lanes);
     }
 
     /// <summary>Half the width of the planted fan <paramref name="depth"/> metres in: it widens from its apex, within a circle round it.</summary>

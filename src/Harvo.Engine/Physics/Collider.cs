@@ -27,6 +27,8 @@ public abstract class Collider : Component
     internal uint HashLayerBit;
     internal bool InMovedList, HashStale;
     internal int QueryStamp, ProcessStamp, ProcessIndex, PairMark;
+    /// <summary>The shell a big moving trigger ball keeps of what it may meet (none for other colliders).</summary>
+    internal CandidateList? Candidates;
     // Room from the start for the usual few (a crop: the activator and a blade), so a first touch in play makes none.
     internal readonly List<Contact> Contacts = new(2);
 

@@ -29,12 +29,17 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly List<Collider> unplaced = new();
     private readonly List<Collider> carried = new();
     private readonly TriggerContacts contacts = new();
+    // The big trigger balls that keep a shell of candidates, and so must hear what moves near them.
+    private readonly List<CandidateList> candidateLists = new();
     private readonly uint[] collisionMatrix = new uint[Layers.Count];
     private List<Collider> moved = new();
     private List<Collider> processing = new();
     private SpatialHash hash = new(4f);
     private World? world;
-    private int stepStamp, queryStamp, pairMark;
+    private int stepStamp, queryStamp, pairMark, reservedContacts;
+
+    /// <summary>Off, every moving ball searches its whole reach each step: the plain search the lists must agree with.</summary>
+    internal bool KeepsCandidateLists { get; set; } = true;
 
     public PhysicsWorld()
     {
@@ -60,6 +65,7 @@ public sealed class PhysicsWorld : IWorldSystem
             if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "A cell size is positive.");
             if (value == hash.CellSize) return;
             hash = new SpatialHash(value);
+            InvalidateCandidateLists();
             foreach (var c in colliders)
             {
                 c.InHash = false;
@@ -77,8 +83,10 @@ public sealed class PhysicsWorld : IWorldSystem
     public void ReserveContacts(int most)
     {
         contacts.Reserve(most);
-        // The volume gathers at least as many candidates as it touches.
-        candidates.EnsureCapacity(most);
+        // A ball's list gathers its resting contacts too, and the corners of the box round it.
+        candidates.EnsureCapacity(2 * most);
+        reservedContacts = Math.Max(reservedContacts, most);
+        foreach (var list in candidateLists) list.Reserve(reservedContacts);
     }
 
     /// <summary>
@@ -147,6 +155,7 @@ public sealed class PhysicsWorld : IWorldSystem
         }
         // Resting pairs are only looked at when one side moves, so everyone counts as moved once.
         foreach (var c in colliders) MarkMoved(c);
+        InvalidateCandidateLists();
     }
 
     public bool GetIgnoreLayerCollision(int a, int b) => !LayersCollide(a, b);
@@ -286,6 +295,11 @@ public sealed class PhysicsWorld : IWorldSystem
         last.RegistryIndex = collider.RegistryIndex;
         colliders.RemoveAt(colliders.Count - 1);
         collider.RegistryIndex = -1;
+        if (collider.Candidates is { } list)
+        {
+            candidateLists.Remove(list);
+            collider.Candidates = null;
+        }
         hash.Remove(collider);
         contacts.RemoveAllOf(collider);
         contacts.Flush();
@@ -328,9 +342,21 @@ public sealed class PhysicsWorld : IWorldSystem
     /// </summary>
     private void ForgetAttachedBodies(Rigidbody body)
     {
+        // A ball's untested contacts rest on no shared body: one at or above the ball's body may change that.
+        foreach (var list in candidateLists)
+            if (list.Owner.AttachedRigidbody is { } own && body.Transform.IsChildOf(own.Transform)) list.Invalidate();
         body.GameObject.GetComponentsInChildren(includeInactive: true, carried);
-        foreach (var c in carried) c.ForgetAttachedBody();
+        foreach (var c in carried)
+        {
+            c.ForgetAttachedBody();
+            c.Candidates?.Invalidate();
+        }
         carried.Clear();
+    }
+
+    private void InvalidateCandidateLists()
+    {
+        foreach (var list in candidateLists) list.Invalidate();
     }
 
     // ---- contacts ----
@@ -362,13 +388,28 @@ public sealed class PhysicsWorld : IWorldSystem
             c.ProcessStamp = step;
             c.ProcessIndex = i;
         }
+        foreach (var list in candidateLists)
+            foreach (var c in processing)
+                if (list.DisturbedBy(c))
+                {
+                    list.Invalidate();
+                    break;
+                }
         foreach (var c in processing)
         {
             if (c.RegistryIndex < 0) continue;
+            if (c.Candidates is { } list && list.Serves(step, TouchedLayers(c.GameObject.Layer), hash.CellSize))
+            {
+                list.DropLeft(this, contacts);
+                continue;
+            }
+            ref readonly var shape = ref c.WorldShape;
+            var ball = KeepsCandidateLists && CandidateList.Suits(c, shape, hash.CellSize);
             for (var j = c.Contacts.Count - 1; j >= 0; j--)
             {
                 var contact = c.Contacts[j];
-                if (!StillTouching(contact.A!, contact.B!)) contacts.Remove(contact);
+                var touching = ball ? CandidateList.StillTouching(this, shape, contact, contact.Other(c)) : StillTouching(contact.A!, contact.B!);
+                if (!touching) contacts.Remove(contact);
             }
         }
         for (var i = 0; i < processing.Count; i++)
@@ -384,6 +425,16 @@ public sealed class PhysicsWorld : IWorldSystem
         var layers = TouchedLayers(c.GameObject.Layer);
         if (layers == 0) return;
         ref readonly var shape = ref c.WorldShape;
+        if (c.Candidates is { } list && list.ServesStep(step))
+        {
+            list.AddEntered(this, hash, contacts, shape.Bounds, step, index);
+            return;
+        }
+        if (KeepsCandidateLists && CandidateList.Suits(c, shape, hash.CellSize))
+        {
+            GatherCandidates(c).AddEntered(this, hash, contacts, shape.Bounds, step, index);
+            return;
+        }
         var mark = ++pairMark;
         // What it already touches counts as gathered, so the gather leaves it out: the activator's 500-odd
         // resting contacts would otherwise be listed and passed over every step.
@@ -412,10 +463,23 @@ public sealed class PhysicsWorld : IWorldSystem
         candidates.Clear();
     }
 
+    /// <summary>A big trigger ball that moves keeps the shell of what it may meet, so its next steps test only that.</summary>
+    private CandidateList GatherCandidates(Collider c)
+    {
+        if (c.Candidates is null)
+        {
+            c.Candidates = new CandidateList(c);
+            c.Candidates.Reserve(reservedContacts);
+            candidateLists.Add(c.Candidates);
+        }
+        c.Candidates.Gather(this, hash, candidates, ++queryStamp, ++pairMark);
+        return c.Candidates;
+    }
+
     private bool StillTouching(Collider a, Collider b) => CanTouch(a, b, out var isCollision) && Overlap(a, b, isCollision);
 
     // Two calls rather than one with a choice of shape: the choice copied the shape, trigger pairs included.
-    private static bool Overlap(Collider a, Collider b, bool isCollision) => isCollision
+    internal static bool Overlap(Collider a, Collider b, bool isCollision) => isCollision
         ? ShapeOverlap.Test(a.WorldShape.Inflated(CollisionSkin), b.WorldShape)
         : ShapeOverlap.Test(a.WorldShape, b.WorldShape);
 
@@ -426,7 +490,7 @@ public sealed class PhysicsWorld : IWorldSystem
     /// A contact needs two objects, two layers the matrix lets meet, and not one shared body. With a trigger it is a
     /// trigger contact; two solid colliders collide only when a simulated body moves one of them.
     /// </summary>
-    private bool CanTouch(Collider a, Collider b, out bool isCollision)
+    internal bool CanTouch(Collider a, Collider b, out bool isCollision)
     {
         isCollision = !a.IsTrigger && !b.IsTrigger;
         var ga = a.GameObject;

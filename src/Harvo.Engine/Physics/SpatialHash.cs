@@ -187,6 +187,21 @@ internal sealed class SpatialHash
                     foreach (var c in cell.Items) AddOnce(c, stamp, results, layers);
     }
 
+    /// <summary>
+    /// A key that sorts colliders in the order <see cref="Gather"/> over <paramref name="bounds"/> would list them
+    /// (the oversized first, then by the first cell of theirs it visits and their place in it); the collider's
+    /// cells must meet the bounds.
+    /// </summary>
+    public long GatherOrder(Collider collider, in Bounds bounds)
+    {
+        if (collider.Oversized) return oversized.IndexOf(collider);
+        CellRange(bounds, out var minX, out var minZ, out _, out _);
+        var x = Math.Max(minX, collider.CellMinX);
+        var z = Math.Max(minZ, collider.CellMinZ);
+        var place = cells[Key(x, z)].Items.IndexOf(collider);
+        return (1L << 62) | ((long)(x - minX) << 42) | ((long)(z - minZ) << 21) | (uint)place;
+    }
+
     /// <summary>How many occupied cells <see cref="Gather"/> would visit for these bounds.</summary>
     public long CellsToVisit(in Bounds bounds)
     {
