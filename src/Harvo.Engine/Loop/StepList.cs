@@ -1,8 +1,9 @@
 namespace Harvo.Engine;
 
 /// <summary>
-/// Components that take one per-frame step. Removal leaves a hole that is closed after the pass, so the list can
-/// change while it is walked; components added during a pass take their first step next pass.
+/// Components that take one per-frame step. Removal leaves a hole, so the list can change while it is walked;
+/// holes are closed after a pass, or once they are half the list, so many leaving at once costs each O(1).
+/// Components added during a pass take their first step next pass.
 /// </summary>
 internal sealed class StepList
 {
@@ -32,7 +33,7 @@ internal sealed class StepList
         if (!slots.Remove(component, out var slot)) return;
         items[slot] = null;
         holes++;
-        if (walking == 0) Compact();
+        if (walking == 0 && holes * 2 > items.Count) Compact();
     }
 
     public void Run(Action<Component> step)

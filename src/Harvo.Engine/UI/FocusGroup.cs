@@ -6,20 +6,23 @@ namespace Harvo.Engine.UI;
 /// <summary>
 /// Lets the keyboard and a gamepad reach a screen's buttons: while the group is open and the newest open one, the
 /// focus keys move between its <see cref="Items"/> in order (skipping those that take no clicks, wrapping at the
-/// ends) and the confirm key clicks the one in focus. The <see cref="Marker"/> sits over the focused button, and a
-/// <see cref="Scroll"/> area is moved so the focused button shows. Keys of the frame the group opens in are left
+/// ends) and the confirm key clicks the one in focus. The <see cref="Marker"/> marks the focused button, and a
+/// <see cref="Scroll"/> area is moved so the button and its marker show. Keys of the frame the group opens in are left
 /// alone: they belong to whatever opened it.
 /// </summary>
 public sealed class FocusGroup : Component
 {
-    /// <summary>Canvas units the marker reaches past the focused button on each axis.</summary>
-    private const float MarkerOutset = 14f;
+    /// <summary>Canvas units the marker reaches past the focused button on each axis (half of it on each side).</summary>
+    private const float MarkerOutset = 28f;
 
     private int openedFrame = -1;
 
     public List<Button> Items { get; } = [];
 
-    /// <summary>Drawn over the focused button (touches pass through it); hidden while the group is closed.</summary>
+    /// <summary>
+    /// Laid over the focused button and a little past it, so a frame drawn in that margin leaves the button's face
+    /// clear (touches pass through it); hidden while the group is closed. A scroll area shows it whole.
+    /// </summary>
     public RectTransform? Marker { get; set; }
 
     public ScrollArea? Scroll { get; set; }
@@ -89,13 +92,17 @@ public sealed class FocusGroup : Component
     {
         Index = index;
         if (Focused is not { } button) return;
-        if (reveal) Scroll?.ScrollIntoView(RectTransform.Require(button.GameObject));
-        if (Marker is null) return;
-        Marker.GameObject.SetActive(true);
-        Marker.Transform.SetParent(button.Transform, worldPositionStays: false);
-        Marker.AnchorMin = Vector2.Zero;
-        Marker.AnchorMax = Vector2.One;
-        Marker.SizeDelta = new Vector2(MarkerOutset, MarkerOutset);
-        Marker.AnchoredPosition = Vector2.Zero;
+        if (Marker is not null)
+        {
+            Marker.GameObject.SetActive(true);
+            Marker.Transform.SetParent(button.Transform, worldPositionStays: false);
+            Marker.AnchorMin = Vector2.Zero;
+            Marker.AnchorMax = Vector2.One;
+            // Centred, so it reaches as far past the button on every side.
+            Marker.Pivot = new Vector2(0.5f, 0.5f);
+            Marker.SizeDelta = new Vector2(MarkerOutset, MarkerOutset);
+            Marker.AnchoredPosition = Vector2.Zero;
+        }
+        if (reveal) Scroll?.ScrollIntoView(Marker ?? RectTransform.Require(button.GameObject));
     }
 }

@@ -22,7 +22,8 @@ public sealed class ExitDetector : Component
 
     protected override void Update()
     {
-        if (exitPopup is null || this.Optional<InputState>() is not { BackPressed: true }) return;
+        // A key row waiting for a key takes the back press itself, to end the wait.
+        if (exitPopup is null || this.Optional<InputState>() is not { BackPressed: true, CapturingKey: false }) return;
         // An ad on screen owns the game's time until it ends; the question would hand back a stopped clock.
         if (OzAdViews.Of(World).Screen is { IsPlaying: true }) return;
         if (UIManager.Instance is { } screens && (screens.BackToTopModal() || screens.BackToPanels())) return;

@@ -39,8 +39,11 @@ internal static class IdleFarmerContent
     /// <summary>Farmer <paramref name="index"/>'s shirt, which its portrait on the unlock pop-up wears too.</summary>
     public static Color4 ShirtOf(int index) => Farmers[index].Shirt;
 
-    /// <summary>The spawner of the camp, under <paramref name="camp"/>, its farmers starting by <paramref name="deliveryArea"/>.</summary>
-    public static void AddSpawner(World world, Transform camp, Transform deliveryArea)
+    /// <summary>
+    /// The spawner of the camp, under <paramref name="camp"/>, its farmers starting by <paramref name="deliveryArea"/>
+    /// and showing its <paramref name="pad"/> once they come.
+    /// </summary>
+    public static void AddSpawner(World world, Transform camp, Transform deliveryArea, GameObject pad)
     {
         ContentObjects.Create(world, SpawnerName, camp, go =>
         {
@@ -53,6 +56,9 @@ internal static class IdleFarmerContent
             var spawner = go.AddComponent<IdleFarmerSpawner>();
             spawner.IdleFarmerTemplates = Templates(world);
             spawner.IdleFarmerPositions = points;
+            spawner.deliveryPad = pad;
+            // Until the spawner, at its start, knows whether a farmer works.
+            pad.SetActive(false);
         });
     }
 

@@ -88,6 +88,7 @@ internal static class SettingsContent
             var close = CloseButton(world, card.Transform);
             close.OnClick += settings.Toggle;
             settings.focus = rows.Focus(panel, close);
+            settings.valueRows = rows.ValueRows;
             Gear(world, root.Transform).OnClick += settings.Toggle;
         }).GetComponent<SettingsUI>()!;
 

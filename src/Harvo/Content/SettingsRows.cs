@@ -9,12 +9,15 @@ namespace Harvo.Content;
 
 /// <summary>
 /// Lays out the settings panel's rows one under the other in a scrolling list: a caption on the left and its
-/// control on the right. Every control made is remembered in order for the focus keys.
+/// control on the right. Every control made is remembered in order for the focus keys, and every row that shows a
+/// setting's value for the panel, which lets those follow their settings only while it is open.
 /// </summary>
 internal sealed class SettingsRows
 {
     private const float RowHeight = 84f;
     private const float RowPitch = 100f;
+    // Above the first row and below the last, so the focus frame round a control there is not clipped.
+    private const float ListPadding = 16f;
     private const float ControlWidth = 400f;
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 RightMiddle = new(1f, 0.5f);
@@ -26,6 +29,7 @@ internal sealed class SettingsRows
     private readonly ScrollArea scroll;
     private readonly RectTransform content;
     private readonly List<Button> controls = [];
+    private readonly List<Component> valueRows = [];
     private int count;
 
     private SettingsRows(World world, ScrollArea scroll, RectTransform content)
@@ -61,7 +65,7 @@ internal sealed class SettingsRows
         var slider = Box(world, name + "Slider", row, RightMiddle, RightInset, new Vector2(ControlWidth, RowHeight)).AddComponent<VolumeSlider>();
         var middle = new Vector2(0f, 0.5f);
         slider.lower = Remember(Button(world, "Lower", slider.Transform, middle, Vector2.Zero, new Vector2(RowHeight, RowHeight), ChoiceColor, "", 48f));
-        slider.lower.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.Value = "-";
+        ChoiceCaption(slider.lower).Value = "-";
         var bar = Box(world, "Bar", slider.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ControlWidth - 2f * RowHeight - 32f, 44f));
         Picture(bar, new Color4(0.85f, 0.8f, 0.7f), cornerRadius: 22f);
         slider.bar = RectTransform.Require(bar);
@@ -69,8 +73,9 @@ internal sealed class SettingsRows
         slider.fill.FillMethod = ImageFillMethod.Horizontal;
         slider.percent = Label(Fill(world, "Percent", bar.Transform), 30f);
         slider.raise = Remember(Button(world, "Raise", slider.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(RowHeight, RowHeight), ChoiceColor, "", 48f));
-        slider.raise.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.Value = "+";
+        ChoiceCaption(slider.raise).Value = "+";
         (slider.read, slider.write) = (read, write);
+        valueRows.Add(slider);
     }
 
     public void Choice(string name, string term, IReadOnlyList<string> terms, Func<int> read, Action<int> write)
@@ -79,7 +84,8 @@ internal sealed class SettingsRows
         var button = Button(world, name + "Choice", row, RightMiddle, RightInset, new Vector2(ControlWidth, RowHeight - 8f), ChoiceColor, terms[0], 34f);
         var choice = button.GameObject.AddComponent<ChoiceButton>();
         (choice.terms, choice.read, choice.write) = (terms, read, write);
-        choice.caption = button.GameObject.GetComponentInChildren<Text>(includeInactive: true);
+        choice.caption = ChoiceCaption(button);
+        valueRows.Add(choice);
         Remember(button);
     }
 
@@ -93,8 +99,12 @@ internal sealed class SettingsRows
         binding.action = action;
         binding.caption = button.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         binding.caption!.Color = DialogTextColor;
+        valueRows.Add(binding);
         Remember(button);
     }
+
+    /// <summary>The sliders, choices and key rows made so far, which read their settings each frame they run.</summary>
+    public IReadOnlyList<Component> ValueRows => valueRows;
 
     /// <summary>A wide button across the row.</summary>
     public Button Action(string name, string term, Color4 color)
@@ -120,6 +130,14 @@ internal sealed class SettingsRows
         return focus;
     }
 
+    /// <summary>The caption of a button in the choices' tan, in the dialog's brown: white on tan is hard to read.</summary>
+    private static Text ChoiceCaption(Button button)
+    {
+        var caption = button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
+        caption.Color = DialogTextColor;
+        return caption;
+    }
+
     private Transform Row(string name, string term)
     {
         var row = Box(world, name + "Row", content.Transform, TopLeft, NextRowPosition(), new Vector2(content.SizeDelta.X, RowHeight));
@@ -132,9 +150,9 @@ internal sealed class SettingsRows
 
     private Vector2 NextRowPosition()
     {
-        var y = -count * RowPitch;
+        var y = -ListPadding - count * RowPitch;
         count++;
-        content.SizeDelta = new Vector2(content.SizeDelta.X, count * RowPitch - (RowPitch - RowHeight));
+        content.SizeDelta = new Vector2(content.SizeDelta.X, 2f * ListPadding + count * RowPitch - (RowPitch - RowHeight));
         return new Vector2(0f, y);
     }
 

@@ -238,13 +238,35 @@ internal static class UiParts
     public static FocusGroup Focusable(World world, GameObject owner, params Button[] buttons)
     {
         var marker = Box(world, "FocusMarker", owner.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        var image = Picture(marker, new Color4(1f, 0.85f, 0.2f, 0.45f), cornerRadius: 30f);
-        image.RaycastTarget = false;
+        // A gold frame round the button, in the part of the marker's box past the button's: a fill laid over the
+        // button would tint its face and wash out its caption.
+        foreach (var side in FocusFrameSides) FocusFrameSide(world, marker.Transform, side);
         marker.SetActive(false);
         var focus = owner.AddComponent<FocusGroup>();
         focus.Marker = RectTransform.Require(marker);
         focus.Items.AddRange(buttons);
         return focus;
+    }
+
+    private const float FocusFrameWidth = 7f;
+    private static readonly Color4 FocusFrameColor = new(1f, 0.82f, 0.16f);
+
+    /// <summary>The focus frame's sides along the inside of its box (anchors, pivot, size).</summary>
+    private static readonly (Vector2 Min, Vector2 Max, Vector2 Pivot, Vector2 Size)[] FocusFrameSides =
+    [
+        (new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, FocusFrameWidth)),
+        (new(0f, 0f), new(1f, 0f), new(0.5f, 0f), new(0f, FocusFrameWidth)),
+        (new(0f, 0f), new(0f, 1f), new(0f, 0.5f), new(FocusFrameWidth, 0f)),
+        (new(1f, 0f), new(1f, 1f), new(1f, 0.5f), new(FocusFrameWidth, 0f)),
+    ];
+
+    private static void FocusFrameSide(World world, Transform marker, (Vector2 Min, Vector2 Max, Vector2 Pivot, Vector2 Size) side)
+    {
+        var edge = world.CreateObject("FocusFrame", marker);
+        var box = RectTransform.Require(edge);
+        (box.AnchorMin, box.AnchorMax, box.Pivot, box.SizeDelta) = side;
+        box.AnchoredPosition = Vector2.Zero;
+        Picture(edge, FocusFrameColor, ImageShape.Rect).RaycastTarget = false;
     }
 
     /// <summary>A button on the object that clicks audibly.</summary>

@@ -44,7 +44,7 @@ public sealed class PauseView : PanelBase, IModalScreen
         var input = this.Optional<InputState>();
         if (InSettings)
         {
-            if (settings is not { showing: true }) Show();
+            if (settings is not { showing: true }) ComeBackFromSettings();
             return;
         }
         if (input is null) return;
@@ -94,6 +94,13 @@ public sealed class PauseView : PanelBase, IModalScreen
         if (!isShowing || settings is null) return;
         Hide();
         if (!settings.showing) settings.Toggle();
+    }
+
+    /// <summary>Shown again, the keys where they were when the settings opened: on the settings button.</summary>
+    private void ComeBackFromSettings()
+    {
+        Show();
+        if (GetComponent<FocusGroup>() is { } focus && settingsBtn is not null) focus.Open(focus.Items.IndexOf(settingsBtn));
     }
 
     public void Quit()

@@ -25,6 +25,12 @@ public sealed class IdleFarmerSpawner : LoggingSingleton<IdleFarmerSpawner>
     /// <summary>Where farmer 0, 1, 2 stands when created, and which way it faces.</summary>
     public Transform[] IdleFarmerPositions { get; set; } = [];
 
+    /// <summary>
+    /// The blue square the farmers drop their bags on: shown only once one works, as before that it would read as one
+    /// of the camp's pads that does nothing.
+    /// </summary>
+    public GameObject? deliveryPad { get; set; }
+
     /// <summary>The farmers created so far, in creation order.</summary>
     public List<IdleMover> spawnedFarmers { get; } = new();
 
@@ -49,6 +55,7 @@ public sealed class IdleFarmerSpawner : LoggingSingleton<IdleFarmerSpawner>
             spawnedFarmers.Add(mover);
             name = IdleFarmerTemplates[i].Name;
         }
+        deliveryPad?.SetActive(spawnedFarmers.Count > 0);
         return name;
     }
 

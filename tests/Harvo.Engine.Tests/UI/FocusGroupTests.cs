@@ -32,6 +32,8 @@ public class FocusGroupTests
             group.Items.Add(item);
         }
         group.Marker = ui.Panel(name + "-marker", 0, 0, 10, 10, screen.Transform).RectTransform;
+        // As a box made at a corner has it: the group must not lean on the marker's own pivot.
+        group.Marker.Pivot = System.Numerics.Vector2.Zero;
         return group;
     }
 
@@ -50,6 +52,10 @@ public class FocusGroupTests
         under.Open();
         Assert.Equal("a", under.Focused?.GameObject.Name);
         Assert.Equal("a", under.Marker!.Transform.Parent!.GameObject.Name);
+        // Round the button, as far past it on every side.
+        var (marker, button) = (under.Marker.ScreenRect, RectTransform.Require(under.Focused!.GameObject).ScreenRect);
+        Assert.Equal(button.Center, marker.Center);
+        Assert.True(marker.Width > button.Width && marker.Height > button.Height);
 
         Press(NavigationKey.Down);
         Assert.Equal("b", under.Focused?.GameObject.Name);

@@ -64,7 +64,7 @@ public sealed class FirstFramesTests : IDisposable
     }
 
     [Fact]
-    public void Once_started_and_while_the_first_level_loads_the_loading_picture_takes_every_touch()
+    public void From_its_first_frame_until_the_first_level_is_in_the_loading_picture_takes_every_touch()
     {
         GameContent.Start(game.World);
         var pointers = game.World.GetOrAddSystem<UIInputSystem>();
@@ -74,7 +74,9 @@ public sealed class FirstFramesTests : IDisposable
         for (var frame = 0; frame < 120 && HarvoGameManager.Instance is not { finishedLoading: true }; frame++)
         {
             game.Step();
-            if (game.World.FindObjectByName("Loading") is not { } loading || loading.GetComponent<UIBehaviour>()!.state != UIState.Open) continue;
+            // From the frame it is made, before its first show, to the level being in.
+            if (HarvoGameManager.Instance is { finishedLoading: true }) break;
+            if (game.World.FindObjectByName("Loading") is not { } loading) continue;
             framesChecked++;
             foreach (var point in points)
             {

@@ -150,6 +150,32 @@ public sealed class DebugOptionsTests : IDisposable
         Assert.Equal(DebugPanelContent.CoinStep, Options.Coins);
     }
 
+    [Fact]
+    public void Through_a_level_jump_the_panel_stays_over_the_loading_picture_and_keeps_its_touches()
+    {
+        var menu = Menu;
+        PressDebugKey();
+        var coinsUp = RectTransform.Require(menu.Transform.FindDeepChild("CoinsPlusButton")!.GameObject);
+        var loading = UIManager.Instance!.childUIs.Single(s => s.GameObject.Name == "Loading");
+        var pointers = game.World.GetOrAddSystem<UIInputSystem>();
+        Options.LocationIdx = 2;
+        Options.SetCompletion();
+
+        var framesCovered = 0;
+        for (var frame = 0; frame < 60 && HarvoGameManager.Instance is not { finishedLoading: true }; frame++)
+        {
+            game.Step();
+            if (loading.state != UIState.Open) continue;
+            framesCovered++;
+            var list = new UIDrawList(game.World);
+            list.Build();
+            Assert.True(list.Items[^1].Graphic.Transform.IsChildOf(menu.Transform), "the loading picture draws over the panel");
+            var hit = pointers.Raycast(coinsUp.ScreenRect.Center);
+            Assert.True(hit is not null && hit.Transform.IsChildOf(coinsUp.Transform), $"{hit?.Name ?? "nothing"} takes the panel's touch");
+        }
+        Assert.True(framesCovered > 0);
+    }
+
     [Theory]
     [InlineData("OfferInfiniteBag", "OfferInfiniteBag")]
     [InlineData("OfferMaxDamage", "OfferMaxDamage")]

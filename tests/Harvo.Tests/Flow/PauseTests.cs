@@ -2,6 +2,7 @@ using Harvo.Ads;
 using Harvo.Content;
 using Harvo.Engine.Input;
 using Harvo.Engine.Platform;
+using Harvo.Engine.UI;
 using Harvo.Flow;
 using Harvo.Presentation;
 using Harvo.Tests.Support;
@@ -94,7 +95,7 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
-    public void The_focus_keys_reach_the_settings_from_the_pause_screen()
+    public void The_focus_keys_reach_the_settings_from_the_pause_screen_and_come_back_to_its_button()
     {
         Press(input.SetPausePressed);
         input.SetNavigation(NavigationKey.Down);
@@ -104,6 +105,12 @@ public sealed class PauseTests : IDisposable
 
         Assert.True(settings.showing);
         Assert.True(settings.focus!.IsTop);
+
+        // Back on the pause screen, the keys are where they left it.
+        Press(input.SetBackPressed);
+        var focus = pause.GetComponent<FocusGroup>()!;
+        Assert.True(focus.IsTop);
+        Assert.Same(pause.settingsBtn, focus.Focused);
     }
 
     [Fact]

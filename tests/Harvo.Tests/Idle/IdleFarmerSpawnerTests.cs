@@ -21,6 +21,8 @@ public sealed class IdleFarmerSpawnerTests
         using var f = new IdleFixture(campLevel);
 
         Assert.Equal(farmers, f.Farmers.Count);
+        // Without a farmer the delivery pad would read as a camp pad that does nothing.
+        Assert.Equal(farmers > 0, f.Spawner.deliveryPad!.ActiveSelf);
         for (var i = 0; i < farmers; i++)
         {
             Assert.Same(f.Spawner.IdleFarmerTemplates[i], f.Farmers[i].GameObject.SourceTemplate);
@@ -39,9 +41,11 @@ public sealed class IdleFarmerSpawnerTests
         Assert.Equal([true, false, false], f.Unlock.farmerInfos.Select(i => i.ActiveSelf));
         Assert.Equal(["stuff_unlock 农夫 吉尔"], f.Ads.Milestones);
         Assert.Empty(f.Farmers);
+        Assert.False(f.Spawner.deliveryPad!.ActiveSelf);
 
         f.Unlock.claimButton!.Click();
         var jill = f.Farmers.Single();
+        Assert.True(f.Spawner.deliveryPad.ActiveSelf);
         Assert.False(f.Unlock.popup!.ActiveSelf);
         var tour = Presentation(f);
         Assert.Same(jill.Transform, views[IdleFarmerSpawner.FarmerView].LookAt);

@@ -130,6 +130,43 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
+    public void Rows_rest_while_the_panel_is_hidden_and_show_what_changed_meanwhile_when_it_opens()
+    {
+        Launch(game);
+        var settings = Control<SettingsUI>(game.World, SettingsContent.ScreenName);
+        var input = game.World.Services.Get<InputState>()!;
+        var music = Control<VolumeSlider>(game.World, "MusicVolumeSlider");
+        var window = Control<ChoiceButton>(game.World, "WindowChoice");
+        var up = Control<KeyBindingButton>(game.World, "KeyUpBinding");
+        Assert.NotEmpty(settings.valueRows);
+        Assert.All(settings.valueRows, row => Assert.False(row.IsActiveAndEnabled));
+
+        AudioMrg.SetMusicVolume(40);
+        game.World.Services.Get<DisplayOptions>()!.Fullscreen = true;
+        game.World.Services.Get<KeyBindings>()!.TryBind(BoundAction.Up, 'I');
+        game.Step();
+        settings.Toggle();
+        game.Step();
+        Assert.Equal(("40 %", "Borderless fullscreen", "I"), (music.percent!.DisplayText, window.caption!.DisplayText, up.caption!.DisplayText));
+        AudioMrg.SetMusicVolume(60);
+        game.Step();
+        Assert.Equal("60 %", music.percent.DisplayText);
+
+        // Closing the panel while a key is awaited ends the wait with nothing bound.
+        Click(game.World, "KeyUpBinding");
+        Assert.True(input.CapturingKey);
+        settings.Toggle();
+        Assert.False(input.CapturingKey);
+        input.SetKeyPressed('J');
+        game.Step();
+        input.SetKeyPressed(0);
+        settings.Toggle();
+        game.Step();
+        Assert.Equal("I", up.caption.DisplayText);
+        Assert.Equal('I', game.World.Services.Get<KeyBindings>()!.KeyOf(BoundAction.Up));
+    }
+
+    [Fact]
     public void A_press_and_a_drag_along_the_volume_bar_set_the_volume_under_the_pointer()
     {
         Launch(game);

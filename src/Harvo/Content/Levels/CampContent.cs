@@ -51,8 +51,8 @@ internal static class CampContent
         BuildStore(world, Child(world, "StoreArea", camp.Transform, layout.Store), m);
 
         var delivery = Child(world, DeliveryAreaName, camp.Transform, layout.DeliveryArea);
-        FloorMark(delivery.Transform, m.Pad, Vector3.Zero, new Vector2(DeliveryPadSize, DeliveryPadSize), GroundLayer.Pad);
-        IdleFarmerContent.AddSpawner(world, camp.Transform, delivery.Transform);
+        var pad = FloorMark(delivery.Transform, m.Pad, Vector3.Zero, new Vector2(DeliveryPadSize, DeliveryPadSize), GroundLayer.Pad).GameObject;
+        IdleFarmerContent.AddSpawner(world, camp.Transform, delivery.Transform, pad);
 
         var upgrade = Child(world, "UpgradeSpot", camp.Transform, layout.UpgradeSpot);
         BuildUpgradeStand(world, upgrade.Transform, m);

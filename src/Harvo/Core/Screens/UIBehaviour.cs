@@ -25,7 +25,7 @@ public class UIBehaviour : Component, IModalScreen
         set
         {
             shownAtStart = value;
-            if (setUp && state == UIState.Initializing) m_touchGroup!.Visible = value;
+            if (setUp && state == UIState.Initializing) TakeStartLook();
         }
     }
     public bool hideOnBack { get; set; }
@@ -88,6 +88,8 @@ public class UIBehaviour : Component, IModalScreen
         if (state == UIState.Open) return;
         state = UIState.Open;
         m_touchGroup!.Visible = true;
+        // Touches wait for the show to finish, also on a screen that stood in the way before its first frame.
+        SetReceivesTouches(false);
         var manager = UIManager.Instance;
         manager?.OnBackButtonDown.AddListener(OnBack);
         if (modal) manager?.OpenModal(this);
@@ -133,6 +135,16 @@ public class UIBehaviour : Component, IModalScreen
     private void SetReceivesTouches(bool receives) => m_touchGroup!.BlocksRaycasts = receives;
 
     /// <summary>
+    /// Before its first frame a screen shown at start is seen and stands in the way: its Start, which opens it,
+    /// comes after that frame's touches, which would otherwise go through it to the screens below.
+    /// </summary>
+    private void TakeStartLook()
+    {
+        m_touchGroup!.Visible = shownAtStart;
+        SetReceivesTouches(shownAtStart);
+    }
+
+    /// <summary>
     /// The creation step; also run on the first Show or Hide of a screen that was never active, so a screen
     /// shown by name from an inactive start has its transitions.
     /// </summary>
@@ -142,7 +154,7 @@ public class UIBehaviour : Component, IModalScreen
         setUp = true;
         m_touchGroup = GameObject.GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
         SetReceivesTouches(false);
-        if (state == UIState.Initializing) m_touchGroup.Visible = shownAtStart;
+        if (state == UIState.Initializing) TakeStartLook();
         if (showTransition is not null && hideTransition is not null) return;
         GameObject.GetComponents(transitions);
         showTransition ??= transitions.Count > 0 ? transitions[0] : GameObject.AddComponent<UITransitionBasic>();

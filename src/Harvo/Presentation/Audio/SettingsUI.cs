@@ -27,12 +27,19 @@ public sealed class SettingsUI : Component, IModalScreen
     /// <summary>Gives the panel's controls to the keys while it is open.</summary>
     public FocusGroup? focus { get; set; }
 
+    /// <summary>
+    /// The rows that show a setting's value (a volume, a choice, a key): they follow their settings while the panel
+    /// is open and rest while it is hidden, catching up when it opens.
+    /// </summary>
+    public IReadOnlyList<Component> valueRows { get; set; } = [];
+
     public float fadeSeconds { get; set; } = 0.15f;
 
     public float timeScaleBefore { get; private set; } = 1f;
 
     protected override void Awake()
     {
+        RunValueRows(false);
         if (panel is null) return;
         panel.Alpha = 0f;
         panel.Transform.LocalScale = new Vector3(HiddenScale);
@@ -56,6 +63,7 @@ public sealed class SettingsUI : Component, IModalScreen
             World.Time.TimeScale = timeScaleBefore;
             UIManager.Instance?.CloseModal(this);
         }
+        RunValueRows(showing);
         if (panel is null) return;
         panel.World.GetOrAddSystem<TweenRunner>().KillTweensOf(panel);
         panel.Transform.KillTweens();
@@ -94,6 +102,11 @@ public sealed class SettingsUI : Component, IModalScreen
     {
         if (showing) Toggle();
         return true;
+    }
+
+    private void RunValueRows(bool on)
+    {
+        foreach (var row in valueRows) row.Enabled = on;
     }
 
     private void SetTouches(bool on)

@@ -40,6 +40,12 @@ public sealed class KeyBindingButton : Component
         if (button is not null) button.OnClick -= OnClick;
     }
 
+    /// <summary>The panel rests its rows when it closes: a wait still open then ends with nothing bound.</summary>
+    protected override void OnDisable()
+    {
+        if (listening) StopListening();
+    }
+
     private void OnClick()
     {
         if (listening)
