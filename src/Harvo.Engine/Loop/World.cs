@@ -66,6 +66,12 @@ public sealed class World
     public bool SettingUp => Scenes.HasQueuedOperations || Lifecycle.HasPendingStarts;
 
     /// <summary>One frame of <paramref name="dt"/> real seconds.</summary>
+    /// <summary>
+    /// Room for <paramref name="more"/> components taking a per-frame step beyond those that take one now: a level
+    /// that knows how many of its pieces can be on their way at once lets them join without growing the list.
+    /// </summary>
+    public void ReserveUpdates(int more) => Lifecycle.Updates.Reserve(more);
+
     public void Step(float dt)
     {
         current = this;
