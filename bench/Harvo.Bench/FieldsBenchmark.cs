@@ -65,7 +65,11 @@ internal sealed class FieldsBenchmark : IBenchmark
         var (worstLap, note) = worstFrame!.Value;
         output.WriteLine($"  the worst frame: lap {worstLap}, frame {note.Frame}: {note.Ms:F3} ms, {note.FixedSteps} physics steps, {note.Cut} crops cut, " +
             $"{note.ModelsMade} models and {note.CutMade} cut crops made for their pools, {note.Bytes} bytes allocated, {note.Collections} collections");
-        output.WriteLine($"goal: 0 bytes allocated per frame: {allocated.Min():F1}-{allocated.Max():F1} per lap -> {(allocationMet ? "met" : "MISSED")}");
+        // Judged on every lap, the first (the most shown at once so far) included, and in bytes: a lap of a few
+        // bytes would round to 0.0 a frame.
+        var mostLap = allocated.IndexOf(allocated.Max());
+        output.WriteLine($"goal: 0 bytes allocated per frame in every lap: {allocated.Min():F1}-{allocated.Max():F1} per lap, " +
+            $"the most {allocated[mostLap] * Frames:F0} bytes in lap {mostLap + 1} -> {(allocationMet ? "met" : "MISSED")}");
         return medianMet && worstMet && allocationMet;
     }
 

@@ -19,7 +19,7 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
 {
     private const string Title = "Harvo";
 
-    // The frames whose step and drawing the start-up trace times: the ones that still build the game's scenes.
+    // The frames whose step and drawing the start-up trace times: the window's first, where first uses still show.
     private static readonly string[] TracedFrames = ["first", "second", "third", "fourth", "fifth"];
 
     private readonly WindowStateTracker windowState = new();
@@ -42,10 +42,8 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
         WindowIcon.Apply(folders.Content);
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit.
-        var started = game.GetAwaiter().GetResult();
-        StartupTrace.Mark("game waited");
         int exitCode;
-        using (var session = new DesktopSession(started, art))
+        using (var session = new DesktopSession(game, art))
         {
             windowMode = new WindowModeSync(session.Display, startFullscreen: !options.Windowed && options.Frames is null, options.Bench);
             windowState.FocusChanged += session.FocusChanged;

@@ -35,17 +35,29 @@ public sealed class DesktopSession : IDisposable
     private readonly OzSdk channelSdk;
     private bool firstStepTaken;
 
-    /// <param name="game">The world, made and started away from the window's thread while it opened.</param>
+    /// <param name="starting">The world, being made and started away from the window's thread while it opened.</param>
     /// <param name="art">The font and pictures, made the same way.</param>
-    public DesktopSession(GameWorldStart game, PreparedArt art)
+    public DesktopSession(Task<GameWorldStart> starting, PreparedArt art)
     {
+        // The font and pictures go up first: the world may still be building its first level meanwhile.
+        var preparedFont = art.Font.Result;
+        StartupTrace.Mark("font waited");
+        font = UiFont.Upload(preparedFont);
+        StartupTrace.Mark("font uploaded");
+        var pictures = art.Pictures.Result;
+        StartupTrace.Mark("pictures waited");
+        sprites = new UiSprites(pictures.Pictures);
+        StartupTrace.Mark("pictures uploaded");
+
+        var game = starting.GetAwaiter().GetResult();
+        StartupTrace.Mark("game waited");
         audio = game.Audio;
         World = game.World;
         World.MakeCurrent();
         Application = game.Application;
         Bus = game.Bus;
         BeforeWorldStep = game.BeforeWorldStep;
-        firstStepTaken = game.FirstStepTaken;
+        firstStepTaken = game.StepsTaken > 0;
         inputState = game.Input;
         channelSdk = game.ChannelSdk;
         Log = World.Services.Get<ILog>()!;
@@ -53,20 +65,12 @@ public sealed class DesktopSession : IDisposable
         Display = World.Services.Get<DisplayOptions>()!;
         registry = World.GetOrAddSystem<RenderRegistry>();
         pointers = World.GetOrAddSystem<UIInputSystem>();
-
-        var prepared = art.Font.Result;
-        StartupTrace.Mark("font waited");
-        font = UiFont.Upload(prepared, Log);
-        StartupTrace.Mark("font uploaded");
-        var pictures = art.Pictures.Result;
-        StartupTrace.Mark("pictures waited");
+        preparedFont.Report(Log);
         if (pictures.Problem is { } problem)
         {
             Log.Warning(problem);
         }
 
-        sprites = new UiSprites(pictures.Pictures);
-        StartupTrace.Mark("pictures uploaded");
         models = new ModelPainter(scene, registry);
         ui = new UiRenderer(World, new FontAtlas(font), sprites, models);
     }

@@ -45,11 +45,14 @@ public sealed class GameWorldStart
     /// <summary>Runs after the devices are read and before the world steps: where a scripted player touches the joystick.</summary>
     public Action? BeforeWorldStep { get; private set; }
 
+    /// <summary>Most steps taken here; setting up ends well before (the main scene, the first level, their Starts).</summary>
+    private const int MostStepsAhead = 8;
+
     /// <summary>
-    /// The world has taken its first frame's step here (in no time, as the window's first frame would), so the
-    /// window's first frame only draws it.
+    /// How many steps the world took here (in no time, as the window's first two frames would), so the window's
+    /// first frame only draws it.
     /// </summary>
-    public bool FirstStepTaken { get; private set; }
+    public int StepsTaken { get; private set; }
 
     /// <summary>
     /// Opens the audio device, builds the world for a window of the given size (corrected each frame) and starts
@@ -90,11 +93,21 @@ public sealed class GameWorldStart
         world.GetOrAddSystem<UIInputSystem>();
         made.BeforeWorldStep = playerFor?.Invoke(world, made.Bus);
         start(world);
-        // The first step builds the main scene; no window input exists yet for it to read, so it is taken here,
-        // off the window's thread.
-        made.BeforeWorldStep?.Invoke();
-        world.Step(0f);
-        made.FirstStepTaken = true;
+        // The first steps build the main scene and the first level and start their objects: the slowest frames of
+        // a session. No window input exists yet for them to read, so they are taken here, off the window's thread,
+        // while the window opens.
+        do
+        {
+            made.BeforeWorldStep?.Invoke();
+            StartupTrace.Timed("step ahead", () =>
+            {
+                world.Step(0f);
+                return world;
+            });
+            made.StepsTaken++;
+        }
+        while (world.SettingUp && made.StepsTaken < MostStepsAhead);
+
         return made;
     }
 }

@@ -30,7 +30,16 @@ public static unsafe class UiFont
     private const byte AtlasLayout = 2;
 
     /// <summary>The font ready to upload (null when there is none), and what went wrong on the way.</summary>
-    public sealed record Prepared(FontPixels? Pixels, params string[] Problems);
+    public sealed record Prepared(FontPixels? Pixels, params string[] Problems)
+    {
+        public void Report(ILog log)
+        {
+            foreach (var problem in Problems)
+            {
+                log.Warning(problem);
+            }
+        }
+    }
 
     /// <summary>
     /// Reads the font from the data folder's cache, or rasterises it and fills the cache (no cache without a data
@@ -66,14 +75,9 @@ public static unsafe class UiFont
         return problem is null ? new Prepared(made) : new Prepared(made, problem);
     }
 
-    /// <summary>The prepared font on the GPU (its pixels then freed), or raylib's default font (after a warning) when there is none.</summary>
-    public static Font Upload(Prepared prepared, ILog log)
+    /// <summary>The prepared font on the GPU (its pixels then freed), or raylib's default font when there is none (its problems say why).</summary>
+    public static Font Upload(Prepared prepared)
     {
-        foreach (var problem in prepared.Problems)
-        {
-            log.Warning(problem);
-        }
-
         if (prepared.Pixels is not { } pixels)
         {
             return Raylib.GetFontDefault();

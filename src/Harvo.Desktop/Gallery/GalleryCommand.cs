@@ -86,7 +86,9 @@ public static class GalleryCommand
         log.AddSink(new ConsoleLogSink());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight, "Harvo gallery");
-        var font = UiFont.Upload(UiFont.Prepare(content.Path, dataFolder: null), log);
+        var prepared = UiFont.Prepare(content.Path, dataFolder: null);
+        prepared.Report(log);
+        var font = UiFont.Upload(prepared);
         var atlas = new FontAtlas(font);
         var pictures = new List<GalleryPicture>();
         var failures = 0;

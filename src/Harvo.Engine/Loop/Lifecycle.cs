@@ -53,6 +53,9 @@ internal sealed class Lifecycle
         if ((steps & Steps.FixedUpdate) != 0) FixedUpdates.Remove(component);
     }
 
+    /// <summary>Components made since the last step that wait for their first Start.</summary>
+    public bool HasPendingStarts => pendingStarts.Count > 0;
+
     /// <summary>Start for every enabled component that has not started, including ones enabled by another Start.</summary>
     public void RunPendingStarts()
     {

@@ -14,6 +14,13 @@ internal sealed class StepList
 
     public int Count => items.Count - holes;
 
+    /// <summary>Room for <paramref name="more"/> components beyond those stepping now, so that many joining grow nothing.</summary>
+    public void Reserve(int more)
+    {
+        items.EnsureCapacity(items.Count + more);
+        slots.EnsureCapacity(slots.Count + more);
+    }
+
     public void Add(Component component)
     {
         if (slots.ContainsKey(component)) return;

@@ -62,6 +62,15 @@ public sealed class World
     public T? GetSystem<T>() where T : class, IWorldSystem =>
         systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>A scene load or unload is queued, or objects wait for their first Start: the next step still sets up.</summary>
+    public bool SettingUp => Scenes.HasQueuedOperations || Lifecycle.HasPendingStarts;
+
+    /// <summary>
+    /// Room for <paramref name="more"/> components taking a per-frame step beyond those that take one now: a level
+    /// that knows how many of its pieces can be on their way at once lets them join without growing the list.
+    /// </summary>
+    public void ReserveUpdates(int more) => Lifecycle.Updates.Reserve(more);
+
     /// <summary>One frame of <paramref name="dt"/> real seconds.</summary>
     public void Step(float dt)
     {

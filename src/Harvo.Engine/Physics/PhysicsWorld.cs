@@ -88,6 +88,27 @@ public sealed class PhysicsWorld : IWorldSystem
         reservedContacts = Math.Max(reservedContacts, most);
         foreach (var list in candidateLists) list.Reserve(reservedContacts);
     }
+
+    /// <summary>
+    /// Makes room for <paramref name="more"/> bodies (one collider each) moving beyond those registered now, so that
+    /// many burst pieces joining and moving at once grow no list.
+    /// </summary>
+    public void ReserveBodies(int more)
+    {
+        bodies.EnsureCapacity(bodies.Count + more);
+        colliders.EnsureCapacity(colliders.Count + more);
+        unplaced.EnsureCapacity(unplaced.Count + more);
+        // The two lists of moved colliders take turns.
+        moved.EnsureCapacity(moved.Count + more);
+        processing.EnsureCapacity(processing.Count + more);
+    }
+
+    /// <summary>
+    /// Makes room in the hash cells under <paramref name="ground"/> (x and z of points) for
+    /// <paramref name="collidersEach"/> colliders per point: what a planting puts there and what lands there later.
+    /// </summary>
+    public void ReserveCells(ReadOnlySpan<Vector2> ground, int collidersEach) => hash.Reserve(ground, collidersEach);
+
     public int ContactCount => contacts.Count;
 
     /// <summary>Ray casts and overlap queries answered so far, for checks of how often a part asks.</summary>

@@ -94,6 +94,13 @@ public sealed class Rigidbody : Component
         support = null;
     }
 
+    protected internal override void Awake()
+    {
+        // Room for the colliders it carries, so its first landing does not grow the list it gathers them into.
+        GameObject.GetComponentsInChildren(includeInactive: true, own);
+        own.Clear();
+    }
+
     protected internal override void OnEnable()
     {
         Transform.Moved += onMoved;

@@ -75,16 +75,7 @@ internal sealed class SpatialHash
         for (var x = minX; x <= maxX; x++)
             for (var z = minZ; z <= maxZ; z++)
             {
-                var key = Key(x, z);
-                if (!cells.TryGetValue(key, out var cell))
-                {
-                    if (!spareCells.TryPop(out cell))
-                    {
-                        cell = new HashCell();
-                        grown.Add(cell);
-                    }
-                    cells[key] = cell;
-                }
+                var cell = CellOf(Key(x, z));
                 if (cell.Items.Count == cell.Items.Capacity) grown.Add(cell);
                 cell.Items.Add(collider);
                 cell.LayerBits |= layerBit;
@@ -104,6 +95,42 @@ internal sealed class SpatialHash
     {
         foreach (var cell in grown) cell.Items.EnsureCapacity(cell.Items.Count + CellRoom);
         grown.Clear();
+    }
+
+    /// <summary>
+    /// Gives the cells under <paramref name="ground"/> (x and z of points) room for <paramref name="each"/> more
+    /// colliders per point besides the few every cell keeps free: a field knows at planting what its crops and
+    /// the pieces they burst into can pile into each cell, so harvesting it never grows a cell's list.
+    /// </summary>
+    public void Reserve(ReadOnlySpan<Vector2> ground, int each)
+    {
+        if (each <= 0) return;
+        var room = new Dictionary<long, int>();
+        foreach (var p in ground)
+        {
+            var key = Key(Cell(p.X), Cell(p.Y));
+            room[key] = room.GetValueOrDefault(key) + each;
+        }
+        foreach (var (key, more) in room)
+        {
+            var items = CellOf(key).Items;
+            items.EnsureCapacity(items.Count + more + CellRoom);
+        }
+        // Any cell may empty with the rest: the field harvested, its pieces gone to the bag.
+        spareCells.EnsureCapacity(cells.Count + spareCells.Count);
+    }
+
+    /// <summary>The cell at <paramref name="key"/>, a spare or a new one put there if it has none yet.</summary>
+    private HashCell CellOf(long key)
+    {
+        if (cells.TryGetValue(key, out var cell)) return cell;
+        if (!spareCells.TryPop(out cell))
+        {
+            cell = new HashCell();
+            grown.Add(cell);
+        }
+        cells[key] = cell;
+        return cell;
     }
 
     public void Remove(Collider collider)

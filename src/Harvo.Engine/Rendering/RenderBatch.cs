@@ -15,6 +15,9 @@ public sealed class RenderBatch
     public Material Material { get; }
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
+    /// <summary>Room for <paramref name="renderers"/> at once, so a batch filled to a need known ahead never grows.</summary>
+    internal void Reserve(int renderers) => this.renderers.EnsureCapacity(renderers);
+
     internal void Add(MeshRenderer renderer)
     {
         renderer.BatchIndex = renderers.Count;

@@ -22,6 +22,9 @@ public sealed class SceneManager
 
     public IReadOnlyList<Scene> LoadedScenes => loaded;
 
+    /// <summary>A load or unload waits for the end of a frame.</summary>
+    public bool HasQueuedOperations => operations.Count > 0;
+
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
     public event Action<Scene>? SceneUnloaded;
 

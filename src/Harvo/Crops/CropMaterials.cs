@@ -19,17 +19,19 @@ public static class CropMaterials
         var found = renderers ??= new List<MeshRenderer>();
         found.Clear();
         root.GetComponentsInChildren(includeInactive: true, found);
-        var sources = TintSources.Of(root.World);
         foreach (var renderer in found)
         {
-            var material = renderer.Material;
-            if (material is null || !material.Name.Contains(TintableShader, StringComparison.Ordinal)) continue;
-            var tinted = sources.Tint(material, color);
+            if (renderer.Material is not { } material) continue;
+            var tinted = Tinted(root.World, material, color);
             // A pooled model usually comes back in the colour it left with: nothing to regroup then.
             if (!ReferenceEquals(tinted, material)) renderer.Material = tinted;
         }
         found.Clear();
     }
+
+    /// <summary>What <see cref="SetMaterials"/> gives a renderer drawn with <paramref name="material"/>.</summary>
+    public static Material Tinted(World world, Material material, Color4 color) =>
+        material.Name.Contains(TintableShader, StringComparison.Ordinal) ? TintSources.Of(world).Tint(material, color) : material;
 
     /// <summary>
     /// Remembers which material each tinted copy came from. A pooled model keeps its last tint; tinting it again

@@ -3,6 +3,7 @@ using System.Numerics;
 using Harvo.Core;
 using Harvo.Engine;
 using Harvo.Engine.Physics;
+using Harvo.Engine.Rendering;
 
 namespace Harvo.Crops;
 
@@ -30,20 +31,46 @@ internal static class FieldPlanting
     /// <summary>
     /// Builds the kind's models up to what the farmer's activator can wake at once among <paramref name="ground"/>
     /// (x and z of the planting points), and its cut crops up to what a farmer cuts there while the last pieces
-    /// fly, so harvesting takes them from the pools and builds none during play; the activator's contacts get room
-    /// for as many. A crop wakes when its trigger, under half a metre across, touches the activator.
+    /// fly, so harvesting takes them from the pools and builds none during play; the activator's contacts, the
+    /// render batches the copies join, the physics cells the crops and their pieces fill, and the pieces' bodies
+    /// and steps get room for as many.
+    /// A crop wakes when its trigger, under half a metre across, touches the activator.
     /// </summary>
-    public static void ReservePools(World world, string cropId, ReadOnlySpan<Vector2> ground)
+    public static void ReservePools(World world, string cropId, int cropDifficulty, ReadOnlySpan<Vector2> ground)
     {
         var kind = CropsManager.Instance?.cropDefinitions.GetValueOrDefault(cropId);
         if (kind is null || ground.IsEmpty) return;
         var awake = CropReach.MostWithin(ground, CropActivator.Radius + 0.5f);
+        var inFlight = CropReach.MostWithin(ground, CutInFlightRadius);
+        var physics = world.GetOrAddSystem<PhysicsWorld>();
         // Each woken crop is one trigger contact of the activator.
-        world.GetOrAddSystem<PhysicsWorld>().ReserveContacts(awake);
-        if (kind.GetGraphicTemplate() is { } model) GlobalPool.instance.Reserve(model, awake);
-        if (kind.GetDestroyedTemplate() is { } cut)
-            GlobalPool.instance.Reserve(cut, CropReach.MostWithin(ground, CutInFlightRadius));
+        physics.ReserveContacts(awake);
+        var model = kind.GetGraphicTemplate();
+        var cut = kind.GetDestroyedTemplate();
+        var shown = new List<ShownCopies>(2);
+        // A shown model is tinted for the crop's difficulty; a cut crop keeps the colours it was built with.
+        var color = kind.GetColorByDifficultyLevel(cropDifficulty);
+        if (model is not null)
+        {
+            GlobalPool.instance.Reserve(model, awake);
+            shown.Add(new ShownCopies(model.Prototype, awake, material => CropMaterials.Tinted(world, material, color)));
+        }
+        if (cut is not null)
+        {
+            GlobalPool.instance.Reserve(cut, inFlight);
+            shown.Add(new ShownCopies(cut.Prototype, inFlight));
+        }
+        world.GetOrAddSystem<RenderRegistry>().Reserve([.. shown]);
+        // A crop's colliders stand on its point, and its pieces land about there once it is cut.
+        physics.ReserveCells(ground, Count<Collider>(CropsManager.Instance?.GetCropTemplate(cropId)) + Count<Collider>(cut));
+        // The cut crops in flight: each piece a body while it falls, then a per-frame step on its way to the bag.
+        physics.ReserveBodies(inFlight * Count<Rigidbody>(cut));
+        world.ReserveUpdates(inFlight * Count<DestroyablePart>(cut));
     }
+
+    /// <summary>The components of a kind a copy of <paramref name="template"/> carries.</summary>
+    private static int Count<T>(Template? template) where T : Component =>
+        template?.Prototype.GetComponentsInChildren<T>(includeInactive: true).Count ?? 0;
 
     /// <summary>The local point (x, 0, y) through the field's transform, the region centred across its origin.</summary>
     public static Vector3 PointPosition(Transform field, Vector2 point, float halfWidth) =>

@@ -102,6 +102,35 @@ public class LifecycleTests
         Assert.Equal(new[] { "r.Awake", "r.OnEnable", "r.Start", "r.Update", "r.LateUpdate" }, log);
     }
 
+    [Fact]
+    public void Reserved_updates_let_that_many_components_start_stepping_at_once_without_growing()
+    {
+        // The first world also loads the runtime's types and code on the way; the second is the one measured.
+        StartStepping();
+        Assert.Equal(0, StartStepping());
+    }
+
+    /// <summary>
+    /// The bytes of a hundred components all enabled at once after a reserve, each made as a pool makes its
+    /// copies: started on its own and put away, so the step list never held them all.
+    /// </summary>
+    private static long StartStepping()
+    {
+        var world = new World();
+        var steppers = new List<CallOnUpdate>();
+        for (var i = 0; i < 100; i++)
+        {
+            steppers.Add(world.CreateObject().AddComponent<CallOnUpdate>());
+            world.Step(0.02f);
+            steppers[i].Enabled = false;
+        }
+        world.ReserveUpdates(steppers.Count);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var stepper in steppers) stepper.Enabled = true;
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     private sealed class Quiet : Component
     {
     }

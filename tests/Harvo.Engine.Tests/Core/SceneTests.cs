@@ -12,6 +12,40 @@ public class SceneTests
         protected internal override void OnDestroy() => Destroyed++;
     }
 
+    private sealed class LevelLoader : Component
+    {
+        protected internal override void Start() => World.Scenes.LoadSceneAsync("Level", LoadSceneMode.Additive);
+    }
+
+    private sealed class StartCounter : Component
+    {
+        public int Starts;
+
+        protected internal override void Start() => Starts++;
+    }
+
+    [Fact]
+    public void Setting_up_lasts_until_a_load_queued_by_a_start_has_started_its_objects()
+    {
+        var world = new World();
+        StartCounter? field = null;
+        world.Scenes.Register("Main", _ => world.CreateObject("manager").AddComponent<LevelLoader>());
+        world.Scenes.Register("Level", _ => field = world.CreateObject("field").AddComponent<StartCounter>());
+        Assert.False(world.SettingUp);
+
+        world.Scenes.LoadScene("Main");
+        var steps = new List<bool> { world.SettingUp };
+        for (var i = 0; i < 3; i++)
+        {
+            world.Step(0f);
+            steps.Add(world.SettingUp);
+        }
+
+        // The manager starts and queues the level; the level is built; its field starts.
+        Assert.Equal(new[] { true, true, false, false }, steps);
+        Assert.Equal(1, field!.Starts);
+    }
+
     [Fact]
     public void Additive_load_and_unload_complete_across_frames()
     {

@@ -68,6 +68,57 @@ public class PhysicsRoomTests
         return bytes;
     }
 
+    [Fact]
+    public void Pieces_showing_up_and_landing_among_planted_crops_on_reserved_room_grow_nothing()
+    {
+        Land();
+        Assert.Equal(0, Land());
+    }
+
+    /// <summary>
+    /// The bytes sixty pieces allocate showing up at once and falling on to a patch of twenty crops, with room
+    /// reserved for their bodies and in the crops' cells.
+    /// </summary>
+    private static long Land()
+    {
+        const int crops = 20;
+        const int piecesEach = 3;
+        var s = new PhysicsScene();
+        // As in a field: pieces meet neither the crops nor each other, only the ground.
+        s.Physics.IgnoreLayerCollision(Layers.Pickup, Layers.Crop);
+        s.Physics.IgnoreLayerCollision(Layers.Pickup, Layers.Pickup);
+        var ground = new Vector2[crops];
+        for (var i = 0; i < crops; i++)
+        {
+            ground[i] = new Vector2(0.5f + i % 5 * 0.7f, 0.5f + i / 5 * 0.7f);
+            s.Sphere($"crop{i}", new Vector3(ground[i].X, 0.3f, ground[i].Y), 0.3f, trigger: true, Layers.Crop);
+        }
+        // Made as a pool makes them: each shown once and put away, so no list ever held them all.
+        var pieces = new List<Rigidbody>();
+        for (var i = 0; i < crops * piecesEach; i++)
+        {
+            var body = s.Box($"piece{i}", new Vector3(0f, 50f, 0f), new Vector3(0.1f), layer: Layers.Pickup).GameObject.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            body.GameObject.SetActive(false);
+            pieces.Add(body);
+        }
+        s.Step();
+        s.Physics.ReserveCells(ground, 1 + piecesEach);
+        s.Physics.ReserveBodies(pieces.Count);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            pieces[i].Transform.Position = new Vector3(ground[i % crops].X, 1f, ground[i % crops].Y);
+            pieces[i].GameObject.SetActive(true);
+            pieces[i].IsKinematic = false;
+        }
+        s.Step(60);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.All(pieces, p => Assert.True(p.IsGrounded));
+        return bytes;
+    }
+
     private static void Sweep(PhysicsScene s, Collider sweeper, float from, float to)
     {
         for (var x = from; x <= to; x += Step)

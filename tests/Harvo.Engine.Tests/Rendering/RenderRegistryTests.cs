@@ -107,6 +107,51 @@ public class RenderRegistryTests
     }
 
     [Fact]
+    public void Reserved_batches_take_the_copies_shown_at_once_of_models_sharing_them_without_growing()
+    {
+        // The first world also loads the runtime's types and code on the way; the second is the one measured.
+        ShowReserved();
+        Assert.Equal(0, ShowReserved());
+    }
+
+    /// <summary>
+    /// The bytes of showing twelve copies of a model (two green boxes, a green sphere; recoloured red once shown)
+    /// and twelve of a second model sharing its green sphere, after their batches were reserved.
+    /// </summary>
+    private static long ShowReserved()
+    {
+        const int copies = 12;
+        var world = new World();
+        GameObject Model(params MeshShape[] shapes)
+        {
+            var model = world.CreateObject("model");
+            foreach (var shape in shapes) Add(world, shape, Green, model.Transform);
+            // Shown once on its own, so its first enabling is behind it and the batches held one copy at most.
+            world.Step(0.016f);
+            model.SetActive(false);
+            return model;
+        }
+        var tinted = Enumerable.Range(0, copies).Select(_ => Model(MeshShape.Box, MeshShape.Box, MeshShape.Sphere)).ToList();
+        var plain = Enumerable.Range(0, copies).Select(_ => Model(MeshShape.Sphere)).ToList();
+        world.GetOrAddSystem<RenderRegistry>().Reserve(
+            new ShownCopies(tinted[0], copies, material => material == Green ? Red : material), new ShownCopies(plain[0], copies));
+
+        var recoloured = tinted.Select(model => model.GetComponentsInChildren<MeshRenderer>(includeInactive: true)).ToList();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < copies; i++)
+        {
+            tinted[i].SetActive(true);
+            foreach (var renderer in recoloured[i]) renderer.Material = Red;
+        }
+        foreach (var model in plain) model.SetActive(true);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal([(MeshShape.Box, "red", 2 * copies), (MeshShape.Sphere, "red", copies), (MeshShape.Sphere, "green", copies)],
+            Summary(world.GetOrAddSystem<RenderRegistry>()).OrderBy(b => b.Item1).ThenByDescending(b => b.Item2));
+        return bytes;
+    }
+
+    [Fact]
     public void World_matrix_applies_the_shape_transform_before_the_object()
     {
         var world = new World();

@@ -51,6 +51,19 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
+    public void Copies_made_one_by_one_and_given_back_all_at_once_allocate_nothing()
+    {
+        // As a field plants: each copy is made when it is taken, so none waited in the queue before.
+        const int copies = 100;
+        var taken = Enumerable.Range(0, copies).Select(_ => Take().GetComponent<PoolableBehaviour>()!).ToList();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var copy in taken) copy.IsActive = false;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(copies, GlobalPool.instance.GetPool(crop)!.poolList.Count);
+    }
+
+    [Fact]
     public void The_hooks_run_once_per_real_change_and_the_first_write_always_runs()
     {
         var copy = game.World.CreateObject("loose").AddComponent<CountingPoolable>();

@@ -47,6 +47,8 @@ public sealed class Pool
         poolable.Owner = this;
         poolable.PoolIndex = poolList.Count;
         poolList.Add(poolable);
+        // Every copy made may come back at once (a field's cut crops all die): the queue never grows in play.
+        free.EnsureCapacity(poolList.Count);
         poolable.IsActive = false;
         return poolable;
     }
