@@ -4,11 +4,11 @@ using Harvo.Oz;
 
 namespace Harvo.Ads;
 
-/// <summary>The publisher's contact address, on "vivo" only.</summary>
+/// <summary>The publisher's contact address, on "vivo" only; it sits on the text or on the row that holds it.</summary>
 public sealed class VivoEmailAddressText : ChannelOnlyObject
 {
     protected override bool OnItsChannel => OZAdsManager.IsVivoChannel();
 
     protected override void Keep() =>
-        GetComponent<Text>()?.SetTerm("contact_email", (this.Optional<OzChannelConfig>() ?? new OzChannelConfig()).ContactEmail);
+        GetComponentInChildren<Text>()?.SetTerm("contact_email", (this.Optional<OzChannelConfig>() ?? new OzChannelConfig()).ContactEmail);
 }

@@ -75,9 +75,11 @@ public static class MainScene
             loading.showAtStart = true;
             ScreenTransitions.CoverThenFade(loading);
             // The loading screen goes away by itself once the level is in place.
+            var cover = loadingObject.AddComponent<LoadingCover>();
+            cover.screen = loading;
             var listener = loading.GameObject.AddComponent<EventListener>();
             listener.m_event = new Event(LevelEvents.LevelLoaded.Name);
-            listener.OnInvoked.AddListener(loading.CloseUI);
+            listener.OnInvoked.AddListener(cover.Lift);
             var joystick = ContentObjects.Create(world, "Joystick", root.Transform);
             LoadingPicture.Stretch(joystick);
             joystick.AddComponent<UIBehaviour>().overlay = true;

@@ -80,10 +80,10 @@ internal static class SettingsContent
             rows.Action("RateButton", "settings_rate", new Color4(0.3f, 0.72f, 0.3f)).OnClick +=
                 () => UIManager.Instance?.ShowUI(RateScreenContent.ScreenName);
 
-            // The channel's own items; those of another channel hide themselves.
             rows.Action("PrivacyButton", "settings_privacy", new Color4(0.6f, 0.58f, 0.54f)).GameObject.AddComponent<GDPRButton>();
-            rows.Action("MoreGamesButton", "settings_more_games", new Color4(0.95f, 0.45f, 0.2f)).GameObject.AddComponent<MoreGameBtn>();
-            rows.Note("ContactEmail").GameObject.AddComponent<VivoEmailAddressText>();
+            // The channels' own items take their rows with them on another channel, and the list closes up.
+            RowOf(rows.Action("MoreGamesButton", "settings_more_games", new Color4(0.95f, 0.45f, 0.2f))).AddComponent<MoreGameBtn>();
+            RowOf(rows.Note("ContactEmail")).AddComponent<VivoEmailAddressText>();
 
             var close = CloseButton(world, card.Transform);
             close.OnClick += settings.Toggle;
@@ -121,6 +121,8 @@ internal static class SettingsContent
         SaveData.SetString(Localizer.ChoiceKey, language);
         world.Services.Get<Localizer>()?.SetLanguage(language);
     }
+
+    private static GameObject RowOf(Component control) => control.Transform.Parent!.GameObject;
 
     private static Button Gear(World world, Transform root)
     {

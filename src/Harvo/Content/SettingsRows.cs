@@ -28,15 +28,17 @@ internal sealed class SettingsRows
     private readonly World world;
     private readonly ScrollArea scroll;
     private readonly RectTransform content;
+    private readonly RowStack stack;
     private readonly List<Button> controls = [];
     private readonly List<Component> valueRows = [];
-    private int count;
 
     private SettingsRows(World world, ScrollArea scroll, RectTransform content)
     {
         this.world = world;
         this.scroll = scroll;
         this.content = content;
+        stack = content.GameObject.AddComponent<RowStack>();
+        (stack.RowHeight, stack.Pitch, stack.Padding) = (RowHeight, RowPitch, ListPadding);
     }
 
     public static SettingsRows List(World world, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
@@ -109,15 +111,15 @@ internal sealed class SettingsRows
     /// <summary>A wide button across the row.</summary>
     public Button Action(string name, string term, Color4 color)
     {
-        var row = Box(world, name + "Row", content.Transform, TopLeft, NextRowPosition(), new Vector2(content.SizeDelta.X, RowHeight));
-        return Remember(Button(world, name, row.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, RowHeight), color, term, 40f));
+        var row = NewRow(name);
+        return Remember(Button(world, name, row, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, RowHeight), color, term, 40f));
     }
 
     /// <summary>A line of text across the row.</summary>
     public Text Note(string name)
     {
-        var row = Box(world, name + "Row", content.Transform, TopLeft, NextRowPosition(), new Vector2(content.SizeDelta.X, RowHeight));
-        var text = Label(Box(world, name, row.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(content.SizeDelta.X - 40f, RowHeight)), 30f);
+        var row = NewRow(name);
+        var text = Label(Box(world, name, row, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(content.SizeDelta.X - 40f, RowHeight)), 30f);
         text.Color = DialogTextColor;
         return text;
     }
@@ -140,20 +142,20 @@ internal sealed class SettingsRows
 
     private Transform Row(string name, string term)
     {
-        var row = Box(world, name + "Row", content.Transform, TopLeft, NextRowPosition(), new Vector2(content.SizeDelta.X, RowHeight));
-        var caption = Label(Box(world, name + "Caption", row.Transform, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(460f, RowHeight)), 40f,
+        var row = NewRow(name);
+        var caption = Label(Box(world, name + "Caption", row, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(460f, RowHeight)), 40f,
             TextAlignment.MiddleLeft);
         caption.SetTerm(term);
         caption.Color = DialogTextColor;
-        return row.Transform;
+        return row;
     }
 
-    private Vector2 NextRowPosition()
+    /// <summary>A row under the last one; a row that goes later closes up behind it.</summary>
+    private Transform NewRow(string name)
     {
-        var y = -ListPadding - count * RowPitch;
-        count++;
-        content.SizeDelta = new Vector2(content.SizeDelta.X, 2f * ListPadding + count * RowPitch - (RowPitch - RowHeight));
-        return new Vector2(0f, y);
+        var row = Box(world, name + "Row", content.Transform, TopLeft, Vector2.Zero, new Vector2(content.SizeDelta.X, RowHeight));
+        stack.Stack();
+        return row.Transform;
     }
 
     private Button Remember(Button button)

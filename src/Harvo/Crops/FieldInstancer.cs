@@ -65,7 +65,7 @@ public sealed class FieldInstancer : Component
         var cropDifficulty = PersistentDataFarm.CurrentLevel - 1;
         var template = FieldPlanting.PrepareKind(cropId, cropDifficulty);
         var halfWidth = regionSize.X / 2f;
-        FieldPlanting.ReservePools(World, cropId, cropDifficulty, GroundPoints(halfWidth));
+        FieldPlanting.ReserveHarvestRoom(World, cropId, cropDifficulty, GroundPoints(halfWidth));
         return FieldPlanting.AtRate(World, spawnPoints.Length, time,
             i => SpawnCrop(template, respawn, PointPosition(i, halfWidth), cropDifficulty));
     }

@@ -36,7 +36,7 @@ internal static class FieldPlanting
     /// and steps get room for as many.
     /// A crop wakes when its trigger, under half a metre across, touches the activator.
     /// </summary>
-    public static void ReservePools(World world, string cropId, int cropDifficulty, ReadOnlySpan<Vector2> ground)
+    public static void ReserveHarvestRoom(World world, string cropId, int cropDifficulty, ReadOnlySpan<Vector2> ground)
     {
         var kind = CropsManager.Instance?.cropDefinitions.GetValueOrDefault(cropId);
         if (kind is null || ground.IsEmpty) return;

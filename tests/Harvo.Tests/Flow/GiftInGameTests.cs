@@ -31,6 +31,34 @@ public sealed class GiftInGameTests : IDisposable
     }
 
     [Fact]
+    public void The_gift_that_ends_the_tutorial_fades_out_over_the_whole_loading_picture_which_lifts_only_after_it()
+    {
+        GameContent.Start(game.World);
+        StartLevel();
+        UIManager.Instance!.ShowUI(EndLevelGiftUI.ScreenName);
+        // Its decline button shows after two seconds.
+        game.Step(150);
+        var loading = UIManager.Instance.childUIs.Single(s => s.GameObject.Name == "Loading");
+        var cover = loading.GetComponent<Harvo.Engine.UI.CanvasGroup>()!;
+        var card = Screen.GetComponent<Harvo.Engine.UI.CanvasGroup>()!;
+
+        Screen.noThanksButton!.Click();
+        var frames = 0;
+        for (; frames < 120 && loading.state != UIState.Closed; frames++)
+        {
+            game.Step();
+            Assert.Equal(1f, cover.Alpha);
+        }
+
+        // The next level was in before the card had gone; the picture waited for it, then faded.
+        Assert.True(HarvoGameManager.Instance!.finishedLoading);
+        Assert.Equal((UIState.Closed, false, 0f), (Screen.state, Screen.closing, card.Alpha));
+        Assert.Equal(2, DataProvider<int>.GetValue("CurrentLevel"));
+        game.Step(30);
+        Assert.Equal(0f, cover.Alpha);
+    }
+
+    [Fact]
     public void From_level_2_the_gift_opens_at_nine_tenths_of_the_level_once_per_level()
     {
         game.World.Services.Set<IAnalyticsSink>(analytics);

@@ -163,15 +163,24 @@ public sealed class DesktopAdsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(OzChannelNames.Vivo, true, false)]
-    [InlineData(OzChannelNames.Oppo, false, true)]
-    [InlineData(OzChannelNames.Common, false, false)]
-    public void The_contact_text_stays_only_on_vivo_and_the_more_games_button_only_on_oppo(string channel, bool contact, bool moreGames)
+    [InlineData(OzChannelNames.Vivo, true, false, "ContactEmailRow")]
+    [InlineData(OzChannelNames.Oppo, false, true, "MoreGamesButtonRow")]
+    [InlineData(OzChannelNames.Common, false, false, "PrivacyButtonRow")]
+    public void The_contact_text_stays_only_on_vivo_and_the_more_games_button_only_on_oppo_and_the_list_closes_up(
+        string channel, bool contact, bool moreGames, string lastRow)
     {
         Start(channel);
         var root = UIManager.Instance!.GameObject.Transform;
         Assert.Equal(contact, root.FindDeepChild("ContactEmail") is not null);
         Assert.Equal(moreGames, root.FindDeepChild("MoreGamesButton") is not null);
+        // The settings list ends at its last row left, with no empty rows where the others were.
+        var list = root.FindDeepChild(SettingsContent.ListName)!.GetChild(0);
+        var rows = Enumerable.Range(0, list.ChildCount).Select(i => Harvo.Engine.UI.RectTransform.Require(list.GetChild(i).GameObject)).ToList();
+        Assert.Equal(lastRow, rows[^1].GameObject.Name);
+        var pitches = rows.Zip(rows.Skip(1), (a, b) => a.AnchoredPosition.Y - b.AnchoredPosition.Y).Distinct();
+        Assert.Single(pitches);
+        var bottomMargin = Harvo.Engine.UI.RectTransform.Require(list.GameObject).SizeDelta.Y + rows[^1].AnchoredPosition.Y - rows[^1].SizeDelta.Y;
+        Assert.Equal(-rows[0].AnchoredPosition.Y, bottomMargin, 3);
         if (contact) Assert.Equal("harvo.support@example.com", root.FindDeepChild("ContactEmail")!.GameObject.GetComponent<Harvo.Engine.UI.Text>()!.TermArguments[0]);
         if (!moreGames) return;
         root.GameObject.GetComponentInChildren<Harvo.Presentation.SettingsUI>(includeInactive: true)!.Toggle();

@@ -44,6 +44,9 @@ public class UIBehaviour : Component, IModalScreen
 
     public UIState state { get; private set; } = UIState.Initializing;
 
+    /// <summary>Closed, but still seen while its hide transition plays.</summary>
+    public bool closing { get; private set; }
+
     /// <summary>The screen's input-blocking group: it lets touches reach the screen only once it is shown.</summary>
     public CanvasGroup? m_touchGroup { get; private set; }
 
@@ -87,6 +90,7 @@ public class UIBehaviour : Component, IModalScreen
         if (popSound) AudioMrg.instance?.PlaySound(AudioClipPath.buff_popup, false);
         if (state == UIState.Open) return;
         state = UIState.Open;
+        closing = false;
         m_touchGroup!.Visible = true;
         // Touches wait for the show to finish, also on a screen that stood in the way before its first frame.
         SetReceivesTouches(false);
@@ -123,8 +127,10 @@ public class UIBehaviour : Component, IModalScreen
             callback?.Invoke();
             return;
         }
+        closing = true;
         hideTransition!.StartTransitionHide(() =>
         {
+            closing = false;
             FinalizeHide();
             callback?.Invoke();
         });
