@@ -13,6 +13,9 @@ public sealed class Transform : ISlotted
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Matrix4x4 worldToLocal = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
+    // Scale times rotation, kept while only the position moves (a body pushed out of the ground, a walker).
+    private Matrix4x4 scaleRotation = Matrix4x4.Identity;
+    private bool scaleRotationStale = true;
     private bool worldDirty;
     private bool inverseDirty;
 
@@ -106,6 +109,7 @@ public sealed class Transform : ISlotted
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
+            scaleRotationStale = true;
         }
         MarkDirty();
         GameObject.OnHierarchyActiveMaybeChanged(wasActive);
@@ -122,13 +126,13 @@ public sealed class Transform : ISlotted
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { if (localRotation != value) { localRotation = value; MarkDirty(); } }
+        set { if (localRotation != value) { localRotation = value; scaleRotationStale = true; MarkDirty(); } }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { if (localScale != value) { localScale = value; MarkDirty(); } }
+        set { if (localScale != value) { localScale = value; scaleRotationStale = true; MarkDirty(); } }
     }
 
     public Vector3 LocalEulerAngles
@@ -145,8 +149,28 @@ public sealed class Transform : ISlotted
     public Quaternion Rotation
     {
         get { Refresh(); return worldRotation; }
-        set => LocalRotation = Parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        set => LocalRotation = ToLocal(value);
     }
+
+    /// <summary>Moves and turns at once: the same as setting both, with one notice of the move instead of two.</summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        var local = Parent is null ? position : Vector3.Transform(position, Parent.WorldToLocal);
+        var turn = ToLocal(rotation);
+        var moves = localPosition != local;
+        var turns = localRotation != turn;
+        if (!moves && !turns) return;
+        localPosition = local;
+        if (turns)
+        {
+            localRotation = turn;
+            scaleRotationStale = true;
+        }
+        MarkDirty();
+    }
+
+    private Quaternion ToLocal(Quaternion rotation) =>
+        Parent is null ? rotation : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
 
     public Vector3 LossyScale => Parent is null ? localScale : localScale * Parent.LossyScale;
 
@@ -212,8 +236,12 @@ public sealed class Transform : ISlotted
     private void Refresh()
     {
         if (!worldDirty) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
-                    Matrix4x4.CreateTranslation(localPosition);
+        if (scaleRotationStale)
+        {
+            scaleRotation = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation);
+            scaleRotationStale = false;
+        }
+        var local = scaleRotation * Matrix4x4.CreateTranslation(localPosition);
         if (Parent is null)
         {
             localToWorld = local;

@@ -136,8 +136,9 @@ public sealed class Rigidbody : Component
             var position = Transform.Position + velocity * dt;
             var spin = angularVelocity.Length();
             if (spin > 1e-6f)
-                Transform.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(angularVelocity / spin, spin * dt) * Transform.Rotation);
-            Transform.Position = position;
+                Transform.SetPositionAndRotation(position, Quaternion.Normalize(Quaternion.CreateFromAxisAngle(angularVelocity / spin, spin * dt) * Transform.Rotation));
+            else
+                Transform.Position = position;
             Land(physics, dt);
         }
         finally

@@ -90,6 +90,47 @@ public class HierarchyTests
     }
 
     [Fact]
+    public void Moving_and_turning_at_once_places_exactly_as_two_setters_with_one_notice()
+    {
+        var world = new World();
+        var parent = world.CreateObject("p");
+        parent.Transform.Position = new Vector3(3.1f, 0.7f, -2f);
+        parent.Transform.Rotation = Rotations.Euler(10, 35, 0);
+        parent.Transform.LocalScale = new Vector3(1.5f, 0.8f, 1.2f);
+        var both = world.CreateObject("both", parent.Transform).Transform;
+        var apart = world.CreateObject("apart", parent.Transform).Transform;
+        var notices = 0;
+        both.Moved += _ => notices++;
+
+        // Moves that only shift, then turn, then rescale: the kept scale and rotation must follow each.
+        var steps = new (Vector3 Position, Quaternion Rotation, Vector3 Scale)[]
+        {
+            (new Vector3(1.3f, 2.9f, 0.1f), Rotations.Euler(20, 5, 70), Vector3.One),
+            (new Vector3(1.3f, 3.4f, 0.1f), Rotations.Euler(20, 5, 70), Vector3.One),
+            (new Vector3(-4f, 0.2f, 7.7f), Rotations.Euler(-33, 140, 2), Vector3.One),
+            (new Vector3(-4f, 0.3f, 7.7f), Rotations.Euler(-33, 140, 2), new Vector3(0.3f, 2f, 1f)),
+        };
+        foreach (var (position, rotation, scale) in steps)
+        {
+            both.LocalScale = scale;
+            apart.LocalScale = scale;
+            notices = 0;
+            both.SetPositionAndRotation(position, rotation);
+            apart.Rotation = rotation;
+            apart.Position = position;
+            Assert.Equal(1, notices);
+            Assert.Equal(apart.LocalToWorld, both.LocalToWorld);
+            Assert.Equal(apart.Rotation, both.Rotation);
+        }
+
+        // Where it already stands (a root, so nothing is rounded through a parent), nothing moves.
+        both.SetParent(null, worldPositionStays: false);
+        notices = 0;
+        both.SetPositionAndRotation(both.LocalPosition, both.LocalRotation);
+        Assert.Equal(0, notices);
+    }
+
+    [Fact]
     public void LookAt_points_forward_at_the_target()
     {
         var world = new World();
