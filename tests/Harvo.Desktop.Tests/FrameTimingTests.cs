@@ -38,4 +38,29 @@ public class FrameTimingTests
 
         Assert.Equal(100, stats.MedianFramesPerSecond, 3);
     }
+
+    [Fact]
+    public void Frame_allocations_leave_out_the_warm_up_and_keep_the_median_and_the_worst_frame()
+    {
+        // Room for two frames past the warm-up: the third still counts in the worst, not in the median.
+        var allocations = new FrameAllocations(FrameAllocations.WarmUpFrames + 2, totalSoFar: 1_000);
+        var total = 1_000L;
+        for (var i = 0; i < FrameAllocations.WarmUpFrames; i++) allocations.FrameEnded(total += 1_000_000);
+        foreach (var bytes in new long[] { 40, 0, 96 }) allocations.FrameEnded(total += bytes);
+
+        Assert.Equal(20, allocations.MedianBytes, 6);
+        Assert.Equal(96, allocations.WorstBytes);
+        Assert.Equal(FrameAllocations.WarmUpFrames + 3, allocations.WorstFrame);
+        Assert.Equal(FrameAllocations.WarmUpFrames + 3, allocations.FrameCount);
+    }
+
+    [Fact]
+    public void A_run_shorter_than_the_warm_up_reports_no_frame_allocations()
+    {
+        var allocations = new FrameAllocations(10, totalSoFar: 0);
+        for (var i = 1; i <= 10; i++) allocations.FrameEnded(i * 500L);
+
+        Assert.Equal(0, allocations.MedianBytes);
+        Assert.Equal(0, allocations.WorstFrame);
+    }
 }

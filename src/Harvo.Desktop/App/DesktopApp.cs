@@ -23,7 +23,11 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
     private static readonly string[] TracedFrames = ["first", "second", "third", "fourth", "fifth"];
 
     private readonly WindowStateTracker windowState = new();
+    // Frames kept for the allocation median when the run has no frame count.
+    private const int UnboundedBenchFrames = 1_000_000;
+
     private FrameStats stats = new();
+    private FrameAllocations? allocations;
     private WindowModeSync windowMode = null!;
 
     public int Run()
@@ -74,10 +78,15 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
             if (framesDrawn > 1)
             {
                 stats.Add(realDt);
+                allocations?.FrameEnded(GC.GetAllocatedBytesForCurrentThread());
             }
             else if (framesDrawn == 1)
             {
                 startUpSeconds = Raylib.GetTime();
+                if (options.Bench)
+                {
+                    allocations = new FrameAllocations(options.Frames ?? UnboundedBenchFrames, GC.GetAllocatedBytesForCurrentThread());
+                }
             }
 
             HandleWindowKeys(session.Display);
@@ -128,6 +137,7 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
             if (lastFrame)
             {
                 stats.Add(Raylib.GetFrameTime());
+                allocations?.FrameEnded(GC.GetAllocatedBytesForCurrentThread());
                 break;
             }
         }
@@ -141,7 +151,7 @@ public sealed class DesktopApp(DesktopOptions options, StartFolders folders, Act
 
         if (options.Bench)
         {
-            Console.WriteLine(FormattableString.Invariant($"start-up to first frame: {startUpSeconds:F2} s, {stats.Summary()}"));
+            Console.WriteLine(FormattableString.Invariant($"start-up to first frame: {startUpSeconds:F2} s, {stats.Summary()}, {allocations?.Summary() ?? "no allocations read"}"));
         }
 
         return options.ScreenshotPath is not null && !screenshotWritten ? 1 : 0;

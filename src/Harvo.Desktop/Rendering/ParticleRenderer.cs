@@ -25,8 +25,11 @@ internal sealed unsafe class ParticleRenderer(ShapeMeshes meshes, SceneShader sh
         var calls = 0;
         if (simulation is null || simulation.Emitters.Count == 0) return (0, 0);
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        foreach (var emitter in simulation.Emitters)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var emitters = simulation.Emitters;
+        for (var i = 0; i < emitters.Count; i++)
         {
+            var emitter = emitters[i];
             if (emitter.Material is null || emitter.ParticleCount == 0 || !emitter.IsActiveAndEnabled) continue;
             Sort(emitter);
             for (var band = 0; band < AgeBands; band++)

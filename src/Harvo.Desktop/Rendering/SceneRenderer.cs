@@ -76,11 +76,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Scalef(RaylibConvert.Mirror.X, RaylibConvert.Mirror.Y, RaylibConvert.Mirror.Z);
         Rlgl.SetCullFace(CullFaceFront);
 
-        foreach (var batch in registry.Batches)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var batches = registry.Batches;
+        for (var i = 0; i < batches.Count; i++)
         {
-            if (batch.Renderers.Count > 0)
+            if (batches[i].Renderers.Count > 0)
             {
-                DrawBatch(batch, view);
+                DrawBatch(batches[i], view);
             }
         }
 

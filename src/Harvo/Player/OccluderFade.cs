@@ -46,7 +46,9 @@ public sealed class OccluderFade : Component
         var camera = rig.Position;
         var feet = target.Position;
         var step = fadeSpeed * World.Time.DeltaTime;
-        foreach (var occluder in CameraOccluder.All(World))
-            occluder.FadeTowards(Hides(occluder, camera, feet) ? fadedAlpha : 1f, step);
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var occluders = CameraOccluder.All(World);
+        for (var i = 0; i < occluders.Count; i++)
+            occluders[i].FadeTowards(Hides(occluders[i], camera, feet) ? fadedAlpha : 1f, step);
     }
 }
